@@ -1,0 +1,17 @@
+namespace Engine.Content;
+
+/// <summary>A problem in a content file, with the file, the 1-based line and the field it concerns.</summary>
+public sealed record ContentError(string File, int Line, string Field, string Message)
+{
+    public override string ToString() =>
+        string.IsNullOrEmpty(Field) ? $"{File}:{Line}: {Message}" : $"{File}:{Line}: {Field}: {Message}";
+}
+
+/// <summary>Thrown when a file has errors; carries every error of the file.</summary>
+public sealed class ContentException : Exception
+{
+    public ContentException(IReadOnlyList<ContentError> errors)
+        : base(string.Join(Environment.NewLine, errors.Select(e => e.ToString()))) => Errors = errors;
+
+    public IReadOnlyList<ContentError> Errors { get; }
+}

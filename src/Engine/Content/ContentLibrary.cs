@@ -1,0 +1,200 @@
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Engine.Audio;
+using Engine.Rendering;
+using YamlDotNet.RepresentationModel;
+
+namespace Engine.Content;
+
+/// <summary>A source of named sound clips (synthesised from recipes at load).</summary>
+public interface IClipLibrary
+{
+    AudioClip? Get(string name);
+    IEnumerable<string> Names { get; }
+    /// <summary>Problems found while loading the recipes.</summary>
+    IReadOnlyList<ContentError> Errors { get; }
+}
+
+/// <summary>
+/// Everything under content/: templates and scenes (YAML, by resource path), sprites (SVG, by name),
+/// sound clips (by name) and other named assets registered by the game's systems. Loading is strict:
+/// every error of a file is reported, naming file, line and field.
+/// </summary>
+public sealed partial class ContentLibrary
+{
+    private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<Type, (string Kind, Func<string, object?> Resolve)> _assetKinds = new();
+    private readonly List<string> _buildScenes = new();
+
+    /// <summary>Folders (relative to the root) that hold assets rather than templates.</summary>
+    public static readonly string[] AssetFolders = { "sprites", "audio", "puppets", "fonts" };
+
+    public ContentLibrary(string rootFolder, TypeCatalog types, IClipLibrary? clips = null)
+    {
+        RootFolder = Path.GetFullPath(rootFolder);
+        Types = types;
+        Clips = clips ?? new EmptyClipLibrary();
+        ScanSprites();
+        ReadBuildList();
+        RegisterAssetKind<Sprite>("sprite", n => _sprites.GetValueOrDefault(n));
+        RegisterAssetKind<AudioClip>("sound clip", n => Clips.Get(n));
+        RegisterAssetKind<Template>("template", n => TryLoadTemplate(n, out _, out _));
+    }
+
+    public string RootFolder { get; }
+    public TypeCatalog Types { get; }
+    public IClipLibrary Clips { get; set; }
+    public IReadOnlyDictionary<string, Sprite> Sprites => _sprites;
+    /// <summary>Scene names in build order (content/Scenes/build.yaml).</summary>
+    public IReadOnlyList<string> BuildScenes => _buildScenes;
+
+    /// <summary>Lets content name assets of a kind (skeleton data, particle presets...) by a string.</summary>
+    public void RegisterAssetKind<T>(string kind, Func<string, T?> resolve) where T : class =>
+        _assetKinds[typeof(T)] = (kind, n => resolve(n));
+
+    internal string? AssetKindName(Type type) => _assetKinds.TryGetValue(type, out var e) ? e.Kind : null;
+
+    internal bool TryResolveAsset(Type type, string name, out object? asset, out string kind)
+    {
+        asset = null; kind = "";
+        if (!_assetKinds.TryGetValue(type, out var entry)) return false;
+        kind = entry.Kind;
+        asset = entry.Resolve(name);
+        return true;
+    }
+
+    public Sprite? GetSprite(string name) => _sprites.GetValueOrDefault(name);
+
+    public bool TemplateExists(string resourcePath) => File.Exists(TemplateFile(resourcePath));
+
+    private string TemplateFile(string resourcePath) => Path.Combine(RootFolder, resourcePath.Replace('/', Path.DirectorySeparatorChar) + ".yaml");
+
+    /// <summary>File of a scene by name.</summary>
+    public string SceneResourcePath(string sceneName) => "Scenes/" + sceneName;
+
+    /// <summary>Loads (once) and returns a template, or null with the reason.</summary>
+    public Template? TryLoadTemplate(string resourcePath, out string? problem, out IReadOnlyList<ContentError> errors)
+    {
+        errors = Array.Empty<ContentError>();
+        problem = null;
+        if (_templates.TryGetValue(resourcePath, out var cached)) return cached;
+        var file = TemplateFile(resourcePath);
+        if (!File.Exists(file)) { problem = $"no template at resource path \"{resourcePath}\" ({RelativeName(file)} does not exist)"; return null; }
+        var parsed = Parse(file, resourcePath, out var errs);
+        if (errs.Count == 0)
+        {
+            // a dry instantiation checks every value and reference of the file
+            errs = Validate(parsed!);
+        }
+        if (errs.Count > 0)
+        {
+            errors = errs;
+            problem = $"template \"{resourcePath}\" has {errs.Count} error(s):" + Environment.NewLine + string.Join(Environment.NewLine, errs);
+            return null;
+        }
+        _templates[resourcePath] = parsed!;
+        return parsed;
+    }
+
+    /// <summary>Loads a template, writing the reason to the log when it cannot.</summary>
+    public Template? TryLoadTemplate(string resourcePath, DebugLog log)
+    {
+        var t = TryLoadTemplate(resourcePath, out var problem, out _);
+        if (t == null && problem != null) log.Write(problem);
+        return t;
+    }
+
+    public string RelativeName(string file) => Path.GetRelativePath(Path.GetDirectoryName(RootFolder)!, file).Replace('\\', '/');
+
+    /// <summary>Checks every file under the content folder; returns every error found.</summary>
+    public List<ContentError> CheckAll()
+    {
+        var errors = new List<ContentError>();
+        foreach (var e in Clips.Errors) errors.Add(e);
+        foreach (var file in Directory.EnumerateFiles(RootFolder, "*.yaml", SearchOption.AllDirectories).OrderBy(f => f, StringComparer.Ordinal))
+        {
+            var rel = Path.GetRelativePath(RootFolder, file).Replace('\\', '/');
+            var top = rel.Split('/')[0];
+            if (AssetFolders.Contains(top)) continue;
+            if (rel == "Scenes/build.yaml" || Path.GetFileName(rel).StartsWith('_')) continue;
+            var resourcePath = rel[..^".yaml".Length];
+            _templates.Remove(resourcePath);
+            TryLoadTemplate(resourcePath, out var problem, out var errs);
+            errors.AddRange(errs);
+            if (errs.Count == 0 && problem != null) errors.Add(new ContentError(RelativeName(file), 1, "", problem));
+        }
+        foreach (var scene in _buildScenes)
+            if (!TemplateExists(SceneResourcePath(scene)))
+                errors.Add(new ContentError("content/Scenes/build.yaml", 1, "scenes", $"scene \"{scene}\" has no file Scenes/{scene}.yaml"));
+        return errors;
+    }
+
+    /// <summary>Extra validators run on every file checked (skeleton names, clip names...).</summary>
+    public List<Func<SceneObject, IEnumerable<string>>> ObjectValidators { get; } = new();
+
+    private void ScanSprites()
+    {
+        var dir = Path.Combine(RootFolder, "sprites");
+        if (!Directory.Exists(dir)) return;
+        foreach (var file in Directory.EnumerateFiles(dir, "*.svg", SearchOption.AllDirectories))
+        {
+            var name = Path.GetRelativePath(dir, file).Replace('\\', '/')[..^4];
+            _sprites[name] = new Sprite(name, file, ReadSvgSize(file));
+        }
+    }
+
+    /// <summary>Natural size of an SVG: its width and height, else its view box, else 100 x 100.</summary>
+    internal static Vector2 ReadSvgSize(string file)
+    {
+        string head;
+        using (var r = new StreamReader(file)) { var buf = new char[2048]; var n = r.Read(buf, 0, buf.Length); head = new string(buf, 0, n); }
+        var svg = SvgTag().Match(head);
+        if (!svg.Success) return new Vector2(100, 100);
+        var tag = svg.Value;
+        float? Attr(string name)
+        {
+            var m = Regex.Match(tag, $"\\s{name}\\s*=\\s*\"([0-9.]+)(px)?\"");
+            return m.Success && float.TryParse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : null;
+        }
+        var w = Attr("width"); var h = Attr("height");
+        if (w is float fw && h is float fh) return new Vector2(fw, fh);
+        var vb = Regex.Match(tag, "viewBox\\s*=\\s*\"([^\"]+)\"");
+        if (vb.Success)
+        {
+            var parts = vb.Groups[1].Value.Split(new[] { ' ', ',' }, StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length == 4 && float.TryParse(parts[2], System.Globalization.CultureInfo.InvariantCulture, out var vw) &&
+                float.TryParse(parts[3], System.Globalization.CultureInfo.InvariantCulture, out var vh)) return new Vector2(vw, vh);
+        }
+        return new Vector2(100, 100);
+    }
+
+    [GeneratedRegex("<svg[^>]*>", RegexOptions.Singleline)]
+    private static partial Regex SvgTag();
+
+    private void ReadBuildList()
+    {
+        var file = Path.Combine(RootFolder, "Scenes", "build.yaml");
+        if (!File.Exists(file)) return;
+        try
+        {
+            var stream = new YamlStream();
+            using var r = new StreamReader(file);
+            stream.Load(r);
+            if (stream.Documents.Count > 0 && stream.Documents[0].RootNode is YamlMappingNode m &&
+                m.Children.TryGetValue(new YamlScalarNode("scenes"), out var list) && list is YamlSequenceNode seq)
+                foreach (var n in seq) if (n is YamlScalarNode s && s.Value != null) _buildScenes.Add(s.Value);
+        }
+        catch (Exception e) when (e is YamlDotNet.Core.YamlException or InvalidOperationException)
+        {
+            // reported by CheckAll through the missing scenes; the game falls back to scene names
+        }
+    }
+
+    private sealed class EmptyClipLibrary : IClipLibrary
+    {
+        public AudioClip? Get(string name) => null;
+        public IEnumerable<string> Names => Array.Empty<string>();
+        public IReadOnlyList<ContentError> Errors => Array.Empty<ContentError>();
+    }
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+using YamlDotNet.RepresentationModel;
+
+namespace Engine.Content;
+
+public sealed partial class ContentLibrary
+{
+    /// <summary>Creates the template's objects under <paramref name="parent"/> and wakes them; returns the first root.</summary>
+    public SceneObject Instantiate(World world, Template template, SceneObject? parent)
+    {
+        var roots = InstantiateAll(world, template, parent);
+        return roots[0];
+    }
+
+    /// <summary>Creates every top-level object of the template (a scene has several) and wakes them.</summary>
+    public List<SceneObject> InstantiateAll(World world, Template template, SceneObject? parent)
+    {
+        var errors = new List<ContentError>();
+        var roots = Build(world, template, parent, errors);
+        if (errors.Count > 0)
+            foreach (var e in errors) world.Log.Write("content: " + e);
+        foreach (var r in roots) { r.Source = template.ResourcePath; world.Lifecycle.ActivateCreatedTree(r); }
+        return roots;
+    }
+
+    /// <summary>A dry instantiation in a scratch world: every value and reference of the file is checked.</summary>
+    private List<ContentError> Validate(Template template)
+    {
+        var errors = new List<ContentError>();
+        var scratch = new World(new WorldServices { Content = this, Seed = 1 });
+        scratch.Log.EchoToStandardError = false;
+        var roots = Build(scratch, template, null, errors);
+        foreach (var r in roots)
+            foreach (var o in r.SelfAndDescendants())
+                foreach (var validate in ObjectValidators)
+                    foreach (var problem in validate(o))
+                        errors.Add(new ContentError(template.File, FindLine(template, o), "", $"{o.PathName}: {problem}"));
+        return errors;
+    }
+
+    private static int FindLine(Template t, SceneObject o)
+    {
+        var path = o.PathName.TrimStart('/');
+        foreach (var r in t.Roots)
+            foreach (var s in Flatten(r))
+                if (s.PathName == path) return s.Line;
+        return 1;
+    }
+
+    private static IEnumerable<ObjectSpec> Flatten(ObjectSpec s)
+    {
+        yield return s;
+        foreach (var c in s.Children) foreach (var d in Flatten(c)) yield return d;
+    }
+
+    internal List<SceneObject> Build(World world, Template template, SceneObject? parent, List<ContentError> errors)
+    {
+        var objects = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
+        var pairs = new List<(ObjectSpec Spec, SceneObject Obj)>();
+        var roots = new List<SceneObject>();
+        foreach (var r in template.Roots) roots.Add(CreateTree(world, template.File, r, parent, objects, pairs, errors));
+
+        // components first (so references to them resolve), then their fields
+        var components = new List<(ComponentSpec Spec, Component Comp, SceneObject Obj)>();
+        foreach (var (spec, obj) in pairs)
+            foreach (var cs in spec.Components)
+                components.Add((cs, world.Lifecycle.AddComponent(obj, cs.Type, awakeNow: false), obj));
+        var ctx = new BindContext
+        {
+            File = template.File, Content = this, World = world, Objects = objects, BuiltRoots = roots, Errors = errors,
+        };
+        foreach (var (cs, comp, obj) in components)
+        {
+            ctx.Self = obj;
+            foreach (var (field, node) in cs.Fields)
+            {
+                var member = FieldBinder.FindMember(cs.Type, field)!;
+                ctx.Field = $"{cs.Type.Name}.{field}";
+                if (FieldBinder.TryConvert(node, FieldBinder.MemberType(member), ctx, FieldBinder.GetMember(comp, member), out var value))
+                    FieldBinder.SetMember(comp, member, value);
+            }
+        }
+        return roots;
+    }
+
+    private SceneObject CreateTree(World world, string file, ObjectSpec spec, SceneObject? parent,
+        Dictionary<string, SceneObject> objects, List<(ObjectSpec, SceneObject)> pairs, List<ContentError> errors)
+    {
+        var obj = world.CreateObject(spec.Name, parent);
+        obj.Tag = spec.Tag;
+        obj.Layer = spec.Layer;
+        objects[spec.PathName] = obj;
+        pairs.Add((spec, obj));
+        ApplyPlacement(file, spec, obj.Transform, errors);
+        obj.SetActive(spec.Active);
+        foreach (var child in spec.Children) CreateTree(world, file, child, obj, objects, pairs, errors);
+        return obj;
+    }
+
+    private static readonly HashSet<string> RectKeys = new(StringComparer.Ordinal)
+    { "anchorMin", "anchorMax", "anchor", "pivot", "pos", "size", "offsetMin", "offsetMax", "stretch" };
+
+    private static void ApplyPlacement(string file, ObjectSpec spec, Transform t, List<ContentError> errors)
+    {
+        Vector2? Vec(YamlNode node, string field)
+        {
+            if (FieldBinder.TryNumbers(node, out var n) && (n.Length == 2 || n.Length == 1))
+                return n.Length == 2 ? new Vector2(n[0], n[1]) : new Vector2(n[0]);
+            errors.Add(Err(file, node, field, "expected [x, y]"));
+            return null;
+        }
+        if (spec.Rect != null)
+        {
+            var values = new Dictionary<string, YamlNode>();
+            foreach (var (k, v) in spec.Rect.Children)
+            {
+                var key = (k as YamlScalarNode)?.Value ?? "?";
+                if (!RectKeys.Contains(key)) { errors.Add(Err(file, k, "rect." + key, "unknown rect key (anchorMin, anchorMax, anchor, pivot, pos, size, offsetMin, offsetMax, stretch)")); continue; }
+                values[key] = v;
+            }
+            if (values.TryGetValue("stretch", out var st))
+            {
+                if (st is YamlScalarNode { Value: "true" }) { t.AnchorMin = Vector2.Zero; t.AnchorMax = Vector2.One; t.SizeDelta = Vector2.Zero; }
+                else errors.Add(Err(file, st, "rect.stretch", "expected true"));
+            }
+            if (values.TryGetValue("anchor", out var an) && Vec(an, "rect.anchor") is Vector2 a) { t.AnchorMin = a; t.AnchorMax = a; }
+            if (values.TryGetValue("anchorMin", out var amin) && Vec(amin, "rect.anchorMin") is Vector2 a0) t.AnchorMin = a0;
+            if (values.TryGetValue("anchorMax", out var amax) && Vec(amax, "rect.anchorMax") is Vector2 a1) t.AnchorMax = a1;
+            if (values.TryGetValue("pivot", out var pv) && Vec(pv, "rect.pivot") is Vector2 p) t.Pivot = p;
+            if (values.TryGetValue("size", out var sz) && Vec(sz, "rect.size") is Vector2 s) t.SizeDelta = s;
+            var hasOffsets = values.ContainsKey("offsetMin") || values.ContainsKey("offsetMax");
+            if (hasOffsets)
+            {
+                var omin = values.TryGetValue("offsetMin", out var o0) ? Vec(o0, "rect.offsetMin") ?? Vector2.Zero : Vector2.Zero;
+                var omax = values.TryGetValue("offsetMax", out var o1) ? Vec(o1, "rect.offsetMax") ?? Vector2.Zero : Vector2.Zero;
+                t.SetOffsets(omin, omax);
+            }
+            else t.AnchoredPosition = values.TryGetValue("pos", out var ps) ? Vec(ps, "rect.pos") ?? Vector2.Zero : Vector2.Zero;
+        }
+        if (spec.Position != null)
+        {
+            if (FieldBinder.TryNumbers(spec.Position, out var n) && n.Length is 2 or 3)
+                t.LocalPosition = new Vector3(n[0], n[1], n.Length == 3 ? n[2] : 0);
+            else errors.Add(Err(file, spec.Position, "position", "expected [x, y] or [x, y, z]"));
+        }
+        if (spec.Scale != null)
+        {
+            if (FieldBinder.TryNumbers(spec.Scale, out var n) && n.Length is 1 or 2 or 3)
+                t.LocalScale = n.Length == 1 ? new Vector3(n[0]) : new Vector3(n[0], n[1], n.Length == 3 ? n[2] : 1);
+            else errors.Add(Err(file, spec.Scale, "scale", "expected a number or [x, y]"));
+        }
+        if (spec.Rotation != null)
+        {
+            if (FieldBinder.TryNumbers(spec.Rotation, out var n) && n.Length == 1) t.LocalRotation = n[0];
+            else errors.Add(Err(file, spec.Rotation, "rotation", "expected degrees"));
+        }
+    }
+}

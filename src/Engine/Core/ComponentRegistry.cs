@@ -1,0 +1,23 @@
+namespace Engine;
+
+/// <summary>Every live component by type, for "find the one component of a kind" lookups.</summary>
+public sealed class ComponentRegistry
+{
+    private readonly List<Component> _all = new();
+
+    internal void OnAdded(Component c) => _all.Add(c);
+    internal void OnRemoved(Component c) => _all.Remove(c);
+
+    /// <summary>The first live component of the kind on an active object (creation order).</summary>
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var c in _all)
+            if (c is T t && !c.IsDestroyed && (includeInactive || c.Owner.ActiveInHierarchy)) return t;
+        return null;
+    }
+
+    public IEnumerable<T> FindAll<T>(bool includeInactive = false) where T : class =>
+        _all.Where(c => !c.IsDestroyed && (includeInactive || c.Owner.ActiveInHierarchy)).OfType<T>().ToList();
+
+    public IReadOnlyList<Component> All => _all;
+}

@@ -1,0 +1,26 @@
+using System.Numerics;
+using Engine.Input;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Input driven by code (tests, the replay runner): a pointer that is pressed, moved and released in
+/// window pixels, and keys pressed for one frame. It feeds the same path as the mouse of the window.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly List<string> _keys = new();
+
+    public Vector2 Position { get; set; }
+    public bool Held { get; set; }
+
+    public void PressKey(string name) => _keys.Add(name);
+
+    public void Sample(RawInput into)
+    {
+        into.MousePosition = Position;
+        into.MouseHeld = Held;
+        into.KeysPressed.AddRange(_keys);
+        _keys.Clear();
+    }
+}

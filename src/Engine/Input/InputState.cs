@@ -1,0 +1,134 @@
+using System.Numerics;
+
+namespace Engine.Input;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
+
+/// <summary>One finger on the screen. Positions are in window pixels, origin top-left.</summary>
+public readonly record struct Touch(int FingerId, TouchPhase Phase, Vector2 Position);
+
+/// <summary>Where input comes from: the window, or the replay runner and the tests.</summary>
+public interface IInputSource
+{
+    /// <summary>Fills the raw state for this frame.</summary>
+    void Sample(RawInput into);
+}
+
+/// <summary>Raw input of one frame, filled by an input source.</summary>
+public sealed class RawInput
+{
+    public Vector2 MousePosition;
+    public bool MouseHeld;
+    public List<Touch> Touches = new();
+    public List<string> KeysPressed = new();
+}
+
+/// <summary>
+/// The input of the current frame: mouse primary button down / held / up and position, and touches.
+/// Multi-touch is off: only the first touch counts. On the desktop the mouse acts as the first touch.
+/// </summary>
+public sealed class InputState
+{
+    private readonly RawInput _raw = new();
+    private bool _wasHeld;
+    private Vector2 _lastPosition;
+
+    public IInputSource? Source { get; set; }
+    public bool MultiTouchEnabled { get; set; }
+    /// <summary>When true (the desktop), the mouse also appears as touch 0.</summary>
+    public bool MouseActsAsTouch { get; set; } = true;
+
+    public Vector2 MousePosition { get; private set; }
+    public bool MouseHeld { get; private set; }
+    public bool MouseDown { get; private set; }
+    public bool MouseUp { get; private set; }
+    public IReadOnlyList<Touch> Touches { get; private set; } = Array.Empty<Touch>();
+    public int TouchCount => Touches.Count;
+    public IReadOnlyList<string> KeysPressed => _raw.KeysPressed;
+    public bool MovedThisFrame { get; private set; }
+
+    public Touch GetTouch(int index) => Touches[index];
+    public bool KeyPressed(string name) => _raw.KeysPressed.Contains(name, StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>Mouse position in design units (origin at the centre of the design screen, y up).</summary>
+    public Vector2 MouseDesignPosition { get; private set; }
+
+    internal void BeginFrame(ScreenMapping screen)
+    {
+        _raw.Touches.Clear();
+        _raw.KeysPressed.Clear();
+        Source?.Sample(_raw);
+        MousePosition = _raw.MousePosition;
+        MouseDesignPosition = screen.WindowToDesign(MousePosition);
+        MouseHeld = _raw.MouseHeld;
+        MouseDown = MouseHeld && !_wasHeld;
+        MouseUp = !MouseHeld && _wasHeld;
+        MovedThisFrame = MousePosition != _lastPosition;
+        var touches = new List<Touch>(_raw.Touches);
+        if (touches.Count == 0 && MouseActsAsTouch && (MouseHeld || MouseUp))
+        {
+            var phase = MouseDown ? TouchPhase.Began : MouseUp ? TouchPhase.Ended
+                : MovedThisFrame ? TouchPhase.Moved : TouchPhase.Stationary;
+            touches.Add(new Touch(0, phase, MousePosition));
+        }
+        if (!MultiTouchEnabled && touches.Count > 1) touches.RemoveRange(1, touches.Count - 1);
+        Touches = touches;
+        _wasHeld = MouseHeld;
+        _lastPosition = MousePosition;
+    }
+
+    internal void EndFrame() { }
+}
+
+/// <summary>
+/// Maps window pixels to the 1080 x 1920 design screen, letterboxed: the design screen is scaled to
+/// fit the window and centred. Design units have their origin at the centre, y up.
+/// </summary>
+public sealed class ScreenMapping
+{
+    public const float DesignWidth = 1080f;
+    public const float DesignHeight = 1920f;
+
+    public Vector2 WindowSize { get; set; } = new(DesignWidth, DesignHeight);
+    /// <summary>Width-or-height match of the scaler (0 = match width, 1 = match height); used when not letterboxing.</summary>
+    public float MatchWidthOrHeight { get; set; } = 0.5f;
+    public bool Letterbox { get; set; } = true;
+
+    /// <summary>Design pixels to window pixels.</summary>
+    public float Scale
+    {
+        get
+        {
+            var sx = WindowSize.X / DesignWidth;
+            var sy = WindowSize.Y / DesignHeight;
+            if (Letterbox) return MathF.Min(sx, sy);
+            // logarithmic blend between width and height match
+            var logW = MathF.Log2(sx);
+            var logH = MathF.Log2(sy);
+            return MathF.Pow(2, logW + (logH - logW) * MatchWidthOrHeight);
+        }
+    }
+
+    /// <summary>Top-left of the design screen in window pixels.</summary>
+    public Vector2 Offset => (WindowSize - new Vector2(DesignWidth, DesignHeight) * Scale) / 2;
+
+    public Vector2 WindowToDesign(Vector2 window)
+    {
+        var s = Scale;
+        var p = (window - Offset) / s; // design pixels from the top-left
+        return new Vector2(p.X - DesignWidth / 2, DesignHeight / 2 - p.Y);
+    }
+
+    public Vector2 DesignToWindow(Vector2 design)
+    {
+        var fromTopLeft = new Vector2(design.X + DesignWidth / 2, DesignHeight / 2 - design.Y);
+        return Offset + fromTopLeft * Scale;
+    }
+
+    /// <summary>Design pixels from the top-left (replay script points) to design units.</summary>
+    public static Vector2 TopLeftToDesign(Vector2 p) => new(p.X - DesignWidth / 2, DesignHeight / 2 - p.Y);
+    public static Vector2 DesignToTopLeft(Vector2 d) => new(d.X + DesignWidth / 2, DesignHeight / 2 - d.Y);
+
+    public bool IsOnDesignScreen(Vector2 design) =>
+        MathF.Abs(design.X) <= DesignWidth / 2 + 0.5f && MathF.Abs(design.Y) <= DesignHeight / 2 + 0.5f;
+}
