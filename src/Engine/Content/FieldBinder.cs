@@ -18,6 +18,8 @@ internal sealed class BindContext
     public required List<SceneObject> BuiltRoots;
     public required List<ContentError> Errors;
     public SceneObject Self = null!;
+    /// <summary>For objects of an included template: its root here and its name in its own file.</summary>
+    public (SceneObject Root, string Name)? Scope;
     public string Field = "";
 }
 
@@ -200,6 +202,11 @@ internal static partial class FieldBinder
         if (path == ".") return ctx.Self;
         if (path.StartsWith("./", StringComparison.Ordinal)) return ctx.Self.Find(path[2..]);
         var key = path.TrimStart('/');
+        if (ctx.Scope is var (root, name))
+        {
+            if (key == name) return root;
+            if (key.StartsWith(name + "/", StringComparison.Ordinal)) return root.Find(key[(name.Length + 1)..]);
+        }
         return ctx.Objects.GetValueOrDefault(key);
     }
 

@@ -58,7 +58,8 @@ public sealed partial class ContentLibrary
         var objects = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
         var pairs = new List<(ObjectSpec Spec, SceneObject Obj)>();
         var roots = new List<SceneObject>();
-        foreach (var r in template.Roots) roots.Add(CreateTree(world, template.File, r, parent, objects, pairs, errors));
+        var scopes = new Dictionary<SceneObject, (SceneObject Root, string Name)>();
+        foreach (var r in template.Roots) roots.Add(CreateTree(world, template.File, r, parent, objects, pairs, errors, scopes, null));
 
         // components first (so references to them resolve), then their fields
         var components = new List<(ComponentSpec Spec, Component Comp, SceneObject Obj)>();
@@ -72,6 +73,7 @@ public sealed partial class ContentLibrary
         foreach (var (cs, comp, obj) in components)
         {
             ctx.Self = obj;
+            ctx.Scope = scopes.TryGetValue(obj, out var scope) ? scope : null;
             foreach (var (field, node) in cs.Fields)
             {
                 var member = FieldBinder.FindMember(cs.Type, field)!;
@@ -84,16 +86,20 @@ public sealed partial class ContentLibrary
     }
 
     private SceneObject CreateTree(World world, string file, ObjectSpec spec, SceneObject? parent,
-        Dictionary<string, SceneObject> objects, List<(ObjectSpec, SceneObject)> pairs, List<ContentError> errors)
+        Dictionary<string, SceneObject> objects, List<(ObjectSpec, SceneObject)> pairs, List<ContentError> errors,
+        Dictionary<SceneObject, (SceneObject Root, string Name)> scopes, (SceneObject Root, string Name)? scope)
     {
         var obj = world.CreateObject(spec.Name, parent);
+        // the root of an included template starts a scope: its own paths resolve inside it
+        if (spec.IncludedFrom is { Parent: null } includedRoot) scope = (obj, includedRoot.Name);
+        if (scope != null) scopes[obj] = scope.Value;
         obj.Tag = spec.Tag;
         obj.Layer = spec.Layer;
         objects[spec.PathName] = obj;
         pairs.Add((spec, obj));
         ApplyPlacement(file, spec, obj.Transform, errors);
         obj.SetActive(spec.Active);
-        foreach (var child in spec.Children) CreateTree(world, file, child, obj, objects, pairs, errors);
+        foreach (var child in spec.Children) CreateTree(world, file, child, obj, objects, pairs, errors, scopes, scope);
         return obj;
     }
 

@@ -5,7 +5,7 @@ namespace Engine.Content;
 public sealed partial class ContentLibrary
 {
     private static readonly HashSet<string> ObjectKeys = new(StringComparer.Ordinal)
-    { "name", "tag", "layer", "active", "rect", "position", "scale", "rotation", "components", "children" };
+    { "name", "tag", "layer", "active", "rect", "position", "scale", "rotation", "components", "children", "template" };
 
     /// <summary>Reads a YAML file into object specs, collecting every structural error of the file.</summary>
     internal Template? Parse(string file, string resourcePath, out List<ContentError> errors)
@@ -73,6 +73,19 @@ public sealed partial class ContentLibrary
                 errors.Add(Err(file, k, ks.Value ?? "?", "unknown object key (expected name, tag, layer, active, rect, position, scale, rotation, components, children)"));
         var name = Scalar("name");
         if (string.IsNullOrEmpty(name)) { errors.Add(Err(file, m, "name", "every object needs a name")); name = "?"; }
+        var include = Scalar("template");
+        if (include != null)
+        {
+            // an object that is a copy of another template's root, placed here; its objects join this file's paths
+            var included = TryLoadTemplate(include, out var problem, out var inner);
+            if (included == null) { errors.Add(Err(file, m, "template", problem ?? $"cannot include \"{include}\"")); return null; }
+            if (included.Roots.Count != 1) { errors.Add(Err(file, m, "template", $"\"{include}\" must have exactly one top-level object to be included")); return null; }
+            foreach (var k in new[] { "components", "children", "rect", "position", "scale", "rotation", "tag", "layer" })
+                if (m.Children.ContainsKey(new YamlScalarNode(k))) errors.Add(Err(file, m, k, "an included template can only set name and active"));
+            var activeOverride = Scalar("active");
+            var copy = CloneSpec(included.Roots[0], parent, Scalar("name"), activeOverride == null ? null : activeOverride == "true");
+            return copy;
+        }
         var activeText = Scalar("active");
         var active = true;
         if (activeText != null && !bool.TryParse(activeText, out active)) errors.Add(Err(file, m, "active", $"expected true or false, not \"{activeText}\""));
@@ -102,6 +115,19 @@ public sealed partial class ContentLibrary
             }
         }
         return spec;
+    }
+
+    private static ObjectSpec CloneSpec(ObjectSpec source, ObjectSpec? parent, string? name, bool? active)
+    {
+        var copy = new ObjectSpec
+        {
+            Name = name ?? source.Name, Line = source.Line, Tag = source.Tag, Layer = source.Layer, Active = active ?? source.Active,
+            Rect = source.Rect, Position = source.Position, Scale = source.Scale, Rotation = source.Rotation, Parent = parent,
+            IncludedFrom = source.IncludedFrom ?? source,
+        };
+        copy.Components.AddRange(source.Components);
+        foreach (var c in source.Children) copy.Children.Add(CloneSpec(c, copy, null, null));
+        return copy;
     }
 
     private ComponentSpec? ParseComponent(string file, ObjectSpec owner, YamlNode node, List<ContentError> errors)

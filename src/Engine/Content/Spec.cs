@@ -34,6 +34,8 @@ public sealed class ObjectSpec
     public List<ComponentSpec> Components { get; } = new();
     public List<ObjectSpec> Children { get; } = new();
     public ObjectSpec? Parent { get; internal set; }
+    /// <summary>Set on objects copied from an included template.</summary>
+    public ObjectSpec? IncludedFrom { get; init; }
 
     public string PathName => Parent == null ? Name : Parent.PathName + "/" + Name;
 }
