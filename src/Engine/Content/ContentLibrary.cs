@@ -82,11 +82,8 @@ public sealed partial class ContentLibrary
         var file = TemplateFile(resourcePath);
         if (!File.Exists(file)) { problem = $"no template at resource path \"{resourcePath}\" ({RelativeName(file)} does not exist)"; return null; }
         var parsed = Parse(file, resourcePath, out var errs);
-        if (errs.Count == 0)
-        {
-            // a dry instantiation checks every value and reference of the file
-            errs = Validate(parsed!);
-        }
+        // a dry instantiation checks every value and reference of the file, next to its structural errors
+        if (parsed != null) errs.AddRange(Validate(parsed));
         if (errs.Count > 0)
         {
             errors = errs;

@@ -52,7 +52,8 @@ public sealed partial class ContentLibrary
         }
         var dupRoots = roots.GroupBy(r => r.Name).Where(g => g.Count() > 1);
         foreach (var g in dupRoots) errors.Add(new ContentError(rel, g.Skip(1).First().Line, "name", $"two top-level objects are named \"{g.Key}\""));
-        return errors.Count > 0 ? null : new Template(resourcePath, rel, roots);
+        // the structure is kept even with errors, so the values and references get checked too
+        return new Template(resourcePath, rel, roots);
     }
 
     internal static ContentError Err(string file, YamlNode node, string field, string message) =>
