@@ -1,0 +1,281 @@
+using Engine;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>
+/// The one controller of the play scene: loads a level template by number and keeps its level
+/// component, routes a reloaded scene by the four static flags, runs the win and lose sequences every
+/// level ends in, and fits the layout to the screen's aspect ratio.
+/// </summary>
+public sealed class GameController : Component
+{
+    public const string LevelPath = "Levels/Level_";
+
+    private static GameController? _instance;
+
+    /// <summary>The controller of the living play scene; a destroyed one counts as empty.</summary>
+    public static GameController? instance
+    {
+        get => IsAlive(_instance) ? _instance : null;
+        private set => _instance = value;
+    }
+
+    public Level? currentLevel;
+    public SceneObject? currentLevelPrefab;
+    public Home? home;
+    public Transform? levelParent;
+    public CanvasScaler? canvasScaler;
+    /// <summary>Number of the level in play, 1-based; after a win or skip it already holds the next one.</summary>
+    public int currentLevelID;
+    public ImageCapturing? imageCapturing;
+    /// <summary>Scene switch: unlocks every level when the controller is created.</summary>
+    public bool unlockAllLevel;
+    /// <summary>True while the level loaded is number 29 (the one before the last).</summary>
+    public bool playBeforeLastLevel;
+
+    // Route flags: set just before "GamePlay" is reloaded, read and cleared on the new scene's first frame.
+    public static bool isWin;
+    public static bool isLost;
+    public static bool isItem;
+    public static bool isSkip;
+
+    // Set once a win or lose sequence has begun for the level in play; a second call is ignored.
+    private bool _outcomeStarted;
+
+    private static UIController? UI => UIController.instance;
+    private static GamePlay? HUD => UIController.instance?.gamePlay;
+
+    public override void Awake()
+    {
+        instance = this;
+        SectionSettings.Attach(World.Store);
+        World.Input.MultiTouchEnabled = false;
+        if (unlockAllLevel)
+        {
+            SectionSettings.LastLevel = SectionSettings.TotalLevel;
+            SectionSettings.CurrentLevel = SectionSettings.TotalLevel;
+        }
+    }
+
+    public override void Start()
+    {
+        currentLevelID = SectionSettings.CurrentLevel;
+        if (isWin) { StartRoute(WinRoute); isWin = false; }
+        else if (isSkip) { StartRoute(SkipRoute); isSkip = false; }
+        else if (isLost) { StartRoute(LoseRoute); isLost = false; }
+        else if (isItem) { StartRoute(ItemRoute); isItem = false; }
+        ApplyScreenFit();
+    }
+
+    private void StartRoute(Callback route)
+    {
+        home?.OnCloseSetting();
+        if (UI != null) UI.StartFadeScreen(route);
+        else route();
+    }
+
+    private void WinRoute() => NextLevelRoute(requestInterstitial: true);
+
+    private void SkipRoute() => NextLevelRoute(requestInterstitial: false);
+
+    // After the last level the stored current level is 31: fall back to level 1 and the level select.
+    private void NextLevelRoute(bool requestInterstitial)
+    {
+        home?.OnClose();
+        if (currentLevelID != SectionSettings.TotalLevel + 1 || playBeforeLastLevel)
+        {
+            LoadLevel(currentLevelID);
+            if (requestInterstitial && currentLevelID > 2) Bridge.instance?.ShoWinterstitial(InterstitialPosition.NextButtonClick);
+            HUD?.OnOpen();
+        }
+        else
+        {
+            currentLevelID = 1;
+            SectionSettings.CurrentLevel = 1;
+            UI?.listLevel?.OnOpen(true);
+        }
+    }
+
+    private void LoseRoute()
+    {
+        home?.OnClose();
+        LoadLevel(currentLevelID);
+        Bridge.instance?.ShoWinterstitial(InterstitialPosition.NextButtonClick);
+        HUD?.OnOpen();
+    }
+
+    private void ItemRoute()
+    {
+        home?.OnClose();
+        LoadLevel(currentLevelID);
+        Bridge.instance?.ShoWinterstitial(InterstitialPosition.LoadLevel);
+        HUD?.OnOpen();
+    }
+
+    /// <summary>Width-or-height match of the UI scaler for the screen's aspect ratio.</summary>
+    public void ApplyScreenFit()
+    {
+        var window = World.Screen.WindowSize;
+        if (canvasScaler == null || window.Y <= 0) return;
+        var factor = MatchFactorFor(window.X / window.Y, canvasScaler.matchWidthOrHeight);
+        canvasScaler.matchWidthOrHeight = factor;
+        World.Screen.MatchWidthOrHeight = factor;
+    }
+
+    /// <summary>Narrower than 0.56 matches width, wider matches height, 0.56 keeps the scene's factor.</summary>
+    public static float MatchFactorFor(double aspect, float sceneFactor)
+    {
+        var rounded = Math.Round(aspect * 100, MidpointRounding.ToEven) / 100;
+        return rounded < 0.56 ? 0f : rounded > 0.56 ? 1f : sceneFactor;
+    }
+
+    /// <summary>Replaces the level in play by level <paramref name="id"/>.</summary>
+    public void LoadLevel(int id)
+    {
+        var hud = HUD;
+        hud?.HideCompletionEffects();
+        if (hud?.levelName != null) hud.levelName.text = "LEVEL " + id;
+        if (UI != null) UI.currentState = UIController.State.Play;
+        hud?.EnableButtons();
+        if (UI?.hintObj != null)
+        {
+            UI.hintObj.SetActive(true);
+            UI.hintAnim?.FadeTo(1f, 0.1f);
+        }
+
+        DestroyLevel();
+        if (levelParent != null) levelParent.LocalScale = System.Numerics.Vector3.One;
+        _outcomeStarted = false;
+
+        var path = LevelPath + id;
+        var template = World.LoadTemplate(path);
+        if (template != null)
+        {
+            currentLevelPrefab = World.Instantiate(template, levelParent?.Owner);
+            currentLevel = currentLevelPrefab.GetComponent<Level>();
+            if (currentLevel == null)
+                World.Log.Write($"Level template {path} has no level component on its root; it cannot be won");
+        }
+        currentLevelID = id;
+        playBeforeLastLevel = SectionSettings.TotalLevel == id + 1;
+        Bridge.instance?.SendEventLoadLevel(currentLevelID);
+        if (SoundManager.instance is { } sound) sound.PlayAudioClip(sound.newLevel);
+
+        if (template == null)
+        {
+            World.Log.Write($"Level {id} cannot be played: no level template at {path}; back to the level select");
+            // The caller finishes its own screen changes first (it may open the in-game screen right after).
+            TaskUtil.Delay(this, ReturnToLevelSelect, 0f);
+        }
+    }
+
+    private void ReturnToLevelSelect()
+    {
+        if (UI != null) UI.currentState = UIController.State.None;
+        HUD?.OnClose();
+        UI?.winPopup?.OnClose();
+        UI?.falsePopup?.OnClose();
+        if (UI?.listLevel != null) UI.listLevel.OnOpen(false);
+        else home?.OnOpen();
+    }
+
+    /// <summary>Loads level <see cref="currentLevelID"/> (the win popup has already advanced it).</summary>
+    public void NextLevel() => LoadLevel(currentLevelID);
+
+    /// <summary>Destroys the level template in play, if any; its timed sequences stop at once.</summary>
+    public void DestroyLevel()
+    {
+        if (currentLevelPrefab != null && !currentLevelPrefab.IsDestroyed)
+        {
+            // Hidden first so that none of its sequences still runs later in this frame.
+            currentLevelPrefab.SetActive(false);
+            Destroy(currentLevelPrefab);
+        }
+        currentLevelPrefab = null;
+        currentLevel = null;
+    }
+
+    /// <summary>Starts the win sequence of the level in play (called once by the level's scripts).</summary>
+    public void CheckWin()
+    {
+        if (!BeginOutcome("CheckWin")) return;
+        FadeOutHintButton();
+        HUD?.ShowFlare(playIn: true);
+        HUD?.ShowParticles();
+        if (SoundManager.instance is { } sound) sound.PlayRandomAudioClip(sound.listDialogWin);
+
+        TaskUtil.Delay(this, () =>
+        {
+            var level = currentLevel;
+            Bridge.instance?.SendEventCompleteLevel(currentLevelID);
+            if (level == null)
+            {
+                World.Log.Write($"Level {currentLevelID} has no level component: the win popup opens without its pause");
+                AfterWinPause();
+                return;
+            }
+            level.Win(AfterWinPause);
+        }, 0.5f);
+    }
+
+    private void AfterWinPause()
+    {
+        Bridge.instance?.ShoWinterstitial(InterstitialPosition.ShowWinPopup);
+        TaskUtil.Delay(this, () =>
+        {
+            HUD?.OnClose();
+            UI?.winPopup?.OnOpenWin();
+        }, 0.4f);
+    }
+
+    /// <summary>Starts the lose sequence of the level in play (called once by the level's scripts).</summary>
+    public void CheckFalse()
+    {
+        if (!BeginOutcome("CheckFalse")) return;
+        FadeOutHintButton();
+        HUD?.ShowFlare(playIn: false);
+        SoundManager.instance?.PlayLost();
+        TaskUtil.Delay(this, () =>
+        {
+            HUD?.OnClose();
+            UI?.falsePopup?.OnOpenFalse();
+        }, 0.5f);
+    }
+
+    private bool BeginOutcome(string caller)
+    {
+        if (_outcomeStarted)
+        {
+            World.Log.Write($"{caller} ignored: the outcome of level {currentLevelID} has already begun");
+            return false;
+        }
+        _outcomeStarted = true;
+        if (UI != null) UI.currentState = UIController.State.None;
+        return true;
+    }
+
+    private static void FadeOutHintButton()
+    {
+        var ui = UI;
+        ui?.FadeHintButton(0f, () => ui.hintObj?.SetActive(false));
+    }
+
+    /// <summary>Plays the hint clip of the sound manager.</summary>
+    public void SoundManagerHint()
+    {
+        if (SoundManager.instance is { } sound) sound.PlayAudioClip(sound.hintButton);
+    }
+
+    /// <summary>Captures the whole screen and shares it.</summary>
+    public void CapturePose2WhenWin()
+    {
+        if (imageCapturing == null)
+        {
+            World.Log.Write("GameController: no imageCapturing set in the scene; nothing to share");
+            return;
+        }
+        var pixels = World.Platform.ScreenPixels;
+        imageCapturing.TakeLevelScreenshot(new ScreenRect(0, 0, pixels.X, pixels.Y));
+    }
+}

@@ -1,0 +1,181 @@
+using Engine;
+using Engine.Tweening;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>
+/// The in-game screen over a level: title, back to the level select, the hint button with its panel
+/// and the two video-unlocked hints, the rewarded skip, and the completion flare and particles.
+/// </summary>
+public sealed class GamePlay : Component
+{
+    public Text? levelName;
+    public Button? btnBack;
+    public Button? btnSkip;
+    public Button? btnHint;
+    /// <summary>The hint panel.</summary>
+    public SceneObject? Hints;
+    /// <summary>Offer to unlock the view hint; shown while it is locked.</summary>
+    public SceneObject? HintView;
+    /// <summary>Offer to unlock the answer hint; shown while it is locked.</summary>
+    public SceneObject? HintAnser;
+    /// <summary>Picture shown with <see cref="HintView"/> while the view hint is locked.</summary>
+    public SceneObject? I_ViewAnser;
+    public List<SceneObject> fxCompletes = new();
+    public Graphic? flareComplete;
+
+    // Unlocked hints stay unlocked for every level played until the play scene reloads.
+    private bool isView;
+    private bool isAnser;
+
+    private static UIController? UI => UIController.instance;
+    private static GameController? Session => GameController.instance;
+    private static bool Playing => UI?.currentState == UIController.State.Play;
+
+    internal bool ViewHintUnlocked => isView;
+    internal bool AnswerHintUnlocked => isAnser;
+
+    public void OnOpen()
+    {
+        Owner.SetActive(true);
+        if (UI != null) UI.currentState = UIController.State.Play;
+    }
+
+    public void OnClose()
+    {
+        Owner.SetActive(false);
+        if (SectionSettings.IsClickGiftFree)
+        {
+            SectionSettings.IsClickGiftFree = false;
+            SectionSettings.CountGift = -1;
+        }
+        if (UI != null) UI.currentState = UIController.State.None;
+    }
+
+    /// <summary>Back to the level select.</summary>
+    public void OnClickSelectLevel()
+    {
+        SoundManager.instance?.audioSource?.Stop();
+        if (!Playing) return;
+        UI!.StartFadeScreen(() =>
+        {
+            UI?.hintObj?.SetActive(true);
+            if (SoundManager.instance is { } sound) sound.PlayBackgroundSound(sound.listMusicSelectLevel);
+            Session?.DestroyLevel();
+            Bridge.instance?.ShoWinterstitial(InterstitialPosition.BackButtonClick);
+            OnClose();
+            UI?.listLevel?.OnOpen(false);
+        });
+    }
+
+    /// <summary>Opens the hint panel, with each hint shown at once when already unlocked.</summary>
+    public void OnClickHint()
+    {
+        if (!Playing) return;
+        var ui = UI!;
+        ui.FadeHintButton(0f, () =>
+        {
+            ui.hintObj?.SetActive(false);
+            Hints?.SetActive(true);
+            var level = Session?.currentLevel;
+            HintView?.SetActive(!isView);
+            I_ViewAnser?.SetActive(!isView);
+            if (isView) level?.UseHintView(); else level?.ExitHintView();
+            HintAnser?.SetActive(!isAnser);
+            if (isAnser) level?.UseHintAnser(); else level?.ExitHintAnser();
+        });
+    }
+
+    public void OnClickWatchHintVideoView()
+    {
+        if (UI == null || UI.isPlay) return;
+        World.Log.Write("test");
+        if (!Playing) return;
+        Bridge.instance?.ShowReward(() =>
+        {
+            I_ViewAnser?.SetActive(false);
+            isView = true;
+            HintView?.SetActive(false);
+            Session?.currentLevel?.UseHintView();
+            HintUnlocked();
+        });
+    }
+
+    public void OnClickWatchHintVideoAnser()
+    {
+        if (UI == null || UI.isPlay) return;
+        World.Log.Write("test");
+        if (!Playing) return;
+        Bridge.instance?.ShowReward(() =>
+        {
+            isAnser = true;
+            HintAnser?.SetActive(false);
+            Session?.currentLevel?.UseHintAnser();
+            HintUnlocked();
+        });
+    }
+
+    private static void HintUnlocked()
+    {
+        if (SoundManager.instance is { } sound) sound.PlayAudioClip(sound.hintButton);
+        if (Session != null) Bridge.instance?.SendEventWatchHintLevel(Session.currentLevelID);
+    }
+
+    /// <summary>Closes the hint panel and brings the hint button back.</summary>
+    public void ResetHint()
+    {
+        Hints?.SetActive(false);
+        Session?.currentLevel?.ExitHintView();
+        Session?.currentLevel?.ExitHintAnser();
+        UI?.hintObj?.SetActive(true);
+        UI?.FadeHintButton(1f, null);
+    }
+
+    /// <summary>Rewarded skip of levels 3 to 30: counts the level as won and reloads into the next one.</summary>
+    public void OnClickSkipLevel()
+    {
+        var session = Session;
+        if (session == null || session.currentLevelID <= 2 || session.currentLevelID > SectionSettings.TotalLevel) return;
+        Bridge.instance?.ShowReward(() =>
+        {
+            UI?.winPopup?.OnSkipLevel();
+            GameController.isSkip = true;
+            World.Scenes.LoadScene("GamePlay");
+            SectionSettings.CurrentLevel = session.currentLevelID;
+            SoundManager.instance?.audioSource?.Stop();
+        });
+    }
+
+    internal void HideCompletionEffects()
+    {
+        flareComplete?.Owner.SetActive(false);
+        foreach (var fx in fxCompletes) fx?.SetActive(false);
+    }
+
+    internal void EnableButtons()
+    {
+        foreach (var b in new[] { btnBack, btnHint, btnSkip })
+            if (b != null) b.interactable = true;
+    }
+
+    /// <summary>Lights the completion flare (restarting its "in" animation when asked).</summary>
+    public void ShowFlare(bool playIn)
+    {
+        if (flareComplete == null) return;
+        flareComplete.Owner.SetActive(true);
+        flareComplete.alpha = 1f;
+        if (!playIn) return;
+        // The flare's "in": it bursts open from a smaller size with a half turn.
+        var t = flareComplete.Transform;
+        t.LocalScale = new System.Numerics.Vector3(0.4f);
+        t.LocalRotation = 0f;
+        t.ScaleTo(1f, 0.5f).SetEase(Engine.Tweening.Ease.OutBack);
+        t.RotateTo(180f, 1.2f);
+    }
+
+    public void ShowParticles()
+    {
+        foreach (var fx in fxCompletes) fx?.SetActive(true);
+    }
+}

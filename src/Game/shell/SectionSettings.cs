@@ -1,0 +1,68 @@
+using Engine.Storage;
+
+namespace Game;
+
+/// <summary>
+/// Typed access to every value the shell keeps across runs. Holds no state of its own: every read
+/// goes to the store and every write goes straight to it. The store is the running world's; the
+/// play scene's controllers attach it when they are created (<see cref="Attach"/>).
+/// </summary>
+public static class SectionSettings
+{
+    public const string SoundKey = "SoundKey";
+    public const string LastLevelKey = "LastLevelKey";
+    public const string RemoveAdsKey = "RemoveAdsKey";
+    public const string RemoveIntroKey = "RemoveIntroKey";
+    public const string CurrentLevelkey = "CurrentLevelKey";
+    public const string CountGiftGamePlay = "CountGiftGamePlay";
+    public const string ClickGiftFree = "ClickGiftFree";
+    public const string Tutorial = "Tutorial";
+    public const string Tutorial1 = "Tutorial1";
+
+    private static KeyValueStore? _store;
+
+    /// <summary>The store the settings live in; set once the world exists.</summary>
+    public static KeyValueStore Store
+    {
+        get => _store ?? throw new InvalidOperationException(
+            "SectionSettings has no store yet: call SectionSettings.Attach(world.Store) when the world is created.");
+        set => _store = value;
+    }
+
+    public static bool HasStore => _store != null;
+
+    /// <summary>Points the settings at a world's store (the latest world wins).</summary>
+    public static void Attach(KeyValueStore store) => _store = store;
+
+    public static bool SoundEnable { get => GetBool(SoundKey, true); set => SetBool(SoundKey, value); }
+
+    public static int LastLevel { get => Store.GetInt(LastLevelKey, 1); set => Store.SetInt(LastLevelKey, value); }
+
+    public static bool RemoveAds { get => GetBool(RemoveAdsKey, false); set => SetBool(RemoveAdsKey, value); }
+
+    public static bool RemoveIntro { get => GetBool(RemoveIntroKey, false); set => SetBool(RemoveIntroKey, value); }
+
+    /// <summary>The level Play opens; while never written it follows <see cref="LastLevel"/>.</summary>
+    public static int CurrentLevel
+    {
+        get => Store.HasKey(CurrentLevelkey) ? Store.GetInt(CurrentLevelkey, LastLevel) : LastLevel;
+        set => Store.SetInt(CurrentLevelkey, value);
+    }
+
+    public static int CountGift { get => Store.GetInt(CountGiftGamePlay, 0); set => Store.SetInt(CountGiftGamePlay, value); }
+
+    public static bool IsClickGiftFree { get => GetBool(ClickGiftFree, false); set => SetBool(ClickGiftFree, value); }
+
+    public static bool TutorialHint { get => GetBool(Tutorial, false); set => SetBool(Tutorial, value); }
+
+    public static bool TutorialHint1 { get => GetBool(Tutorial1, false); set => SetBool(Tutorial1, value); }
+
+    /// <summary>Number of levels in the level select.</summary>
+    public static int TotalLevel => 30;
+
+    // Booleans are stored as 1 and 0; only an exact 1 reads back as true.
+    private static bool GetBool(string key, bool defaultValue) =>
+        Store.HasKey(key) ? Store.GetInt(key, 0) == 1 : defaultValue;
+
+    private static void SetBool(string key, bool value) => Store.SetInt(key, value ? 1 : 0);
+}

@@ -1,0 +1,168 @@
+using Engine;
+using Engine.UI;
+using Engine.Tweening;
+
+namespace Game;
+
+/// <summary>
+/// Registry of the play scene's screens and owner of the shared screen effects: the full-screen fade
+/// that hides every screen change, the dim panel behind small popups, and the play state that tells
+/// the in-game controls whether a level is running.
+/// </summary>
+public sealed class UIController : Component
+{
+    public enum State { None = 0, Play = 1 }
+
+    /// <summary>Dim panel alpha: 190 of 255.</summary>
+    public const float PanelAlpha = 190f / 255f;
+
+    private static UIController? _instance;
+
+    /// <summary>The registry of the living play scene; a destroyed one counts as empty.</summary>
+    public static UIController? instance
+    {
+        get => IsAlive(_instance) ? _instance : null;
+        private set => _instance = value;
+    }
+
+    public State currentState;
+    public Home? home;
+    public ListLevel? listLevel;
+    public WinPopup? winPopup;
+    public FalsePopup? falsePopup;
+    public GamePlay? gamePlay;
+    public SceneObject? hintObj;
+    public Image? hintImage;
+    /// <summary>Animation graphic of the hint button (faded with the icon).</summary>
+    public Graphic? hintAnim;
+    /// <summary>Tutorial lock of the two video-hint offers; levels 1 to 6 clear it when they start.</summary>
+    public bool isPlay;
+    public Image? panelPopup;
+    public Transform? whiteBottomImage;
+    public Image? fadeScreen;
+
+    private int _coverings;
+    private int _uncoverings;
+    private Routine? _panelRamp;
+
+    public override void Awake()
+    {
+        if (instance == null) instance = this;
+        SectionSettings.Attach(World.Store);
+        World.Clock.TargetFrameRate = 60;
+    }
+
+    /// <summary>Covers the screen (0.35 s), runs <paramref name="callback"/> under the full cover, then uncovers it (0.3 s).</summary>
+    public void StartFadeScreen(Callback? callback)
+    {
+        if (fadeScreen == null)
+        {
+            // Without a cover the change still has to happen.
+            World.Log.Write("UIController: no fadeScreen set in the scene; screen change runs without the fade");
+            callback?.Invoke();
+            return;
+        }
+        fadeScreen.Owner.SetActive(true);
+        fadeScreen.Transform.SetAsLastSibling();
+        _coverings++;
+        fadeScreen.FadeTo(1f, 0.35f).SetEase(Ease.InBack).OnComplete(() =>
+        {
+            _coverings--;
+            EndFadeScreen();
+            callback?.Invoke();
+        });
+    }
+
+    /// <summary>The uncovering half of the fade alone.</summary>
+    public void EndFadeScreen()
+    {
+        if (fadeScreen == null) return;
+        _uncoverings++;
+        fadeScreen.FadeTo(0f, 0.3f).SetEase(Ease.OutBack).OnComplete(() =>
+        {
+            _uncoverings--;
+            // Two fades close together share the cover: it goes when the later uncovering ends.
+            if (_uncoverings == 0 && _coverings == 0) fadeScreen.Owner.SetActive(false);
+        });
+    }
+
+    public void FadeInPanel() => FadeInPanel(0.25f);
+
+    public void FadeInPanelForLoading() => FadeInPanel(0.1f);
+
+    private void FadeInPanel(float seconds)
+    {
+        if (panelPopup == null) return;
+        panelPopup.Owner.SetActive(true);
+        panelPopup.Transform.SetAsLastSibling();
+        RunPanelRamp(FadeIn(panelPopup, seconds, null));
+    }
+
+    public void FadeOutPanel()
+    {
+        if (panelPopup == null) return;
+        RunPanelRamp(FadeOut(panelPopup, 0.25f, null));
+    }
+
+    // A new panel ramp takes over from the one still running.
+    private void RunPanelRamp(System.Collections.IEnumerator ramp)
+    {
+        StopRoutine(_panelRamp);
+        _panelRamp = StartRoutine(ramp);
+    }
+
+    /// <summary>Ramps the alpha of <paramref name="image"/> from 0 to 190/255 over <paramref name="time"/>, frame by frame.</summary>
+    public System.Collections.IEnumerator FadeIn(Image image, float time, Callback? callback)
+    {
+        var elapsed = 0f;
+        image.alpha = 0f;
+        while (elapsed < time)
+        {
+            yield return null;
+            elapsed += World.Clock.DeltaSeconds;
+            image.alpha = PanelAlpha * Math.Min(elapsed / time, 1f);
+        }
+        image.alpha = PanelAlpha;
+        callback?.Invoke();
+    }
+
+    /// <summary>Ramps the alpha of <paramref name="image"/> from where it is towards 0, then hides it.</summary>
+    public System.Collections.IEnumerator FadeOut(Image image, float time, Callback? onComplete)
+    {
+        var start = image.alpha;
+        var t = 0f;
+        while (true)
+        {
+            yield return null;
+            t += World.Clock.DeltaSeconds / time;
+            if (t >= 1f) break;
+            image.alpha = start * (1f - t);
+        }
+        image.Owner.SetActive(false);
+        onComplete?.Invoke();
+    }
+
+    public void ShowWhiteImage() => whiteBottomImage?.Owner.SetActive(true);
+
+    public void HideWhiteImage() => whiteBottomImage?.Owner.SetActive(false);
+
+    /// <summary>Sets the height of the bottom band (anchors kept), for screens with a bottom safe area.</summary>
+    public void ChangeWhiteImageSizeForIphoneX(float bottomSize)
+    {
+        if (whiteBottomImage == null) return;
+        whiteBottomImage.SizeDelta = new System.Numerics.Vector2(whiteBottomImage.SizeDelta.X, bottomSize);
+    }
+
+    /// <summary>Fades the hint icon, its animation and the hint button's own picture to <paramref name="alpha"/> over 0.1 s; <paramref name="whenDone"/> runs when the last ends.</summary>
+    internal void FadeHintButton(float alpha, Action? whenDone)
+    {
+        var graphics = new List<Graphic>();
+        if (hintImage != null) graphics.Add(hintImage);
+        if (hintAnim != null) graphics.Add(hintAnim);
+        if (hintObj?.GetComponent<Image>() is { } own) graphics.Add(own);
+        if (graphics.Count == 0) { whenDone?.Invoke(); return; }
+        var remaining = graphics.Count;
+        foreach (var g in graphics)
+            g.FadeTo(alpha, 0.1f).OnComplete(() => { if (--remaining == 0) whenDone?.Invoke(); });
+    }
+}
