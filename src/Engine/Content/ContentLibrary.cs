@@ -40,7 +40,14 @@ public sealed partial class ContentLibrary
         RegisterAssetKind<Sprite>("sprite", n => _sprites.GetValueOrDefault(n));
         RegisterAssetKind<AudioClip>("sound clip", n => Clips.Get(n));
         RegisterAssetKind<Template>("template", n => TryLoadTemplate(n, out _, out _));
+        Puppets = Animation.AnimationContent.Register(this);
     }
+
+    /// <summary>Character puppets (content/puppets), named by content fields of type PuppetData.</summary>
+    public Animation.PuppetLibrary Puppets { get; }
+
+    /// <summary>Checks of asset files that are not templates (puppets...), run by <see cref="CheckAll"/>.</summary>
+    public List<Func<IEnumerable<ContentError>>> AssetCheckers { get; } = new();
 
     public string RootFolder { get; }
     public TypeCatalog Types { get; }
@@ -109,6 +116,7 @@ public sealed partial class ContentLibrary
     {
         var errors = new List<ContentError>();
         foreach (var e in Clips.Errors) errors.Add(e);
+        foreach (var check in AssetCheckers) errors.AddRange(check());
         foreach (var file in Directory.EnumerateFiles(RootFolder, "*.yaml", SearchOption.AllDirectories).OrderBy(f => f, StringComparer.Ordinal))
         {
             var rel = Path.GetRelativePath(RootFolder, file).Replace('\\', '/');

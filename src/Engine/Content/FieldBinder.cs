@@ -71,7 +71,7 @@ internal static partial class FieldBinder
         if (type == typeof(float) || type == typeof(double))
         {
             if (text != null && double.TryParse(text, NumberStyles.Float, Inv, out var d))
-            { value = type == typeof(float) ? (float)d : d; return true; }
+            { value = type == typeof(float) ? (object)(float)d : d; return true; }
             Error(ctx, node, $"expected a number, not {Show(node)}"); return false;
         }
         if (type == typeof(bool))

@@ -1,0 +1,86 @@
+namespace Engine.Tests.Animation;
+
+public sealed class PuppetFileTests
+{
+    private const string Bones = "bones:\n  - {name: body}\n";
+
+    [Theory]
+    [InlineData("bones:\n  - {name: body}\n  - {name: arm, parent: leg}\n", 3, "bones.arm.parent", "unknown parent bone \"leg\"")]
+    [InlineData(Bones + "parts:\n  - {name: p, bone: body, sprite: nosuch}\n", 4, "parts.p.sprite", "unknown sprite \"characters/broken/nosuch\"")]
+    [InlineData(Bones + "parts:\n  - {name: p, bone: tail, sprite: characters/arm/block}\n", 4, "parts.p.bone", "unknown bone \"tail\"")]
+    [InlineData(Bones + "animations:\n  a:\n    bones:\n      body: {rotate: [[0, x]]}\n", 6, "animations.a.bones.body.rotate", "expected a number, not \"x\"")]
+    [InlineData(Bones + "animations:\n  a:\n    bones:\n      body: {rotate: [[1, 0], [0, 5]]}\n", 6, "animations.a.bones.body.rotate", "key times must not go backwards")]
+    [InlineData(Bones + "animations:\n  a:\n    bones:\n      wing: {rotate: [[0, 0]]}\n", 6, "animations.a.bones.wing", "unknown bone \"wing\"")]
+    [InlineData(Bones + "animations:\n  a:\n    bones:\n      body: {rotate: [[0, 0, Wobbly]]}\n", 6, "animations.a.bones.body.rotate", "unknown ease \"Wobbly\"")]
+    [InlineData(Bones + "animations:\n  a: {duration: 1, events: [[0.5]]}\n", 4, "animations.a.events", "expected [time, name]")]
+    [InlineData(Bones + "animations:\n  a: {duration: 1}\nnames:\n  \"18\": dance\n", 6, "names.18", "maps to unknown motion \"dance\"")]
+    [InlineData(Bones + "animations:\n  a: {base: b}\n  b: {base: a}\n", 4, "animations.a.base", "in a circle")]
+    [InlineData(Bones + "colour: red\n", 3, "colour", "unknown key")]
+    [InlineData("bones: [{name: body}\n", 2, "", "malformed YAML")]
+    [InlineData("parts: []\n", 1, "bones", "at least one bone")]
+    public void Problems_name_the_file_line_and_field(string yaml, int line, string field, string message)
+    {
+        using var f = new AnimationFixture(("puppets/broken.yaml", yaml));
+        Assert.Null(f.Content.Puppets.Get("broken"));
+        var errors = f.Content.CheckAll();
+        Assert.All(errors, e => Assert.EndsWith("/puppets/broken.yaml", e.File, StringComparison.Ordinal));
+        var e = Assert.Single(errors, e => e.Message.Contains(message, StringComparison.Ordinal));
+        Assert.Equal(line, e.Line);
+        Assert.StartsWith(field, e.Field, StringComparison.Ordinal);
+        Assert.Contains("broken", f.Content.Puppets.Problem("broken"), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Every_problem_of_a_file_is_reported_at_once()
+    {
+        const string yaml = "bones:\n  - {name: body}\nparts:\n  - {name: p, bone: tail}\nanimations:\n  a: {bones: {wing: {rotate: [[0, 1]]}}}\n";
+        using var f = new AnimationFixture(("puppets/broken.yaml", yaml));
+        var errors = f.Content.CheckAll();
+        Assert.Equal(new[] { 4, 6 }, errors.Select(e => e.Line).Order());
+    }
+
+    [Fact]
+    public void Shared_motions_come_from_the_used_file_and_the_puppet_overrides_them()
+    {
+        const string shared = "animations:\n  idle: {duration: 2, bones: {body: {rotate: [[0, 5]]}}}\n  wave: {duration: 1}\nnames:\n  \"1\": idle\n";
+        const string puppet = "uses: _human\nbones:\n  - {name: body}\nanimations:\n  wave: {duration: 3}\nnames:\n  \"2\": wave\n";
+        using var f = new AnimationFixture(("puppets/_human.yaml", shared), ("puppets/kid.yaml", puppet));
+        var kid = f.Content.Puppets.Get("kid");
+        Assert.NotNull(kid);
+        Assert.Equal(2, kid!.Resolve("1")!.DurationSeconds);
+        Assert.Equal(3, kid.Resolve("2")!.DurationSeconds);
+        Assert.DoesNotContain("_human", f.Content.Puppets.Names);
+        Assert.Empty(f.Content.CheckAll());
+    }
+
+    [Fact]
+    public void Errors_in_a_shared_file_name_that_file()
+    {
+        const string shared = "animations:\n  idle:\n    bones: {tail: {rotate: [[0, 5]]}}\n";
+        using var f = new AnimationFixture(("puppets/_human.yaml", shared), ("puppets/kid.yaml", "uses: _human\nbones:\n  - {name: body}\n"));
+        var e = Assert.Single(f.Content.CheckAll());
+        Assert.EndsWith("puppets/_human.yaml", e.File, StringComparison.Ordinal);
+        Assert.Equal(3, e.Line);
+    }
+
+    [Theory]
+    [InlineData("arm", "wave", null)]
+    [InlineData("arm", "\"18\"", null)]
+    [InlineData("arm", "dance", "\"dance\" maps to nothing in puppet \"arm\"")]
+    [InlineData("nobody", "wave", "unknown puppet \"nobody\"")]
+    public void The_content_check_reports_animation_names_that_map_to_nothing(string puppet, string animation, string? message)
+    {
+        using var f = new AnimationFixture();
+        f.Write("Levels/L.yaml", $$"""
+            objects:
+              - name: Man
+                components:
+                  - type: SkeletonAnimation
+                    puppet: {{puppet}}
+                    animation: {{animation}}
+            """);
+        var errors = f.Content.CheckAll();
+        if (message == null) Assert.Empty(errors);
+        else Assert.Contains(errors, e => e.Message.Contains(message, StringComparison.Ordinal));
+    }
+}
