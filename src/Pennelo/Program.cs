@@ -2,9 +2,5 @@ namespace Pennelo;
 
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        Console.Error.WriteLine("Pennelo: the hosts are being wired up.");
-        return 0;
-    }
+    public static int Main(string[] args) => PenneloApp.Run(args, Console.Out, Console.Error);
 }

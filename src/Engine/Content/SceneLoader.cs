@@ -63,13 +63,23 @@ public sealed class SceneLoader
         if (_pending == null) return;
         var name = _pending;
         _pending = null;
+        LoadSceneNow(name);
+    }
+
+    /// <summary>
+    /// Loads a scene at once: for a host at start-up, outside a frame. False (with the reason in the log)
+    /// when the scene cannot be loaded; the current scene then stays.
+    /// </summary>
+    public bool LoadSceneNow(string name)
+    {
         var template = _world.Content.TryLoadTemplate(_world.Content.SceneResourcePath(name), _world.Log);
-        if (template == null) { _world.Log.Write($"scene: \"{name}\" could not be loaded; staying in the current scene"); return; }
+        if (template == null) { _world.Log.Write($"scene: \"{name}\" could not be loaded; staying in the current scene"); return false; }
         foreach (var root in _world.Roots.ToArray())
             if (!root.Persistent) _world.Lifecycle.DestroyImmediate(root);
         ActiveScene = name;
         _world.Content.InstantiateAll(_world, template, null);
         SceneLoaded?.Invoke(name);
+        return true;
     }
 }
 

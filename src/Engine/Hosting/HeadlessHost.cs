@@ -83,4 +83,20 @@ public sealed class HeadlessHost
     public void Drag(SceneObject from, SceneObject to, float seconds) => Drag(from.Transform.WorldCenter, to.Transform.WorldCenter, seconds);
 
     public void PressKey(string name) { Input.PressKey(name); Frame(); }
+
+    /// <summary>Plays a replay script to its end: the script's input replaces <see cref="Input"/>. Returns the exit code.</summary>
+    public int Run(Replay.ReplayRunner runner)
+    {
+        World.Input.Source = runner.Input;
+        try
+        {
+            while (runner.BeforeFrame()) Frame();
+        }
+        finally
+        {
+            World.Input.Source = Input;
+        }
+        return runner.ExitCode;
+    }
+
 }

@@ -1,0 +1,66 @@
+using Engine.Tweening;
+using Engine.UI;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// The engine's showcase (content/Scenes/Demo.yaml), shown when there is no game scene: a button sends
+/// the hero across the stage with a tween; reaching the star is a trigger contact that cheers. It logs
+/// what happens so a replay can check it.
+/// </summary>
+public sealed class DemoStage : Component
+{
+    public const string GoalName = "Star";
+
+    /// <summary>Where the hero starts and returns to.</summary>
+    public Transform? home;
+    /// <summary>Where the hero goes (the object named <see cref="GoalName"/> carries the trigger).</summary>
+    public Transform? goal;
+    public Text? caption;
+    /// <summary>Shown while the hero touches the star.</summary>
+    public SceneObject? cheer;
+    public float travelSeconds = 1.2f;
+    public Ease travelEase = Ease.OutBack;
+    /// <summary>The star's pulse: scale and the seconds of one swell.</summary>
+    public float pulseScale = 1.12f;
+    public float pulseSeconds = 0.6f;
+
+    private bool _atGoal;
+    private bool _moving;
+
+    public override void Start()
+    {
+        goal?.ScaleTo(pulseScale, pulseSeconds).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    /// <summary>The button: off to the star, or back home once there.</summary>
+    public void OnClickGo()
+    {
+        var target = _atGoal ? home : goal;
+        if (_moving || target == null) return;
+        _moving = true;
+        World.Log.Write(_atGoal ? "demo: back home" : "demo: off to the star");
+        if (caption != null) caption.text = _atGoal ? "Home again" : "Off we go!";
+        var arriving = !_atGoal;
+        Transform.MoveTo(target.Position, travelSeconds).SetEase(travelEase).OnComplete(() =>
+        {
+            _moving = false;
+            _atGoal = arriving;
+        });
+    }
+
+    public override void OnTriggerEnter(Collider2D other)
+    {
+        if (other.name != GoalName) return;
+        World.Log.Write("demo: reached the star");
+        cheer?.SetActive(true);
+        if (caption != null) caption.text = "Hello, star!";
+    }
+
+    public override void OnTriggerExit(Collider2D other)
+    {
+        if (other.name != GoalName) return;
+        World.Log.Write("demo: left the star");
+        cheer?.SetActive(false);
+    }
+}

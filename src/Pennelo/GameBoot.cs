@@ -1,0 +1,57 @@
+using Engine;
+using Engine.Audio;
+using Engine.Content;
+using Engine.Storage;
+
+namespace Pennelo;
+
+/// <summary>Builds what every run of the game needs: the content, the store and the world.</summary>
+public static class GameBoot
+{
+    public const string AppName = "Pennelo";
+    public const string GameScene = "GamePlay";
+    public const string DemoScene = "Demo";
+
+    /// <summary>
+    /// The content folder: <paramref name="requested"/> when given, else content/ next to the program,
+    /// else the content/ of the repository found by walking up from the program's folder.
+    /// </summary>
+    public static string? FindContentFolder(string? requested, out string problem)
+    {
+        problem = "";
+        if (requested != null)
+        {
+            var full = Path.GetFullPath(requested);
+            if (Directory.Exists(full)) return full;
+            problem = $"the content folder {full} does not exist";
+            return null;
+        }
+        var start = AppContext.BaseDirectory;
+        var beside = Path.Combine(start, "content");
+        if (Directory.Exists(beside)) return beside;
+        for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(candidate) && File.Exists(Path.Combine(dir.FullName, "Pennelo.slnx"))) return candidate;
+        }
+        problem = $"no content folder: looked for content/ next to {start} and in the repository above it; pass --content DIR";
+        return null;
+    }
+
+    /// <summary>The component types content may name: the engine's and the game's.</summary>
+    public static TypeCatalog CreateTypeCatalog() => new(Game.GameAssembly.Assembly);
+
+    /// <summary>The content library over a folder, with the game's types and sound clips.</summary>
+    public static ContentLibrary CreateContent(string contentFolder, TypeCatalog types) => new(contentFolder, types);
+
+    /// <summary>"GamePlay" when the game's play scene exists, else the engine demo.</summary>
+    public static string FirstScene(ContentLibrary content) =>
+        content.TemplateExists(content.SceneResourcePath(GameScene)) ? GameScene : DemoScene;
+
+    /// <summary>The save folder: <paramref name="requested"/>, else the per-user data folder.</summary>
+    public static string ProfileFolder(string? requested) =>
+        requested != null ? Path.GetFullPath(requested) : KeyValueStore.DefaultFolder(AppName);
+
+    public static World CreateWorld(ContentLibrary content, KeyValueStore store, IAudioDevice audio, IPlatform platform, int seed) =>
+        new(new WorldServices { Content = content, Store = store, Audio = audio, Platform = platform, Seed = seed });
+}
