@@ -1,0 +1,178 @@
+using Pennelo;
+
+namespace Engine.Tests.CommandLine;
+
+/// <summary>The executable, run in-process with its output captured.</summary>
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly string _scratch = Path.Combine(Path.GetTempPath(), "pennelo-cli-tests", Guid.NewGuid().ToString("N"));
+
+    public CommandLineTests() => Directory.CreateDirectory(_scratch);
+
+    public void Dispose() => Directory.Delete(_scratch, recursive: true);
+
+    private static (int Code, string Out, string Err) Run(params string[] args)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        var code = PenneloApp.Run(args, stdout, stderr);
+        return (code, stdout.ToString(), stderr.ToString());
+    }
+
+    private string Scratch(string name, string? text = null)
+    {
+        var path = Path.Combine(_scratch, name);
+        if (text != null) File.WriteAllText(path, text);
+        return path;
+    }
+
+    [Fact]
+    public void The_real_content_checks_clean()
+    {
+        var (code, output, _) = Run("--check-content");
+
+        Assert.True(code == 0, output);
+        Assert.Contains("is clean", output);
+    }
+
+    [Theory]
+    [InlineData("--nope", "unknown option --nope")]
+    [InlineData("stray", "unexpected argument \"stray\"")]
+    [InlineData("--seed", "--seed needs a whole number")]
+    [InlineData("--seed x", "--seed expects a whole number, not \"x\"")]
+    [InlineData("--seconds 0", "--seconds expects a number of seconds above 0")]
+    [InlineData("--replay", "--replay needs a file")]
+    [InlineData("--profile --headless", "--profile needs a folder")]
+    [InlineData("--headless", "--headless needs --replay FILE or --seconds S")]
+    [InlineData("--headless --replay a --seconds 1", "--replay and --seconds both say when to stop")]
+    [InlineData("--help=yes", "--help takes no value")]
+    public void A_bad_command_line_exits_2_with_the_reason(string args, string reason)
+    {
+        var (code, _, err) = Run(args.Split(' '));
+
+        Assert.Equal(2, code);
+        Assert.Contains(reason, err);
+        Assert.Contains("--help", err);
+    }
+
+    [Fact]
+    public void Help_lists_every_option()
+    {
+        var (code, output, _) = Run("--help");
+
+        Assert.Equal(0, code);
+        foreach (var option in new[] { "--headless", "--replay", "--seconds", "--log", "--profile", "--seed", "--content", "--check-content", "--help" })
+            Assert.Contains(option, output);
+    }
+
+    [Fact]
+    public void The_demo_plays_headless_from_a_replay_and_logs_with_game_time()
+    {
+        var script = Scratch("demo.replay", """
+            expect-inactive /Canvas/Cheer
+            tap @OnClickGo
+            wait 1.5
+            expect-log demo: reached the star
+            expect-active DemoStage.cheer
+            """);
+        var log = Scratch("game.log");
+
+        var (code, _, err) = Run("--headless", "--replay", script, "--log", log, "--profile", Scratch("profile"), "--seed", "7");
+
+        Assert.True(code == 0, err);
+        var lines = File.ReadAllLines(log);
+        Assert.Equal("0.000 pennelo: seed 7, scene Demo, saves in " + Path.Combine(_scratch, "profile", "store.txt"), lines[0]);
+        Assert.Matches(@"^\d+\.\d{3} demo: reached the star$", lines.Single(l => l.Contains("reached")));
+    }
+
+    [Fact]
+    public void Bad_script_lines_are_all_reported_and_nothing_runs()
+    {
+        var script = Scratch("bad.replay", "wait 1\nhop\ntap @Nobody\nquit\n");
+        var log = Scratch("never.log");
+
+        var (code, _, err) = Run("--headless", "--replay", script, "--log", log, "--profile", Scratch("profile"));
+
+        Assert.Equal(3, code);
+        Assert.Contains($"{script}:2: unknown command \"hop\"", err);
+        Assert.Contains($"{script}:3: target \"@Nobody\"", err);
+        Assert.False(File.Exists(log));
+    }
+
+    [Fact]
+    public void A_failed_expectation_exits_3()
+    {
+        var script = Scratch("fail.replay", "wait 0.2\nexpect-active /Canvas/Cheer\n");
+
+        var (code, _, err) = Run("--headless", "--replay", script, "--profile", Scratch("profile"));
+
+        Assert.Equal(3, code);
+        Assert.Contains($"{script}:2: /Canvas/Cheer (/Canvas/Cheer) is hidden", err);
+    }
+
+    [Fact]
+    public void A_headless_run_for_some_seconds_ends_cleanly()
+    {
+        var (code, _, err) = Run("--headless", "--seconds", "0.5", "--profile", Scratch("profile"));
+
+        Assert.True(code == 0, err);
+    }
+
+    [Fact]
+    public void Broken_content_is_listed_by_file_line_and_field_and_exits_1()
+    {
+        using var content = new TestContent(("Scenes/Demo.yaml", """
+            objects:
+              - name: Root
+                components:
+                  - type: Nope
+                  - type: Image
+                    sprite: no/such/sprite
+                    colour: "#fff"
+            """));
+
+        var (code, output, _) = Run("--check-content", "--content", content.Root);
+
+        Assert.Equal(1, code);
+        Assert.Contains("content/Scenes/Demo.yaml:4: type: unknown component type \"Nope\"", output);
+        Assert.Contains("content/Scenes/Demo.yaml:7: colour: Image has no field \"colour\"", output);
+        Assert.Contains("content/Scenes/Demo.yaml:6: Image.sprite: unknown sprite \"no/such/sprite\"", output);
+    }
+
+    [Fact]
+    public void A_first_scene_that_cannot_load_stops_the_start_with_its_errors()
+    {
+        using var content = new TestContent(("Scenes/Demo.yaml", "objects: [ {name: A, components: [ {type: Nope} ] } ]"));
+
+        var (code, _, err) = Run("--headless", "--seconds", "1", "--content", content.Root, "--profile", Scratch("profile"));
+
+        Assert.Equal(1, code);
+        Assert.Contains("cannot start", err);
+        Assert.Contains("unknown component type \"Nope\"", err);
+    }
+
+    [Fact]
+    public void A_missing_content_folder_or_script_is_named()
+    {
+        var missing = Path.Combine(_scratch, "nothing-here");
+
+        var (contentCode, _, contentErr) = Run("--check-content", "--content", missing);
+        var (scriptCode, _, scriptErr) = Run("--headless", "--replay", missing, "--profile", Scratch("profile"));
+
+        Assert.Equal((1, 3), (contentCode, scriptCode));
+        Assert.Contains($"the content folder {missing} does not exist", contentErr);
+        Assert.Contains($"{missing}:0: cannot read the script", scriptErr);
+    }
+
+    [Theory]
+    [InlineData(null, null, false)]
+    [InlineData(":0", null, true)]
+    [InlineData(null, "wayland-0", true)]
+    [InlineData("", "", false)]
+    public void A_display_is_one_named_by_the_environment(string? display, string? wayland, bool expected)
+    {
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
+
+        Assert.Equal(expected || !OperatingSystem.IsLinux(), DisplayCheck.HasDisplay(name => environment.GetValueOrDefault(name)));
+    }
+}
