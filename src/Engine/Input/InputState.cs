@@ -30,6 +30,7 @@ public sealed class RawInput
 public sealed class InputState
 {
     private readonly RawInput _raw = new();
+    private readonly HashSet<string> _consumedKeys = new(StringComparer.OrdinalIgnoreCase);
     private bool _wasHeld;
     private Vector2 _lastPosition;
 
@@ -50,6 +51,15 @@ public sealed class InputState
     public Touch GetTouch(int index) => Touches[index];
     public bool KeyPressed(string name) => _raw.KeysPressed.Contains(name, StringComparer.OrdinalIgnoreCase);
 
+    /// <summary>
+    /// Takes a key pressed this frame for the caller: true when it was pressed and nobody took it yet.
+    /// The host leaves a taken key alone (on the desktop, an Escape nobody takes closes the window).
+    /// </summary>
+    public bool ConsumeKey(string name) => KeyPressed(name) && _consumedKeys.Add(name);
+
+    /// <summary>True when a component took the key with <see cref="ConsumeKey"/> this frame.</summary>
+    public bool IsKeyConsumed(string name) => _consumedKeys.Contains(name);
+
     /// <summary>Mouse position in design units (origin at the centre of the design screen, y up).</summary>
     public Vector2 MouseDesignPosition { get; private set; }
 
@@ -57,6 +67,7 @@ public sealed class InputState
     {
         _raw.Touches.Clear();
         _raw.KeysPressed.Clear();
+        _consumedKeys.Clear();
         Source?.Sample(_raw);
         MousePosition = _raw.MousePosition;
         MouseDesignPosition = screen.WindowToDesign(MousePosition);

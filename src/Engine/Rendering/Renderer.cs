@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Engine.Rendering;
 
-/// <summary>A picture by name (an SVG under content/sprites), with its natural size in design pixels.</summary>
+/// <summary>
+/// A picture by name, with its natural size in design pixels: an SVG under content/sprites, or a PNG file
+/// (a captured screen, for instance) when <see cref="FilePath"/> ends in ".png".
+/// </summary>
 public sealed class Sprite
 {
     public Sprite(string name, string filePath, Vector2 size)
@@ -15,7 +18,35 @@ public sealed class Sprite
     public string Name { get; }
     public string FilePath { get; }
     public Vector2 Size { get; }
+    /// <summary>True for a PNG file (loaded as it is) rather than an SVG (rasterised at the drawn size).</summary>
+    public bool IsPng => FilePath.EndsWith(".png", StringComparison.OrdinalIgnoreCase);
     public override string ToString() => Name;
+
+    /// <summary>A sprite for a PNG file, its natural size read from the file's header; null (with the reason) when it is no PNG.</summary>
+    public static Sprite? FromPngFile(string path, out string? problem)
+    {
+        problem = null;
+        try
+        {
+            // signature (8 bytes), IHDR length and type (8 bytes), then width and height, big-endian
+            Span<byte> head = stackalloc byte[24];
+            using (var f = File.OpenRead(path))
+                if (f.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length) { problem = $"{path}: too short for a PNG"; return null; }
+            if (!head[..8].SequenceEqual(PngSignature) || !head.Slice(12, 4).SequenceEqual("IHDR"u8)) { problem = $"{path}: not a PNG file"; return null; }
+            var width = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(head.Slice(16, 4));
+            var height = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(head.Slice(20, 4));
+            if (width <= 0 || height <= 0) { problem = $"{path}: PNG header gives a size of {width} x {height}"; return null; }
+            return new Sprite(Path.GetFileNameWithoutExtension(path), path, new Vector2(width, height));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"{path}: cannot read ({e.Message})";
+            return null;
+        }
+    }
+
+    /// <summary>The eight bytes every PNG file starts with.</summary>
+    public static ReadOnlySpan<byte> PngSignature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 }
 
 public enum TextAlign { Left, Center, Right }

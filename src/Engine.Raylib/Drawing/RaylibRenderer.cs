@@ -1,0 +1,203 @@
+using System.Numerics;
+using Engine.Desktop.Drawing;
+using Engine.Desktop.Rasterising;
+using Engine.Input;
+using Engine.Rendering;
+using Raylib_cs;
+using SkiaSharp;
+using Color = Engine.Color;
+using RlColor = Raylib_cs.Color;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Draws a world in the window (or in a render texture, for captures) with raylib. Sprites are
+/// rasterised by Skia at the size they are drawn and kept as premultiplied textures; texts use the
+/// shipped font, with atlases made at a few pixel sizes so they stay sharp at any window size.
+/// Needs an open window. Per frame: the host calls <c>BeginDrawing</c> (or <c>BeginTextureMode</c>),
+/// <see cref="BeginFrame"/>, the draws, <see cref="EndFrame"/>, then <c>EndDrawing</c>.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer, IFrameTarget, IDisposable
+{
+    /// <summary>A dark neutral grey for the bars beside the design screen.</summary>
+    public static readonly Color DefaultLetterboxColor = new(0.09f, 0.09f, 0.1f);
+
+    // rlgl's primitive mode for textured quads (RL_QUADS)
+    private const int QuadsMode = 7;
+    // pixel sizes of the font atlases: a text uses the smallest one at least as large as it is drawn
+    private static readonly int[] AtlasPixelSizes = [16, 24, 32, 48, 64, 96, 128, 192];
+
+    private readonly SpriteTextureCache<Texture2D> _sprites;
+    private readonly Dictionary<int, Font> _fonts = new();
+    private readonly string _fontFile;
+    private readonly int[] _codePoints = TextLayout.FontCodePoints();
+    private bool _fontProblemReported;
+    private BlendMode _blend = BlendMode.Alpha;
+    private Matrix3x2 _designToPixels;
+
+    /// <param name="contentRoot">The content folder (its fonts/ holds the game's font).</param>
+    /// <param name="report">Where problems go (a sprite that cannot be drawn, a missing font), once each.</param>
+    public RaylibRenderer(string contentRoot, Action<string>? report = null)
+    {
+        Report = report ?? (line => Console.Error.WriteLine(line));
+        _fontFile = FontFiles.Regular(contentRoot);
+        _sprites = new SpriteTextureCache<Texture2D>(Upload, t => Raylib.UnloadTexture(t), line => Report(line));
+    }
+
+    /// <summary>The mapping of the design screen into the target; the host points it at the world's.</summary>
+    public ScreenMapping Screen { get; set; } = new();
+    public Action<string> Report { get; set; }
+    public Color LetterboxColor { get; set; } = DefaultLetterboxColor;
+    /// <summary>Colour the design screen is cleared to before each frame.</summary>
+    public Color ClearColor { get; set; } = Color.Black;
+    public int RasterizeCount => _sprites.RasterizeCount;
+
+    public void BeginFrame()
+    {
+        _designToPixels = PixelSpace.DesignToPixels(Screen);
+        Raylib.ClearBackground(Straight(ClearColor));
+        // mirrored pictures (negative scale) turn their quads over: draw both faces
+        Rlgl.DisableBackfaceCulling();
+        SetBlend(BlendMode.AlphaPremultiply);
+    }
+
+    public void EndFrame()
+    {
+        SetBlend(BlendMode.Alpha);
+        // bars drawn last, so whatever lies beyond the design screen (a stage's second half) is covered
+        foreach (var (x, y, w, h) in PixelSpace.LetterboxBars(Screen))
+            Raylib.DrawRectangleRec(new Rectangle(x, y, w, h), Straight(LetterboxColor));
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void DrawSprite(Sprite sprite, Matrix3x2 world, Vector2 min, Vector2 max, Color tint)
+    {
+        var quad = PixelSpace.Quad(world, min, max, _designToPixels);
+        var texture = _sprites.Get(sprite, quad.Size, Screen.Scale);
+        if (texture is not { } t) { DrawMissing(quad); return; }
+        SetBlend(BlendMode.AlphaPremultiply);
+        DrawQuad(t.Texture.Id, quad, Premultiplied(tint));
+    }
+
+    public void DrawRect(Matrix3x2 world, Vector2 min, Vector2 max, Color color)
+    {
+        SetBlend(BlendMode.AlphaPremultiply);
+        DrawQuad(Rlgl.GetTextureIdDefault(), PixelSpace.Quad(world, min, max, _designToPixels), Premultiplied(color));
+    }
+
+    public void DrawCircle(Vector2 worldCenter, float radius, Color color)
+    {
+        SetBlend(BlendMode.AlphaPremultiply);
+        Raylib.DrawCircleV(Vector2.Transform(worldCenter, _designToPixels), radius * Screen.Scale, Premultiplied(color));
+    }
+
+    public unsafe void DrawText(string text, Matrix3x2 world, Vector2 min, Vector2 max, float fontSize, Color color, TextAlign align)
+    {
+        if (fontSize <= 0 || string.IsNullOrEmpty(text)) return;
+        var toPixels = PixelSpace.TextSpaceToPixels(world, min, max, _designToPixels);
+        // raylib sizes a font by its line height (ascent plus descent); our sizes are em sizes
+        var lineHeight = fontSize * TextLayout.LineHeightEm;
+        var font = FontFor(lineHeight * PixelSpace.PixelsPerUnit(toPixels));
+        var lines = TextLayout.Lay(text, max - min, fontSize, align, s => Raylib.MeasureTextEx(font, s, lineHeight, 0).X);
+        SetBlend(BlendMode.Alpha);
+        var m = stackalloc float[16]
+        {
+            toPixels.M11, toPixels.M12, 0, 0,
+            toPixels.M21, toPixels.M22, 0, 0,
+            0, 0, 1, 0,
+            toPixels.M31, toPixels.M32, 0, 1,
+        };
+        Rlgl.PushMatrix();
+        Rlgl.MultMatrixf(m);
+        var tint = Straight(color);
+        foreach (var line in lines) Raylib.DrawTextEx(font, line.Text, line.TopLeft, lineHeight, 0, tint);
+        Rlgl.PopMatrix();
+    }
+
+    /// <summary>A magenta-outlined box where a sprite that cannot be drawn would be.</summary>
+    private void DrawMissing(PixelQuad quad)
+    {
+        SetBlend(BlendMode.AlphaPremultiply);
+        DrawQuad(Rlgl.GetTextureIdDefault(), quad, Premultiplied(MissingSprite.Fill));
+        var outline = Premultiplied(MissingSprite.Outline);
+        Raylib.DrawLineEx(quad.TopLeft, quad.TopRight, MissingSprite.OutlinePixels, outline);
+        Raylib.DrawLineEx(quad.TopRight, quad.BottomRight, MissingSprite.OutlinePixels, outline);
+        Raylib.DrawLineEx(quad.BottomRight, quad.BottomLeft, MissingSprite.OutlinePixels, outline);
+        Raylib.DrawLineEx(quad.BottomLeft, quad.TopLeft, MissingSprite.OutlinePixels, outline);
+    }
+
+    private static void DrawQuad(uint textureId, PixelQuad q, RlColor color)
+    {
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(QuadsMode);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Normal3f(0, 0, 1);
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(q.TopLeft.X, q.TopLeft.Y);
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(q.BottomLeft.X, q.BottomLeft.Y);
+        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(q.BottomRight.X, q.BottomRight.Y);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(q.TopRight.X, q.TopRight.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void SetBlend(BlendMode mode)
+    {
+        if (mode == _blend) return;
+        _blend = mode;
+        Raylib.BeginBlendMode(mode);
+    }
+
+    private Font FontFor(float pixelSize)
+    {
+        var size = AtlasPixelSizes[^1];
+        foreach (var s in AtlasPixelSizes) if (s >= pixelSize) { size = s; break; }
+        if (_fonts.TryGetValue(size, out var font)) return font;
+        var problem = FontFiles.Problem(_fontFile);
+        if (problem == null)
+        {
+            font = Raylib.LoadFontEx(_fontFile, size, _codePoints, _codePoints.Length);
+            if (!Raylib.IsFontValid(font)) problem = $"font cannot be loaded: {_fontFile} (texts are drawn in a fallback font)";
+            else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        }
+        if (problem != null)
+        {
+            if (!_fontProblemReported) Report(problem);
+            _fontProblemReported = true;
+            font = Raylib.GetFontDefault();
+        }
+        _fonts[size] = font;
+        return font;
+    }
+
+    private static unsafe Texture2D Upload(SKBitmap bitmap)
+    {
+        var image = new Image
+        {
+            Data = (void*)bitmap.GetPixels(),
+            Width = bitmap.Width,
+            Height = bitmap.Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        // clamped, so the filter does not pull in the opposite edge
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    private static byte ToByte(float channel) => (byte)Math.Clamp(MathF.Round(channel * 255f), 0, 255);
+    private static RlColor Straight(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+    private static RlColor Premultiplied(Color c) => new(ToByte(c.R * c.A), ToByte(c.G * c.A), ToByte(c.B * c.A), ToByte(c.A));
+
+    public void Dispose()
+    {
+        _sprites.Dispose();
+        var fallback = Raylib.GetFontDefault();
+        foreach (var f in _fonts.Values)
+            if (f.Texture.Id != fallback.Texture.Id) Raylib.UnloadFont(f);
+        _fonts.Clear();
+    }
+}

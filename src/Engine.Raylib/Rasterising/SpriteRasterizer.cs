@@ -1,0 +1,98 @@
+using Engine.Rendering;
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Engine.Desktop.Rasterising;
+
+/// <summary>A sprite file that cannot be turned into pixels (missing, malformed, empty).</summary>
+public sealed class SpriteLoadException(string message, Exception? inner = null) : Exception(message, inner);
+
+/// <summary>
+/// Turns sprite files into premultiplied RGBA bitmaps: an SVG is parsed once and rasterised at any
+/// requested pixel size (stretched to it, as a picture fills its rectangle); a PNG is decoded as it is.
+/// </summary>
+public sealed class SpriteRasterizer : IDisposable
+{
+    private readonly Dictionary<string, SKPicture> _pictures = new(StringComparer.Ordinal);
+    private readonly List<SKSvg> _documents = new();
+
+    /// <summary>Rasterises an SVG sprite to exactly <paramref name="widthPixels"/> x <paramref name="heightPixels"/>.</summary>
+    /// <exception cref="SpriteLoadException">The file is missing or no drawable SVG.</exception>
+    public SKBitmap RasterizeSvg(Sprite sprite, int widthPixels, int heightPixels)
+    {
+        var picture = Picture(sprite.FilePath);
+        var bounds = picture.CullRect;
+        var bitmap = new SKBitmap(new SKImageInfo(Math.Max(1, widthPixels), Math.Max(1, heightPixels), SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        canvas.Scale(bitmap.Width / bounds.Width, bitmap.Height / bounds.Height);
+        canvas.Translate(-bounds.Left, -bounds.Top);
+        canvas.DrawPicture(picture);
+        canvas.Flush();
+        return bitmap;
+    }
+
+    /// <summary>Decodes a PNG sprite at its own size, premultiplied RGBA.</summary>
+    /// <exception cref="SpriteLoadException">The file is missing or no PNG.</exception>
+    public static SKBitmap DecodePng(string filePath)
+    {
+        if (!File.Exists(filePath)) throw new SpriteLoadException($"{filePath}: file not found");
+        using var decoded = SKBitmap.Decode(filePath)
+            ?? throw new SpriteLoadException($"{filePath}: not a readable PNG");
+        var bitmap = new SKBitmap(new SKImageInfo(decoded.Width, decoded.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        if (!decoded.CopyTo(bitmap, SKColorType.Rgba8888) && !decoded.ScalePixels(bitmap, SKSamplingOptions.Default))
+        {
+            bitmap.Dispose();
+            throw new SpriteLoadException($"{filePath}: cannot convert its pixels to RGBA");
+        }
+        return bitmap;
+    }
+
+    private SKPicture Picture(string file)
+    {
+        if (_pictures.TryGetValue(file, out var cached)) return cached;
+        if (!File.Exists(file)) throw new SpriteLoadException($"{file}: file not found");
+        var svg = new SKSvg();
+        SKPicture? picture;
+        try
+        {
+            picture = svg.Load(file);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // the SVG library throws whatever its parser throws (XML, format, null reference)
+            svg.Dispose();
+            throw new SpriteLoadException($"{file}: not a valid SVG ({e.GetType().Name}: {e.Message})", e);
+        }
+        if (picture == null || picture.CullRect.Width <= 0 || picture.CullRect.Height <= 0)
+        {
+            svg.Dispose();
+            throw new SpriteLoadException($"{file}: the SVG has no drawable area (missing width, height or viewBox?)");
+        }
+        _documents.Add(svg);
+        _pictures[file] = picture;
+        return picture;
+    }
+
+    /// <summary>
+    /// Loads Skia's native library and the SVG parser and runs one tiny rasterisation, so the first real
+    /// sprite does not pay for it (about 0.3 s). Safe to run on another thread while the window opens.
+    /// </summary>
+    public static void WarmUp()
+    {
+        using var svg = new SKSvg();
+        using var picture = svg.FromSvg("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"8\" height=\"8\"><circle cx=\"4\" cy=\"4\" r=\"3\" fill=\"#fff\" stroke=\"#000\"/></svg>");
+        using var bitmap = new SKBitmap(new SKImageInfo(8, 8, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var canvas = new SKCanvas(bitmap);
+        if (picture != null) canvas.DrawPicture(picture);
+        using var unpremul = new SKBitmap(new SKImageInfo(8, 8, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        bitmap.CopyTo(unpremul, SKColorType.Rgba8888);
+    }
+
+    public void Dispose()
+    {
+        foreach (var d in _documents) d.Dispose();
+        _documents.Clear();
+        _pictures.Clear();
+    }
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Engine.Rendering;
+using SkiaSharp;
+
+namespace Engine.Desktop.Rasterising;
+
+/// <summary>A sprite's texture and the pixel size it was rasterised at.</summary>
+public readonly record struct SpriteTexture<TTexture>(TTexture Texture, int WidthPixels, int HeightPixels);
+
+/// <summary>
+/// Sprite textures for one renderer, rasterised once at the size they are drawn on screen and kept.
+/// An SVG is rasterised again only when it is drawn more than <see cref="RegrowFactor"/> times larger
+/// than its cached size, never beyond <see cref="MaxSidePixels"/> a side; never below its natural size
+/// at the screen's scale, so a picture that grows from nothing (a scale tween) is rasterised once.
+/// A PNG is decoded at its own size and again when its file changes (the share picture is rewritten).
+/// A sprite that cannot be loaded is reported once, naming the file, and then skipped.
+/// </summary>
+/// <typeparam name="TTexture">The renderer's texture type (a GPU texture, a Skia image).</typeparam>
+public sealed class SpriteTextureCache<TTexture> : IDisposable
+{
+    public const float RegrowFactor = 1.25f;
+    public const int MaxSidePixels = 4096;
+
+    private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+    private readonly SpriteRasterizer _rasterizer = new();
+    private readonly Func<SKBitmap, TTexture> _upload;
+    private readonly Action<TTexture> _release;
+
+    /// <param name="upload">Makes a texture from a premultiplied RGBA bitmap (the bitmap is disposed afterwards).</param>
+    /// <param name="release">Frees a texture that is replaced or no longer needed.</param>
+    /// <param name="report">Where load failures go, once per file.</param>
+    public SpriteTextureCache(Func<SKBitmap, TTexture> upload, Action<TTexture> release, Action<string> report)
+    {
+        _upload = upload;
+        _release = release;
+        Report = report;
+    }
+
+    public Action<string> Report { get; set; }
+
+    /// <summary>How many rasterisations and decodes ran (figures for benchmarks).</summary>
+    public int RasterizeCount { get; private set; }
+
+    private sealed class Entry
+    {
+        public SpriteTexture<TTexture>? Texture;
+        public bool Failed;
+        public DateTime FileStampUtc;
+        public long FileLength;
+    }
+
+    /// <summary>
+    /// The texture for <paramref name="sprite"/> drawn at <paramref name="drawnPixels"/> on a screen of
+    /// <paramref name="screenScale"/> pixels per design unit; null when the sprite cannot be loaded.
+    /// </summary>
+    public SpriteTexture<TTexture>? Get(Sprite sprite, Vector2 drawnPixels, float screenScale)
+    {
+        if (!_entries.TryGetValue(sprite.FilePath, out var entry))
+        {
+            entry = new Entry();
+            _entries[sprite.FilePath] = entry;
+        }
+        return sprite.IsPng ? GetPng(sprite, entry) : GetSvg(sprite, entry, drawnPixels, screenScale);
+    }
+
+    private SpriteTexture<TTexture>? GetSvg(Sprite sprite, Entry entry, Vector2 drawnPixels, float screenScale)
+    {
+        if (entry.Failed) return null;
+        var wanted = RasterSize(drawnPixels, sprite.Size * screenScale);
+        if (entry.Texture is { } have && !NeedsRegrow(have, wanted)) return have;
+        try
+        {
+            using var bitmap = _rasterizer.RasterizeSvg(sprite, wanted.Width, wanted.Height);
+            return Replace(entry, bitmap);
+        }
+        catch (SpriteLoadException e)
+        {
+            return Fail(entry, e.Message);
+        }
+    }
+
+    private SpriteTexture<TTexture>? GetPng(Sprite sprite, Entry entry)
+    {
+        var (stamp, length) = FileStamp(sprite.FilePath);
+        var changed = stamp != entry.FileStampUtc || length != entry.FileLength;
+        if (!changed && (entry.Failed || entry.Texture != null)) return entry.Texture;
+        entry.FileStampUtc = stamp;
+        entry.FileLength = length;
+        entry.Failed = false;
+        try
+        {
+            using var bitmap = SpriteRasterizer.DecodePng(sprite.FilePath);
+            return Replace(entry, bitmap);
+        }
+        catch (SpriteLoadException e)
+        {
+            return Fail(entry, e.Message);
+        }
+    }
+
+    private SpriteTexture<TTexture> Replace(Entry entry, SKBitmap bitmap)
+    {
+        RasterizeCount++;
+        var texture = new SpriteTexture<TTexture>(_upload(bitmap), bitmap.Width, bitmap.Height);
+        if (entry.Texture is { } old) _release(old.Texture);
+        entry.Texture = texture;
+        return texture;
+    }
+
+    private SpriteTexture<TTexture>? Fail(Entry entry, string message)
+    {
+        if (entry.Texture is { } old) _release(old.Texture);
+        entry.Texture = null;
+        entry.Failed = true;
+        Report($"sprite cannot be drawn: {message}");
+        return null;
+    }
+
+    private static (DateTime, long) FileStamp(string file)
+    {
+        var info = new FileInfo(file);
+        return info.Exists ? (info.LastWriteTimeUtc, info.Length) : (DateTime.MinValue, -1);
+    }
+
+    private static bool NeedsRegrow(SpriteTexture<TTexture> have, (int Width, int Height) wanted) =>
+        wanted.Width > have.WidthPixels * RegrowFactor || wanted.Height > have.HeightPixels * RegrowFactor;
+
+    /// <summary>The pixel size to rasterise at: the drawn size, at least the natural size, capped a side.</summary>
+    public static (int Width, int Height) RasterSize(Vector2 drawnPixels, Vector2 naturalPixels)
+    {
+        var w = MathF.Max(MathF.Abs(drawnPixels.X), naturalPixels.X);
+        var h = MathF.Max(MathF.Abs(drawnPixels.Y), naturalPixels.Y);
+        if (!float.IsFinite(w) || !float.IsFinite(h)) (w, h) = (1, 1);
+        var longest = MathF.Max(w, h);
+        if (longest > MaxSidePixels) { var k = MaxSidePixels / longest; w *= k; h *= k; }
+        return (Math.Clamp((int)MathF.Ceiling(w), 1, MaxSidePixels), Math.Clamp((int)MathF.Ceiling(h), 1, MaxSidePixels));
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _entries.Values)
+            if (e.Texture is { } t) _release(t.Texture);
+        _entries.Clear();
+        _rasterizer.Dispose();
+    }
+}

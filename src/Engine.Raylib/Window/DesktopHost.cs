@@ -1,0 +1,189 @@
+using System.Diagnostics;
+using System.Numerics;
+using Engine.Desktop.Audio;
+using Engine.Desktop.Platform;
+using Engine.Rendering;
+using Raylib_cs;
+
+namespace Engine.Desktop.Window;
+
+/// <summary>How the desktop window opens.</summary>
+public sealed class DesktopOptions
+{
+    /// <summary>The content folder (its fonts/ holds the game's font).</summary>
+    public required string ContentRoot { get; init; }
+    /// <summary>The app's name: the cache folder is named after it.</summary>
+    public required string AppName { get; init; }
+    public string Title { get; init; } = "";
+    /// <summary>Window size in pixels; portrait by default, half the design screen.</summary>
+    public int WidthPixels { get; init; } = 540;
+    public int HeightPixels { get; init; } = 960;
+    /// <summary>Open the sound device (off: the game runs silent).</summary>
+    public bool Sound { get; init; } = true;
+}
+
+/// <summary>
+/// Runs a world in a resizable desktop window with raylib. The 1080 x 1920 design screen is letterboxed
+/// into the window (dark bars beside it). Each frame: input is sampled (the mouse as the first touch,
+/// pressed keys by name), <see cref="World.Tick"/> with the frame's real duration, the world is drawn,
+/// the frame is presented, then <see cref="World.EndFrame"/> (captures run there). The frame rate follows
+/// <see cref="FrameClock.TargetFrameRate"/>. While the window is minimised the world does not tick and
+/// sound holds. F11 switches between the window and borderless full screen.
+/// <para>
+/// Escape: the key is passed to the world as "escape" like any other. A component that acts on it calls
+/// <c>World.Input.ConsumeKey("escape")</c> during that frame; if nothing consumed it, the window closes
+/// at the end of the frame. So a screen with a back action keeps the window, and the Home screen (or
+/// any screen that ignores the key) lets Escape quit.
+/// </para>
+/// Usage: <c>HasDisplay</c> → <c>Open</c> → build the world with <see cref="Audio"/> and <see cref="Platform"/> →
+/// <see cref="Run"/> → <c>Dispose</c>. Everything runs on the calling thread.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    /// <summary>What to tell the user when there is no display to open a window on.</summary>
+    public const string NoDisplayMessage = "no display: run with --headless";
+    /// <summary>A process exit code for "no window could be opened".</summary>
+    public const int NoDisplayExitCode = 2;
+    public const string EscapeKey = "escape";
+    public const string FullscreenKey = "f11";
+
+    private readonly RaylibInput _input = new();
+    private bool _disposed;
+    private Task? _warmUp;
+
+    private DesktopHost(DesktopOptions options)
+    {
+        Options = options;
+        Renderer = new RaylibRenderer(options.ContentRoot);
+        Audio = options.Sound ? new RaylibAudioDevice() : null;
+        Platform = new DesktopPlatform(options.AppName);
+    }
+
+    public DesktopOptions Options { get; }
+    public RaylibRenderer Renderer { get; }
+    /// <summary>The sound device, or null when sound was turned off (pass a silent device to the world then).</summary>
+    public RaylibAudioDevice? Audio { get; }
+    public DesktopPlatform Platform { get; }
+    /// <summary>From the start of the process to the first frame presented, once there is one.</summary>
+    public TimeSpan? FirstFrameAfterProcessStart { get; private set; }
+    /// <summary>Frames presented by <see cref="Run"/> (minimised frames not counted).</summary>
+    public long FramesDrawn { get; private set; }
+
+    /// <summary>
+    /// Whether a window can be opened. On Linux a display server must be named (DISPLAY or
+    /// WAYLAND_DISPLAY): raylib ends the process without one instead of failing.
+    /// </summary>
+    public static bool HasDisplay(Func<string, string?>? environment = null)
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return true;
+        environment ??= Environment.GetEnvironmentVariable;
+        return !string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
+    }
+
+    /// <summary>Opens the window (and the sound device); null with the reason when it cannot.</summary>
+    public static DesktopHost? Open(DesktopOptions options, out string? problem)
+    {
+        problem = null;
+        if (!HasDisplay()) { problem = NoDisplayMessage; return null; }
+        if (options.WidthPixels < 1 || options.HeightPixels < 1)
+        {
+            problem = $"window size must be positive, not {options.WidthPixels} x {options.HeightPixels}";
+            return null;
+        }
+        // the first SVG costs a third of a second (native library, parser): pay it while the window opens
+        var warmUp = Task.Run(Rasterising.SpriteRasterizer.WarmUp);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.WidthPixels, options.HeightPixels, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            problem = "the window could not be opened (no usable OpenGL on this display?)";
+            return null;
+        }
+        Raylib.SetWindowMinSize(108, 192);
+        // Escape is the world's to handle; see the class notes for when it closes the window
+        Raylib.SetExitKey(KeyboardKey.Null);
+        return new DesktopHost(options) { _warmUp = warmUp };
+    }
+
+    /// <summary>
+    /// Runs the world until the window is closed (or Escape goes unused, or <paramref name="maxFrames"/>
+    /// frames were drawn when it is positive). Returns 0.
+    /// </summary>
+    public int Run(World world, int maxFrames = 0)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        world.Input.Source = _input;
+        world.Input.MouseActsAsTouch = true;
+        Renderer.Screen = world.Screen;
+        Renderer.Report = world.Log.Write;
+        if (Audio != null) Audio.Report = world.Log.Write;
+        Platform.Log = world.Log.Write;
+        Platform.Attach(world, Renderer);
+        WaitForWarmUp(world);
+        var frameRate = int.MinValue;
+        while (!Raylib.WindowShouldClose())
+        {
+            if (world.Clock.TargetFrameRate != frameRate)
+            {
+                frameRate = world.Clock.TargetFrameRate;
+                Raylib.SetTargetFPS(Math.Max(frameRate, 0));
+            }
+            if (Raylib.IsWindowMinimized())
+            {
+                Audio?.Pause();
+                // present nothing, but let raylib poll the window's events and pace the loop
+                Raylib.BeginDrawing();
+                Raylib.EndDrawing();
+                continue;
+            }
+            Audio?.Resume();
+            world.Screen.WindowSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            world.Tick(Raylib.GetFrameTime());
+            if (world.Input.KeyPressed(FullscreenKey)) Raylib.ToggleBorderlessWindowed();
+            DrawFrame(world);
+            world.EndFrame();
+            if (EscapeWentUnused(world)) break;
+            if (maxFrames > 0 && FramesDrawn >= maxFrames) break;
+        }
+        return 0;
+    }
+
+    /// <summary>True when Escape was pressed this frame and no component consumed it: the window then closes.</summary>
+    public static bool EscapeWentUnused(World world) =>
+        world.Input.KeyPressed(EscapeKey) && !world.Input.IsKeyConsumed(EscapeKey);
+
+    private void WaitForWarmUp(World world)
+    {
+        if (_warmUp == null) return;
+        try { _warmUp.Wait(); }
+        catch (AggregateException e)
+        {
+            // not fatal: the first sprite then reports what is wrong with the rasteriser
+            world.Log.Write($"sprite rasteriser warm-up failed: {e.InnerException?.Message}");
+        }
+        _warmUp = null;
+    }
+
+    private void DrawFrame(World world)
+    {
+        Raylib.BeginDrawing();
+        Renderer.BeginFrame();
+        FrameRenderer.Draw(world, Renderer);
+        Renderer.EndFrame();
+        Raylib.EndDrawing();
+        FramesDrawn++;
+        FirstFrameAfterProcessStart ??= DateTime.Now - Process.GetCurrentProcess().StartTime;
+    }
+
+    /// <summary>Frees textures, sound and the window (in that order: they need the window's context).</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Platform.Dispose();
+        Renderer.Dispose();
+        Audio?.Dispose();
+        Raylib.CloseWindow();
+    }
+}

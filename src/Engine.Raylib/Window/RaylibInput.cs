@@ -1,0 +1,40 @@
+using Engine.Input;
+using Raylib_cs;
+
+namespace Engine.Desktop.Window;
+
+/// <summary>
+/// The window's input: the mouse's primary button and position in window pixels (the engine turns the
+/// mouse into the first touch), and the keys pressed since the last frame by name ("escape", "enter",
+/// "left", "a", "f11"...).
+/// </summary>
+public sealed class RaylibInput : IInputSource
+{
+    public void Sample(RawInput into)
+    {
+        into.MousePosition = Raylib.GetMousePosition();
+        into.MouseHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // raylib queues the keys pressed since the last poll; read the queue empty every frame
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+            if (KeyName(key) is { } name) into.KeysPressed.Add(name);
+    }
+
+    /// <summary>The name a key is passed to the world by; null for keys the game has no name for.</summary>
+    public static string? KeyName(KeyboardKey key) => key switch
+    {
+        KeyboardKey.Escape => "escape",
+        KeyboardKey.Enter or KeyboardKey.KpEnter => "enter",
+        KeyboardKey.Space => "space",
+        KeyboardKey.Backspace => "backspace",
+        KeyboardKey.Tab => "tab",
+        KeyboardKey.Left => "left",
+        KeyboardKey.Right => "right",
+        KeyboardKey.Up => "up",
+        KeyboardKey.Down => "down",
+        KeyboardKey.Back => "back",
+        >= KeyboardKey.A and <= KeyboardKey.Z => ((char)('a' + (key - KeyboardKey.A))).ToString(),
+        >= KeyboardKey.Zero and <= KeyboardKey.Nine => ((char)('0' + (key - KeyboardKey.Zero))).ToString(),
+        >= KeyboardKey.F1 and <= KeyboardKey.F12 => "f" + (1 + (key - KeyboardKey.F1)),
+        _ => null,
+    };
+}
