@@ -73,8 +73,9 @@ public sealed partial class ContentLibrary
             if (k is YamlScalarNode ks && !ObjectKeys.Contains(ks.Value ?? ""))
                 errors.Add(Err(file, k, ks.Value ?? "?", "unknown object key (expected name, tag, layer, active, rect, position, scale, rotation, components, children)"));
         var name = Scalar("name");
-        if (string.IsNullOrEmpty(name)) { errors.Add(Err(file, m, "name", "every object needs a name")); name = "?"; }
         var include = Scalar("template");
+        // an included template's root brings its own name
+        if (string.IsNullOrEmpty(name) && include == null) { errors.Add(Err(file, m, "name", "every object needs a name")); name = "?"; }
         if (include != null)
         {
             // an object that is a copy of another template's root, placed here; its objects join this file's paths
@@ -97,7 +98,7 @@ public sealed partial class ContentLibrary
         m.Children.TryGetValue(new YamlScalarNode("rotation"), out var rot);
         var spec = new ObjectSpec
         {
-            Name = name, Line = (int)m.Start.Line, Tag = Scalar("tag") ?? "Untagged", Layer = Scalar("layer") ?? "Default",
+            Name = name ?? "?", Line = (int)m.Start.Line, Tag = Scalar("tag") ?? "Untagged", Layer = Scalar("layer") ?? "Default",
             Active = active, Rect = rect as YamlMappingNode, Position = pos, Scale = scale, Rotation = rot, Parent = parent,
         };
         if (m.Children.TryGetValue(new YamlScalarNode("components"), out var comps))

@@ -63,7 +63,6 @@ public sealed class UIController : Component
             return;
         }
         fadeScreen.Owner.SetActive(true);
-        fadeScreen.Transform.SetAsLastSibling();
         _coverings++;
         fadeScreen.FadeTo(1f, 0.35f).SetEase(Ease.InBack).OnComplete(() =>
         {
@@ -94,7 +93,6 @@ public sealed class UIController : Component
     {
         if (panelPopup == null) return;
         panelPopup.Owner.SetActive(true);
-        panelPopup.Transform.SetAsLastSibling();
         RunPanelRamp(FadeIn(panelPopup, seconds, null));
     }
 

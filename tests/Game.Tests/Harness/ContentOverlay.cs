@@ -1,0 +1,66 @@
+namespace Game.Tests.Harness;
+
+/// <summary>
+/// A content folder made of links to the real content, with some level templates replaced by the
+/// fixture level or left out. Built once per set of choices, in the temporary folder.
+/// </summary>
+internal static class ContentOverlay
+{
+    private static readonly Dictionary<string, string> Built = new();
+    private static readonly object Gate = new();
+
+    public static string RepoRoot { get; } = FindRepoRoot();
+    public static string RealContent => Path.Combine(RepoRoot, "content");
+    private static string FixtureFile => Path.Combine(RepoRoot, "tests", "Game.Tests", "Harness", "Fixtures", "FixtureLevel.yaml");
+
+    public static string For(IReadOnlyCollection<int> fixtureLevels, IReadOnlyCollection<int> missingLevels)
+    {
+        if (fixtureLevels.Count == 0 && missingLevels.Count == 0) return RealContent;
+        var key = "f" + string.Join("-", fixtureLevels.Order()) + "_m" + string.Join("-", missingLevels.Order());
+        lock (Gate)
+        {
+            if (Built.TryGetValue(key, out var existing)) return existing;
+            var root = Path.Combine(Path.GetTempPath(), "pennelo-tests", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture), key);
+            if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+            Directory.CreateDirectory(root);
+            foreach (var entry in Directory.EnumerateFileSystemEntries(RealContent))
+            {
+                var name = Path.GetFileName(entry);
+                if (name == "Levels") continue;
+                Link(entry, Path.Combine(root, name));
+            }
+            var levels = Path.Combine(root, "Levels");
+            Directory.CreateDirectory(levels);
+            var realLevels = Path.Combine(RealContent, "Levels");
+            if (Directory.Exists(realLevels))
+                foreach (var file in Directory.EnumerateFileSystemEntries(realLevels))
+                    Link(file, Path.Combine(levels, Path.GetFileName(file)));
+            var fixture = File.ReadAllText(FixtureFile);
+            foreach (var n in fixtureLevels.Concat(missingLevels))
+            {
+                var target = Path.Combine(levels, $"Level_{n}.yaml");
+                if (File.Exists(target) || Directory.Exists(target)) File.Delete(target);
+            }
+            foreach (var n in fixtureLevels)
+            {
+                var type = n is >= 1 and <= 30 ? $"Level_{n}" : "Level";
+                File.WriteAllText(Path.Combine(levels, $"Level_{n}.yaml"), fixture.Replace("{N}", n.ToString(System.Globalization.CultureInfo.InvariantCulture)).Replace("{TYPE}", type));
+            }
+            Built[key] = root;
+            return root;
+        }
+    }
+
+    private static void Link(string target, string link)
+    {
+        if (Directory.Exists(target)) Directory.CreateSymbolicLink(link, target);
+        else File.CreateSymbolicLink(link, target);
+    }
+
+    private static string FindRepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Pennelo.slnx"))) return dir.FullName;
+        throw new InvalidOperationException("the repository root (with Pennelo.slnx) was not found above " + AppContext.BaseDirectory);
+    }
+}

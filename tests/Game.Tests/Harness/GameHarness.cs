@@ -1,0 +1,129 @@
+using System.Numerics;
+using Engine;
+using Engine.Content;
+using Engine.Hosting;
+using Engine.Storage;
+using Engine.UI;
+using Game;
+
+namespace Game.Tests.Harness;
+
+/// <summary>What a harness boots: which level numbers are replaced by the fixture level, the save to start from.</summary>
+public sealed record HarnessOptions
+{
+    /// <summary>Level numbers served by the two-choice fixture level instead of the real template.</summary>
+    public IReadOnlyCollection<int> FixtureLevels { get; init; } = Array.Empty<int>();
+    /// <summary>Level numbers that have no template at all (the real one, if any, is hidden).</summary>
+    public IReadOnlyCollection<int> MissingLevels { get; init; } = Array.Empty<int>();
+    /// <summary>Integers in the store before the world starts (the save of an earlier run).</summary>
+    public IReadOnlyDictionary<string, int> Store { get; init; } = new Dictionary<string, int>();
+    /// <summary>The scene to open; "GamePlay" unless a test needs another.</summary>
+    public string Scene { get; init; } = "GamePlay";
+    public int Seed { get; init; } = 1234;
+}
+
+/// <summary>
+/// A headless world on the real content (plus fixture levels), driven through the real input path:
+/// taps at screen points through the pointer, game time advanced frame by frame at 60 frames a second.
+/// Dispose it at the end of a test: it destroys every object so the game's singletons let go.
+/// </summary>
+public sealed class GameHarness : IDisposable
+{
+    private GameHarness(World world)
+    {
+        World = world;
+        Host = new HeadlessHost(world);
+    }
+
+    public World World { get; }
+    public HeadlessHost Host { get; }
+    public KeyValueStore Store => World.Store;
+    public IReadOnlyList<string> Log => World.Log.Lines;
+
+    public GameController Game => GameController.instance ?? throw new InvalidOperationException("no GameController is alive");
+    public UIController UI => UIController.instance ?? throw new InvalidOperationException("no UIController is alive");
+
+    /// <summary>Boots a world on the content and opens the scene; the scene's first frame has run on return.</summary>
+    public static GameHarness Boot(HarnessOptions? options = null)
+    {
+        options ??= new HarnessOptions();
+        ResetStatics();
+        var root = ContentOverlay.For(options.FixtureLevels, options.MissingLevels);
+        var content = new ContentLibrary(root, new TypeCatalog(GameAssembly.Assembly));
+        var store = KeyValueStore.InMemory();
+        foreach (var (key, value) in options.Store) store.SetInt(key, value);
+        var world = new World(new WorldServices { Content = content, Store = store, Seed = options.Seed });
+        world.Log.EchoToStandardError = false;
+        var harness = new GameHarness(world);
+        world.Scenes.LoadScene(options.Scene);
+        harness.Host.Frame(); // the scene is built at the end of this frame
+        if (world.Scenes.ActiveScene != options.Scene)
+            throw new InvalidOperationException($"scene \"{options.Scene}\" did not load:{Environment.NewLine}{string.Join(Environment.NewLine, world.Log.Lines)}");
+        harness.Host.Frame(); // first frame of the scene's components
+        return harness;
+    }
+
+    // Static state the game keeps for a whole run; a new test is a new run.
+    private static void ResetStatics()
+    {
+        GameController.isWin = GameController.isLost = GameController.isItem = GameController.isSkip = false;
+    }
+
+    /// <summary>Object by its path from a root ("Canvas/GamePlay/TopBar/Back"), shown or not.</summary>
+    public SceneObject Find(string path) =>
+        World.FindByPath(path) ?? throw new InvalidOperationException($"no object at \"{path}\" in the world");
+
+    public T Get<T>(string path) where T : class =>
+        Find(path).GetComponent<T>() ?? throw new InvalidOperationException($"object \"{path}\" has no {typeof(T).Name}");
+
+    /// <summary>Taps the centre of the object at <paramref name="path"/> through the pointer (press and release over two frames).</summary>
+    public void Tap(string path) => Tap(Find(path));
+
+    public void Tap(SceneObject target) => Host.Tap(target);
+
+    public void TapAt(Vector2 designPoint) => Host.TapAt(designPoint);
+
+    /// <summary>Advances game time by at least <paramref name="seconds"/>, one 1/60 s frame at a time.</summary>
+    public void Wait(float seconds) => Host.Wait(seconds);
+
+    public void Frames(int count) => Host.Frames(count);
+
+    /// <summary>True when the object at <paramref name="path"/> is shown (it and all its parents).</summary>
+    public bool IsShown(string path) => World.FindByPath(path) is { ActiveInHierarchy: true };
+
+    /// <summary>Starts level <paramref name="level"/> as the level select's reloading button does: store it, set the item route, reload "GamePlay", wait out the fade.</summary>
+    public void PlayLevel(int level)
+    {
+        SectionSettings.CurrentLevel = level;
+        GameController.isItem = true;
+        World.Scenes.LoadScene("GamePlay");
+        Frames(2);
+        Wait(ShellTimings.FullFadeSeconds);
+    }
+
+    /// <summary>The loaded level's root object (under the level parent), or null.</summary>
+    public SceneObject? LevelRoot => GameController.instance?.currentLevelPrefab is { IsDestroyed: false } o ? o : null;
+
+    /// <summary>Lines written to the debug log since <paramref name="mark"/> (a count taken from <see cref="Log"/>).</summary>
+    public IEnumerable<string> LogSince(int mark) => Log.Skip(mark);
+
+    public int LogMark => Log.Count;
+
+    public void Dispose()
+    {
+        foreach (var root in World.Roots.ToArray()) World.Destroy(root);
+        Host.Frame();
+        ResetStatics();
+    }
+}
+
+/// <summary>Durations of the shell that tests wait out.</summary>
+public static class ShellTimings
+{
+    /// <summary>Cover (0.35 s) plus uncover (0.3 s) of the screen fade, and a frame to spare.</summary>
+    public const float FullFadeSeconds = 0.35f + 0.3f + 0.05f;
+    /// <summary>From CheckWin to the win popup.</summary>
+    public const float WinSequenceSeconds = 1.25f;
+    /// <summary>From CheckFalse to the lose popup.</summary>
+    public const float LoseSequenceSeconds = 0.5f;
+}
