@@ -43,13 +43,24 @@ internal static class ContentOverlay
             }
             foreach (var n in fixtureLevels)
             {
-                var type = n is >= 1 and <= 30 ? $"Level_{n}" : "Level";
-                File.WriteAllText(Path.Combine(levels, $"Level_{n}.yaml"), fixture.Replace("{N}", n.ToString(System.Globalization.CultureInfo.InvariantCulture)).Replace("{TYPE}", type));
+                File.WriteAllText(Path.Combine(levels, $"Level_{n}.yaml"), FixtureFor(fixture, n));
             }
             Built[key] = root;
             return root;
         }
     }
+
+    /// <summary>The fixture level as level <paramref name="n"/>: its own level class, with a lose picture where the class has one.</summary>
+    public static string FixtureFor(string fixture, int n)
+    {
+        var type = n is >= 1 and <= 30 ? $"Level_{n}" : "Level";
+        var losePicture = n is >= 2 and <= 30 ? "spFalse: " + FixtureLosePicture : "";
+        return fixture.Replace("{N}", n.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            .Replace("{TYPE}", type).Replace("{EXTRA}", losePicture);
+    }
+
+    public const string FixtureWinPicture = "ui/item_finished_generic";
+    public const string FixtureLosePicture = "ui/icon_lock";
 
     private static void Link(string target, string link)
     {
