@@ -26,6 +26,18 @@ public sealed class CommandLineTests : IDisposable
         return path;
     }
 
+    /// <summary>The real content without the game's scenes, so that a run opens the engine demo.</summary>
+    private string DemoContent()
+    {
+        var real = GameBoot.FindContentFolder(null, out var problem) ?? throw new InvalidOperationException(problem);
+        var root = Path.Combine(_scratch, "demo-content");
+        Directory.CreateDirectory(Path.Combine(root, "Scenes"));
+        foreach (var entry in Directory.EnumerateDirectories(real))
+            if (Path.GetFileName(entry) != "Scenes") Directory.CreateSymbolicLink(Path.Combine(root, Path.GetFileName(entry)), entry);
+        File.Copy(Path.Combine(real, "Scenes", "Demo.yaml"), Path.Combine(root, "Scenes", "Demo.yaml"));
+        return root;
+    }
+
     [Fact]
     public void The_real_content_checks_clean()
     {
@@ -77,7 +89,7 @@ public sealed class CommandLineTests : IDisposable
             """);
         var log = Scratch("game.log");
 
-        var (code, _, err) = Run("--headless", "--replay", script, "--log", log, "--profile", Scratch("profile"), "--seed", "7");
+        var (code, _, err) = Run("--headless", "--replay", script, "--log", log, "--profile", Scratch("profile"), "--seed", "7", "--content", DemoContent());
 
         Assert.True(code == 0, err);
         var lines = File.ReadAllLines(log);
@@ -104,7 +116,7 @@ public sealed class CommandLineTests : IDisposable
     {
         var script = Scratch("fail.replay", "wait 0.2\nexpect-active /Canvas/Cheer\n");
 
-        var (code, _, err) = Run("--headless", "--replay", script, "--profile", Scratch("profile"));
+        var (code, _, err) = Run("--headless", "--replay", script, "--profile", Scratch("profile"), "--content", DemoContent());
 
         Assert.Equal(3, code);
         Assert.Contains($"{script}:2: /Canvas/Cheer (/Canvas/Cheer) is hidden", err);
