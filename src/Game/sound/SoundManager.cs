@@ -22,6 +22,7 @@ public sealed class SoundManager : Component
     public AudioClip? newLevel;
     public AudioClip? Win;
     public AudioClip? Lost;
+    public AudioClip? buttonLeft, buttonRight, itemTrue, itemFalse, itemUse;
     public List<AudioClip> ListSoundAnim = new();
 
     public override void Awake()
@@ -32,6 +33,17 @@ public sealed class SoundManager : Component
     }
 
     public void PlayAudioClip(AudioClip? clip) { if (clip != null) audioSource?.PlayOneShot(clip); }
+
+    /// <summary>Plays the first voice clip of the level's list with that exact name, at a volume.</summary>
+    public void SoundManagerName(string name, float volume)
+    {
+        foreach (var clip in ListSoundAnim)
+        {
+            if (clip == null || clip.Name != name) continue;
+            if (audioSource != null) { audioSource.volume = volume; audioSource.PlayOneShot(clip); }
+            return;
+        }
+    }
 
     public void PlayRandomAudioClip(List<AudioClip> list)
     {

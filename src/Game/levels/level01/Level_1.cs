@@ -1,0 +1,51 @@
+using Engine;
+using static Game.Stage;
+
+namespace Game;
+
+// Level 1's hint hands: one on the right button, then one on the tree, until the tree is chosen.
+public partial class Level_1
+{
+    public bool isItem, isNext;
+    public Move_Item? moveItem;
+    public SceneObject? Hint1, Hint2;
+    private bool isPlay;
+
+    protected override void StartExtras()
+    {
+        var hintButton = UIController.instance?.hintObj;
+        if (SectionSettings.TutorialHint)
+        {
+            Hide(Hint1);
+            Show(hintButton);
+        }
+        else
+        {
+            Hide(hintButton);
+            Show(Hint1);
+        }
+    }
+
+    public override void Update()
+    {
+        if (isPlay || SectionSettings.TutorialHint) return;
+        var rightScreen = moveItem != null && moveItem.isNext;
+        if (rightScreen && !StepDone(0))
+        {
+            Hide(Hint1);
+            Show(Hint2);
+        }
+        else if (!rightScreen)
+        {
+            Show(Hint1);
+            Hide(Hint2);
+        }
+        if (!StepDone(0)) return;
+        Hide(Hint1);
+        Hide(Hint2);
+        if (UIController.instance is { } ui) ui.isPlay = true;
+        isPlay = true;
+    }
+
+    private bool StepDone(int index) => index < listHint.Count && listHint[index];
+}

@@ -1,0 +1,20 @@
+using static Game.Stage;
+
+namespace Game;
+
+// Level 1: the husband hides behind the tree on the right screen.
+public sealed partial class Move_Item
+{
+    public void TapTree()
+    {
+        if (!next || !FirstTap(ref tTree)) return;
+        HintStep(0);
+        LevelClip(0);
+        _tree = true;
+        SetAnim(skeleton, "idle_2");
+        Hide(Button_Left);
+        PlayState(animMan, "Man_Run");
+        PlayState(animWife, "wife_run");
+        StateSpeed(animWife, 0.35f);
+    }
+}

@@ -1,0 +1,70 @@
+using System.Collections;
+using Engine;
+using Engine.Animation;
+using static Game.Stage;
+
+namespace Game;
+
+/// <summary>
+/// The first-play tutorial of level 1: a hand on the right button, then one on the tree. It counts the
+/// starts of level 1 and stores the count when the level is left.
+/// </summary>
+public sealed class Tutorial_Level_1 : Component
+{
+    public const string TutorialKey = SectionSettings.Tutorial;
+    public const float HandDelaySeconds = 1.5f;
+
+    /// <summary>How many times level 1 has been started, this start included.</summary>
+    public static int tutorial;
+    public SceneObject? Button_Right, Button_Left, Panel_Main, Tutorial_PanelTree, Tutorial_PanelRight;
+    public Animator? anim;
+    public SceneObject? I_Main;
+    public static bool next;
+
+    public override void Start()
+    {
+        tutorial = World.Store.GetInt(TutorialKey, 0) + 1;
+        if (tutorial < 2)
+        {
+            StartRoutine(ShowLater(Tutorial_PanelRight));
+            Show(Panel_Main);
+        }
+        else
+        {
+            Hide(Tutorial_PanelRight);
+            Hide(Tutorial_PanelTree);
+            Hide(Panel_Main);
+        }
+        anim = Fetch<Animator>(I_Main);
+        next = false;
+    }
+
+    public void NextRight()
+    {
+        Move_Item.next = true;
+        Pan.ShowRightScreen(anim, Button_Right, Button_Left);
+        Effect(Sfx.buttonRight);
+        Hide(Tutorial_PanelRight);
+        if (tutorial > 1) Hide(Tutorial_PanelTree);
+        else StartRoutine(ShowLater(Tutorial_PanelTree));
+    }
+
+    public void NextLeft()
+    {
+        Effect(Sfx.buttonLeft);
+        Move_Item.next = false;
+        Pan.ShowLeftScreen(anim, Button_Right, Button_Left);
+    }
+
+    public override void OnDestroy()
+    {
+        World.Store.SetInt(TutorialKey, tutorial);
+        World.Store.Flush();
+    }
+
+    private static IEnumerator ShowLater(SceneObject? hand)
+    {
+        yield return new WaitSeconds(HandDelaySeconds);
+        Show(hand);
+    }
+}

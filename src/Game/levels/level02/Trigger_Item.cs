@@ -1,0 +1,17 @@
+using Engine;
+using static Game.Stage;
+
+namespace Game;
+
+/// <summary>An area that shows its paint picture when the paint item is dragged onto it.</summary>
+public sealed class Trigger_Item : Component
+{
+    public SceneObject? Item_Paint, Got_Item_1;
+
+    public override void OnTriggerEnter(Collider2D other)
+    {
+        if (other.tag != "item") return;
+        Show(Item_Paint);
+        Hide(Got_Item_1);
+    }
+}

@@ -1,0 +1,42 @@
+using static Game.Stage;
+
+namespace Game;
+
+// Level 3: the post on the left screen, the recycle bin on the right one.
+public sealed partial class Move_Item
+{
+    public void TapPost()
+    {
+        if (next) return;
+        if (FirstTap(ref tPost))
+        {
+            HintStep(1);
+            LevelClip(0);
+            _pos = true;
+            PlayState(animMan, "Idle_Post");
+        }
+        MoveUnder(Man, Anim_Man);
+        Show(Trigger_Wife_1);
+        Show(Trigger_Wife_2);
+        Hide(Trigger_Wife_0);
+        Show(Trigger_Win);
+        Hide(Button_Right);
+    }
+
+    public void TapRecycle()
+    {
+        if (next && FirstTap(ref tRe))
+        {
+            HintStep(0);
+            LevelClip(1);
+            _recycle = true;
+            PlayState(animMan, "Idle_Recyle");
+            Hide(Button_Right);
+            Hide(Button_Left);
+        }
+        Hide(Trigger_Wife_1);
+        Hide(Trigger_Wife_2);
+        Show(Trigger_Wife_0);
+        Show(Trigger_Win);
+    }
+}

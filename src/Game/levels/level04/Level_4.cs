@@ -1,0 +1,39 @@
+using Engine;
+using Engine.Animation;
+using Engine.Audio;
+using static Game.Stage;
+
+namespace Game;
+
+// Level 4 pans with its own buttons: the running water of the left screen is heard only there.
+public partial class Level_4
+{
+    public Move_Item? moveItem;
+    public SceneObject? Button_Right, Button_Left, IMain;
+    public AudioSource? audioSource;
+    private Animator? anim;
+
+    protected override void StartExtras() => anim = Fetch<Animator>(IMain);
+
+    public void NextRight()
+    {
+        Move_Item.next = true;
+        audioSource?.Stop();
+        Effect(Sfx.buttonRight);
+        Pan.ShowRightScreen(anim, Button_Right, Button_Left);
+    }
+
+    public void NextLeft()
+    {
+        Move_Item.next = false;
+        audioSource?.Play();
+        Effect(Sfx.buttonLeft);
+        Pan.ShowLeftScreen(anim, Button_Right, Button_Left);
+    }
+
+    /// <summary>A tap on the valve while the tap is still closed silences the water.</summary>
+    public void ClickVal()
+    {
+        if (!(listHint.Count > 0 && listHint[0])) audioSource?.Stop();
+    }
+}

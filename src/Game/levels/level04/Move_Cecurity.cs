@@ -1,0 +1,56 @@
+using System.Collections;
+using Engine;
+using Engine.Animation;
+using Engine.Rendering;
+using static Game.Stage;
+
+namespace Game;
+
+/// <summary>The guard of level 4: the valve's water hits him and he arrests the husband.</summary>
+public sealed class Move_Cecurity : Component
+{
+    public SkeletonAnimation? skeleton, skeleton_Man;
+    public SceneObject? Man;
+    /// <summary>He has been hit by the water.</summary>
+    public bool isRun;
+    public Animator? anim_Man;
+    public Sprite? spFalse;
+
+    public override void Start()
+    {
+        skeleton = GetComponent<SkeletonAnimation>();
+        skeleton_Man = Fetch<SkeletonAnimation>(Man);
+        anim_Man = Fetch<Animator>(Man);
+    }
+
+    public override void OnTriggerEnter(Collider2D other)
+    {
+        if (other.tag != "water") return;
+        isRun = true;
+        Voice("STAGE4 CANH SAT NGAY", 0f);
+        LevelClip(3);
+        StartRoutine(Arrest());
+    }
+
+    private IEnumerator Arrest()
+    {
+        yield return new WaitSeconds(1f);
+        SetAnim(skeleton, "water_1");
+        yield return new WaitSeconds(1f);
+        PlayState(anim_Man, "Idle_Valve_1");
+        SetAnim(skeleton_Man, "run_scare_1");
+        yield return new WaitSeconds(1.2f);
+        SetAnim(skeleton_Man, "run_scare_1", loop: false);
+        SetAnim(skeleton, "water_1", loop: false);
+        SetLosePicture(spFalse);
+        Lose();
+    }
+
+    private static void SetLosePicture(Sprite? picture)
+    {
+        if (UIController.instance?.falsePopup?.listFarmeFalse is { Count: > 1 } frames) frames[1].sprite = picture;
+    }
+}
+
+/// <summary>Marks the guard's object; it has no behaviour.</summary>
+public sealed class Security : Component { }

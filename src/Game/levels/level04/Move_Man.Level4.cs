@@ -1,0 +1,49 @@
+using Engine;
+using static Game.Stage;
+
+namespace Game;
+
+// Level 4: the husband opens the valve; with the tap open its water runs off and he walks back.
+public sealed partial class Move_Man
+{
+    public const float WaterStartSeconds = 0.5f;
+    public const float WaterRunSeconds = 1.2f;
+
+    private void ReachValve()
+    {
+        _val = _val_1 = true;
+        MoveUnder(Owner, Anim_Man);
+        SetAnim(skeleton, "open_water_1");
+    }
+
+    private void ReachGirl()
+    {
+        SetAnim(skeleton, "kiss_girl_1");
+        PlayState(animWife, "wife_run");
+    }
+
+    private void RunValveTimer()
+    {
+        if (!_val) return;
+        t1 += Engine.FrameClock.FixedDeltaSeconds;
+        if (t1 < WaterStartSeconds) return;
+        Show(I_WaterRight);
+        Show(I_WaterLeft);
+        _val = false;
+    }
+
+    private void RunWaterTimer()
+    {
+        if (!Move_Item._water || !_val_1) return;
+        t2 += Engine.FrameClock.FixedDeltaSeconds;
+        if (t2 < WaterRunSeconds) return;
+        var r = World.Random.Range(0, 3);
+        PlayState(anim, "Man_Random");
+        SetAnim(skeleton, RandomAnim.ManViews[r]);
+        Show(Button_Right);
+        MoveUnder(Owner, Mans);
+        t2 = 0;
+        Move_Item._water = _val_1 = Move_Item._water2 = false;
+        _waterVal = true;
+    }
+}

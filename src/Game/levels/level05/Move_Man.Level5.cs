@@ -1,0 +1,37 @@
+using static Game.Stage;
+
+namespace Game;
+
+// Level 5: the husband wrapped in paper lies on the ambulance stretcher.
+public sealed partial class Move_Man
+{
+    private void UsePaper()
+    {
+        // once he has gone to the ambulance it is too late to wrap him
+        if (Move_Item._abulance) return;
+        HintStep(2);
+        Effect(Sfx.itemUse);
+        pape = true;
+        SetAnim(skeleton, "view_1_2");
+        Hide(Item_Paint);
+    }
+
+    private void ReachAmbulance()
+    {
+        MoveUnder(Owner, Anim_Man);
+        if (pape)
+        {
+            Show(Trigger_Wife_1);
+            Hide(Trigger_Wife_2);
+            Show(Trigger_Win_1);
+            SetAnim(skeleton, "lie_2");
+            PlayState(animWife, "wife_run");
+            SetAnim(skeleton_Wife, "move_1");
+        }
+        else
+        {
+            SetAnim(skeleton, "lie_1");
+            PlayState(animWife, "wife_run");
+        }
+    }
+}

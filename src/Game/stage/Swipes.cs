@@ -1,0 +1,164 @@
+using System.Numerics;
+using Engine;
+using Engine.Animation;
+using Engine.Input;
+using static Game.Stage;
+
+namespace Game;
+
+/// <summary>
+/// Follows one finger (or the mouse) from press to release and measures how far it moved, in window
+/// pixels. Direction handlers, bound in the level scene to the end of a drag over the stage's swipe
+/// area, pan the stage like the pan buttons do, each with the guards of the levels it serves.
+/// </summary>
+public abstract class SwipeTracker : Component
+{
+    public bool tap;
+    public bool swipeLeft, swipeRight, swipeUp, swipeDown;
+    public bool isDraging;
+    public Vector2 startTouch;
+    public Vector2 swipeDelta;
+    /// <summary>Only z is read: a gate from -45 (included) to 45 (excluded) allows both directions.</summary>
+    public Vector3 v;
+    public SceneObject? I_Main;
+    public Animator? animMain;
+    public SceneObject? Button_Right, Button_Left;
+
+    public bool Tap => tap;
+    public bool SwipeLeft => swipeLeft;
+    public bool SwipeRight => swipeRight;
+    public bool SwipeUp => swipeUp;
+    public bool SwipeDown => swipeDown;
+
+    /// <summary>The class-wide flag: true after a leftward swipe, false after a rightward one.</summary>
+    protected abstract bool WipeLeft { set; }
+
+    public override void Start()
+    {
+        animMain = Fetch<Animator>(I_Main);
+        WipeLeft = false;
+    }
+
+    public void Reset()
+    {
+        swipeDelta = Vector2.Zero;
+        startTouch = Vector2.Zero;
+        isDraging = false;
+    }
+
+    public override void Update()
+    {
+        tap = swipeLeft = swipeRight = swipeUp = swipeDown = false;
+        var input = World.Input;
+        if (input.MouseDown) Press(input.MousePosition);
+        else if (input.MouseUp) Reset();
+
+        // only the first finger counts
+        if (input.TouchCount > 0)
+        {
+            var first = input.GetTouch(0);
+            if (first.Phase == TouchPhase.Began) Press(first.Position);
+            else if (first.Phase is TouchPhase.Ended or TouchPhase.Canceled) Reset();
+        }
+
+        swipeDelta = Vector2.Zero;
+        if (!isDraging) return;
+        if (input.TouchCount > 0) swipeDelta = input.GetTouch(0).Position - startTouch;
+        else if (input.MouseHeld) swipeDelta = input.MousePosition - startTouch;
+    }
+
+    private void Press(Vector2 position)
+    {
+        isDraging = true;
+        tap = true;
+        startTouch = position;
+    }
+
+    /// <summary>
+    /// Pans when the swipe so far is mainly horizontal: a swipe to the left shows the right screen, one
+    /// to the right the left screen, unless the direction's guard refuses.
+    /// </summary>
+    protected void PanBySwipe(Func<bool> refuseRightScreen, Func<bool> refuseLeftScreen, Action<bool> setNext)
+    {
+        if (MathF.Abs(swipeDelta.X) <= MathF.Abs(swipeDelta.Y)) return;
+        if (swipeDelta.X < 0)
+        {
+            if (v.Z < -45) return;
+            swipeLeft = true;
+            WipeLeft = true;
+            if (refuseRightScreen()) return;
+            Effect(Sfx.buttonRight);
+            PlayState(animMain, Pan.RightState);
+            setNext(true);
+            Hide(Button_Right);
+            Show(Button_Left);
+        }
+        else
+        {
+            if (v.Z >= 45) return;
+            swipeRight = true;
+            WipeLeft = false;
+            if (refuseLeftScreen()) return;
+            Effect(Sfx.buttonLeft);
+            PlayState(animMain, Pan.LeftState);
+            setNext(false);
+            Show(Button_Right);
+            Hide(Button_Left);
+        }
+    }
+}
+
+/// <summary>Swipes of levels 1 to 20.</summary>
+public sealed class ViewDrag : SwipeTracker
+{
+    public static bool wipeLeft;
+    protected override bool WipeLeft { set => wipeLeft = value; }
+
+    private static void SetMoveItemNext(bool value) => Move_Item.next = value;
+
+    /// <summary>Levels 3 and 5 (and the levels that share their guards).</summary>
+    public void test() => PanBySwipe(
+        () => Move_Item._pos || Move_Item._abulance || ManaUI._picker || Trigger_Noen._gift || Move_Item.next,
+        () => Move_Item._tree || Move_Item._recycle || !Move_Item.next,
+        SetMoveItemNext);
+
+    /// <summary>Levels on the shared controller of levels 6 to 20.</summary>
+    public void ViewMain() => PanBySwipe(
+        () => ManaUI._picker || Trigger_Noen._gift || ManaUI.next,
+        () => ManaUI._picker || !ManaUI.next,
+        value => ManaUI.next = value);
+
+    /// <summary>Level 1: swiping pans only once the tutorial has been seen.</summary>
+    public void Level_1() => PanBySwipe(
+        () => Tutorial_Level_1.tutorial < 2 || Move_Item.next,
+        () => Tutorial_Level_1.tutorial < 2 || !Move_Item.next,
+        SetMoveItemNext);
+
+    public void Level_2() => PanBySwipe(
+        () => Move_Item._water1 || Tutorial_Level_2.tutorial_2 < 2 || Move_Item.next,
+        () => Tutorial_Level_2.tutorial_2 < 2 || !Move_Item.next,
+        SetMoveItemNext);
+
+    /// <summary>Level 4: the valve keeps the husband on the left screen until its water has run.</summary>
+    public void Level_4() => PanBySwipe(
+        () => (Move_Item._valve && !Move_Man._waterVal) || Move_Item.next,
+        () => Move_Item._girl || !Move_Item.next,
+        SetMoveItemNext);
+}
+
+/// <summary>Swipes of the stages on the controllers of levels 6 to 20 and 21 to 23.</summary>
+public sealed class ViewDrag_1 : SwipeTracker
+{
+    public static bool wipeLeft;
+    protected override bool WipeLeft { set => wipeLeft = value; }
+
+    public void DragLeftRight() => PanBySwipe(
+        () => ManaUI._picker || ManaUI.next,
+        () => !ManaUI.next || ManaUI._picker,
+        value => ManaUI.next = value);
+
+    public void DragView() => PanBySwipe(
+        () => Mana21.next || Mana21._picker,
+        () => !Mana21.next || Mana21._picker,
+        value => Mana21.next = value);
+}
