@@ -1,0 +1,105 @@
+using Engine.Content;
+
+namespace Engine.Audio.Synth;
+
+/// <summary>
+/// Sound clips synthesised from the recipes under <c>content/audio/</c>. Reading the recipes is quick
+/// and happens at <see cref="Load"/>; a clip's samples are synthesised the first time it is asked for and
+/// kept. Besides the named recipes, every character defined in the recipes can say every line by the
+/// name "character_line" ("wife_angry", "husband_laugh", "girl_hehe").
+/// </summary>
+/// <example>
+/// <code>
+/// var clips = RecipeClipLibrary.Load(contentRoot);
+/// foreach (var e in clips.Errors) log.Write(e.ToString());
+/// var content = new ContentLibrary(contentRoot, types, clips);
+/// </code>
+/// </example>
+public sealed class RecipeClipLibrary : IClipLibrary
+{
+    /// <summary>Samples a second of every clip (mono, 16-bit).</summary>
+    public const int DefaultSampleRate = 22050;
+
+    private readonly Dictionary<string, ClipRecipe> _recipes;
+    private readonly Dictionary<string, VoiceCharacter> _characters;
+    private readonly Dictionary<string, AudioClip> _cache = new(StringComparer.Ordinal);
+    private readonly List<ContentError> _errors;
+    private readonly ClipSynthesizer _synth;
+    private readonly object _gate = new();
+
+    private RecipeClipLibrary(int sampleRate, RecipeReader reader)
+    {
+        SampleRate = sampleRate;
+        _recipes = reader.Recipes;
+        _characters = reader.Characters;
+        _errors = reader.Errors;
+        _synth = new ClipSynthesizer(sampleRate, _recipes, _characters);
+    }
+
+    public int SampleRate { get; }
+
+    /// <summary>Reads every recipe file under <c>audio/</c> of the content folder (files starting with '_' are skipped).</summary>
+    public static RecipeClipLibrary Load(string contentRoot, int sampleRate = DefaultSampleRate)
+    {
+        var root = Path.GetFullPath(contentRoot);
+        var folder = Path.Combine(root, "audio");
+        var reader = new RecipeReader();
+        string Display(string path) => Path.GetRelativePath(Path.GetDirectoryName(root) ?? root, path).Replace('\\', '/');
+        if (!Directory.Exists(folder))
+            reader.Errors.Add(new ContentError(Display(folder), 1, "", "no sound recipes: the folder does not exist, so every clip name is unknown"));
+        else
+            foreach (var file in Directory.EnumerateFiles(folder, "*.yaml", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            {
+                if (Path.GetRelativePath(folder, file).Split(Path.DirectorySeparatorChar).Any(p => p.StartsWith('_'))) continue;
+                reader.ReadFile(file, Display(file));
+            }
+        reader.CheckReferences();
+        return new RecipeClipLibrary(sampleRate, reader);
+    }
+
+    public IReadOnlyList<ContentError> Errors => _errors;
+
+    /// <summary>Every clip name: the recipes, then "character_line" for every character and line.</summary>
+    public IEnumerable<string> Names =>
+        _recipes.Keys.Order(StringComparer.Ordinal)
+            .Concat(_characters.Keys.Order(StringComparer.Ordinal).SelectMany(c => Enum.GetValues<VoiceLine>().Select(l => VoiceName(c, l))))
+            .Distinct(StringComparer.Ordinal);
+
+    /// <summary>The clip by name, synthesised on first use; null when no recipe has that name.</summary>
+    public AudioClip? Get(string name)
+    {
+        lock (_gate)
+        {
+            if (_cache.TryGetValue(name, out var cached)) return cached;
+            var recipe = _recipes.GetValueOrDefault(name) ?? VoiceRecipe(name);
+            if (recipe == null) return null;
+            var clip = new AudioClip(name, _synth.Render(recipe), SampleRate);
+            _cache[name] = clip;
+            return clip;
+        }
+    }
+
+    /// <summary>Synthesises every clip now (a loading screen or a benchmark can call this); returns how many.</summary>
+    public int SynthesizeAll()
+    {
+        var count = 0;
+        foreach (var name in Names.ToList()) if (Get(name) != null) count++;
+        return count;
+    }
+
+    /// <summary>The clip name under which a character says a line ("wife_ohno").</summary>
+    public static string VoiceName(string character, VoiceLine line) => character + "_" + line.ToString().ToLowerInvariant();
+
+    private ClipRecipe? VoiceRecipe(string name)
+    {
+        foreach (var c in _characters.Keys)
+            foreach (var line in Enum.GetValues<VoiceLine>())
+                if (VoiceName(c, line) == name)
+                    return new ClipRecipe
+                    {
+                        Name = name, Place = new SourcePlace("", 0),
+                        Parts = new[] { new SayPart { Character = c, Line = line } },
+                    };
+        return null;
+    }
+}
