@@ -42,7 +42,8 @@ public static class GameBoot
     public static TypeCatalog CreateTypeCatalog() => new(Game.GameAssembly.Assembly);
 
     /// <summary>The content library over a folder, with the game's types and sound clips.</summary>
-    public static ContentLibrary CreateContent(string contentFolder, TypeCatalog types) => new(contentFolder, types);
+    public static ContentLibrary CreateContent(string contentFolder, TypeCatalog types) =>
+        new(contentFolder, types, Engine.Audio.Synth.RecipeClipLibrary.Load(contentFolder));
 
     /// <summary>"GamePlay" when the game's play scene exists, else the engine demo.</summary>
     public static string FirstScene(ContentLibrary content) =>

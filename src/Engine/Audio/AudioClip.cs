@@ -1,19 +1,57 @@
 namespace Engine.Audio;
 
-/// <summary>A named sound: mono 16-bit PCM at a sample rate. Built from a recipe at load.</summary>
+/// <summary>
+/// A named sound: mono 16-bit PCM at a sample rate. Built from a recipe at load; a clip made with a
+/// renderer has its length up front and its samples made the first time they are read (when it is
+/// first played), so naming a clip costs nothing until it sounds.
+/// </summary>
 public sealed class AudioClip
 {
+    private readonly int _lengthSamples;
+    private Func<short[]>? _render;
+    private short[]? _samples;
+    private readonly object _renderGate = new();
+
     public AudioClip(string name, short[] samples, int sampleRate)
     {
         Name = name;
-        Samples = samples;
+        _samples = samples;
+        _lengthSamples = samples.Length;
+        SampleRate = sampleRate;
+    }
+
+    /// <summary>A clip of <paramref name="lengthSamples"/> samples made by <paramref name="render"/> on first use (padded or cut to that length).</summary>
+    public AudioClip(string name, int lengthSamples, int sampleRate, Func<short[]> render)
+    {
+        Name = name;
+        _lengthSamples = Math.Max(0, lengthSamples);
+        _render = render;
         SampleRate = sampleRate;
     }
 
     public string Name { get; }
-    public short[] Samples { get; }
+
+    public short[] Samples
+    {
+        get
+        {
+            if (_samples != null) return _samples;
+            lock (_renderGate)
+            {
+                if (_samples != null) return _samples;
+                var made = _render!();
+                if (made.Length != _lengthSamples) Array.Resize(ref made, _lengthSamples);
+                _samples = made;
+                _render = null;
+                return made;
+            }
+        }
+    }
+
+    /// <summary>False while a deferred clip has not been made yet.</summary>
+    public bool IsRendered => _samples != null;
     public int SampleRate { get; }
-    public float LengthSeconds => SampleRate == 0 ? 0 : Samples.Length / (float)SampleRate;
+    public float LengthSeconds => SampleRate == 0 ? 0 : _lengthSamples / (float)SampleRate;
     /// <summary>Backend handle, set by the audio device when it uploads the clip.</summary>
     public object? DeviceHandle { get; set; }
 

@@ -49,9 +49,10 @@ public sealed class AudioSource : Component
         World.Audio.Start(this, oneShot, volumeScale, loop: false, oneShot: true);
     }
 
+    /// <summary>Stops the main play and every one-shot playing on this source.</summary>
     public void Stop()
     {
-        if (_main != null) World.Audio.Stop(_main);
         _main = null;
+        World.Audio.StopAll(this, oneShotsToo: true);
     }
 }

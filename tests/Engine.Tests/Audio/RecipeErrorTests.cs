@@ -25,7 +25,7 @@ public sealed class RecipeErrorTests
     [InlineData("sounds:\n  a: []\n", 1, "sounds", "unknown section")]
     public void A_broken_recipe_is_reported_with_its_file_line_and_field_and_left_out(string yaml, int line, string field, string message)
     {
-        using var folder = new RecipeFolder(("audio/cast.yaml", Cast), ("audio/bad.yaml", yaml));
+        using var folder = new TestContent(("audio/cast.yaml", Cast), ("audio/bad.yaml", yaml));
 
         var library = RecipeClipLibrary.Load(folder.Root);
 
@@ -40,7 +40,7 @@ public sealed class RecipeErrorTests
     [Fact]
     public void A_clip_defined_twice_names_both_places()
     {
-        using var folder = new RecipeFolder(
+        using var folder = new TestContent(
             ("audio/one.yaml", "clips:\n  pop:\n    - {tone: sine, from: 300, length: 0.05}\n"),
             ("audio/two.yaml", "clips:\n  other:\n    - {tone: sine, from: 300, length: 0.05}\n  pop:\n    - {tone: sine, from: 500, length: 0.05}\n"));
 
@@ -56,7 +56,7 @@ public sealed class RecipeErrorTests
     [Fact]
     public void A_clip_that_contains_itself_is_an_error_not_a_hang()
     {
-        using var folder = new RecipeFolder(("audio/loop.yaml", "clips:\n  a:\n    - {clip: b}\n  b:\n    - {clip: a}\n"));
+        using var folder = new TestContent(("audio/loop.yaml", "clips:\n  a:\n    - {clip: b}\n  b:\n    - {clip: a}\n"));
 
         var library = RecipeClipLibrary.Load(folder.Root);
 
@@ -69,7 +69,7 @@ public sealed class RecipeErrorTests
     [Fact]
     public void Every_error_of_every_file_is_reported_at_once_and_the_good_recipes_still_load()
     {
-        using var folder = new RecipeFolder(
+        using var folder = new TestContent(
             ("audio/a.yaml", "clips:\n  good:\n    - {tone: sine, from: 300, length: 0.05}\n  bad1:\n    - {tone: sine, from: 300}\n"),
             ("audio/b.yaml", "clips:\n  bad2:\n    - {noise: purple, length: 0.1}\n"));
 
@@ -80,21 +80,21 @@ public sealed class RecipeErrorTests
     }
 
     [Fact]
-    public void A_missing_recipe_folder_is_reported_and_every_name_is_unknown()
+    public void Without_a_recipe_folder_there_are_no_clips_and_no_errors_of_its_own()
     {
-        using var folder = new RecipeFolder();
-        Directory.Delete(Path.Combine(folder.Root, "audio"));
+        using var folder = new TestContent();
 
         var library = RecipeClipLibrary.Load(folder.Root);
 
-        Assert.Contains("no sound recipes", Assert.Single(library.Errors).Message, StringComparison.Ordinal);
+        Assert.Empty(library.Errors);
+        Assert.Empty(library.Names);
         Assert.Null(library.Get("Win"));
     }
 
     [Fact]
     public void Files_starting_with_an_underscore_are_ignored()
     {
-        using var folder = new RecipeFolder(("audio/_draft.yaml", "clips:\n  a: broken\n"));
+        using var folder = new TestContent(("audio/_draft.yaml", "clips:\n  a: broken\n"));
 
         var library = RecipeClipLibrary.Load(folder.Root);
 

@@ -5,7 +5,7 @@ namespace Engine.Tests.Audio;
 
 public sealed class SynthesisTests
 {
-    private static readonly Lazy<RecipeClipLibrary> Repository = new(() => RecipeClipLibrary.Load(RecipeFolder.RepositoryContent()));
+    private static readonly Lazy<RecipeClipLibrary> Repository = new(() => RecipeClipLibrary.Load(GameContent.Root));
 
     [Fact]
     public void The_game_recipes_load_without_errors()
@@ -31,9 +31,21 @@ public sealed class SynthesisTests
     [Fact]
     public void Synthesis_is_deterministic()
     {
-        var again = RecipeClipLibrary.Load(RecipeFolder.RepositoryContent());
+        var again = RecipeClipLibrary.Load(GameContent.Root);
         foreach (var name in new[] { "Win", "splash", "music_home_1", "win_husband_laugh", "wife_angry" })
             Assert.Equal(Repository.Value.Get(name)!.Samples, again.Get(name)!.Samples);
+    }
+
+    [Fact]
+    public void A_clip_knows_its_exact_length_before_it_is_synthesised()
+    {
+        var library = RecipeClipLibrary.Load(GameContent.Root);
+        foreach (var name in library.Names)
+        {
+            var clip = library.Get(name)!;
+            Assert.False(clip.IsRendered);
+            Assert.Equal(library.RenderUnfitted(name)!.Length, (int)Math.Round(clip.LengthSeconds * clip.SampleRate));
+        }
     }
 
     [Fact]
@@ -84,7 +96,7 @@ public sealed class SynthesisTests
     [InlineData("kiss", 2)]
     public void A_line_has_as_many_syllables_as_its_recipe_asks(string line, int syllables)
     {
-        using var folder = new RecipeFolder(("audio/a.yaml",
+        using var folder = new TestContent(("audio/a.yaml",
             $"characters:\n  husband: {{pitch: 120}}\nclips:\n  a:\n    - {{say: husband, line: {line}, syllables: {syllables}}}\n"));
         var clip = RecipeClipLibrary.Load(folder.Root).Get("a")!;
 

@@ -77,6 +77,44 @@ internal sealed class ClipSynthesizer
         return buffer;
     }
 
+    /// <summary>How many samples <see cref="Render"/> makes, found without making them (so a clip's length is known before it is synthesised).</summary>
+    public int MeasureSamples(ClipRecipe recipe) => Measure(recipe, 0);
+
+    private int Measure(ClipRecipe recipe, int depth)
+    {
+        if (recipe.Music is MusicRecipe music) return MusicSynth.LoopSamples(music, SampleRate);
+        var seed = recipe.Seed != 0 ? (uint)recipe.Seed : SynthRandom.SeedFrom(recipe.Name);
+        int Index(float seconds) => (int)MathF.Round(seconds * SampleRate);
+        int Count(float seconds) => (int)(seconds * SampleRate);
+        var end = 0;
+        var partIndex = 0;
+        foreach (var part in recipe.Parts)
+        {
+            var start = Index(part.At);
+            var partRandom = new SynthRandom(seed + (uint)(++partIndex) * 2654435761u);
+            var partEnd = part switch
+            {
+                TonePart t => Count(t.Length) > 0 ? start + Count(t.Length) : 0,
+                NoisePart n => start + Count(n.Length),
+                NotesPart n => LastNoteEnd(n, start),
+                SayPart s => start + VoiceSynth.MeasureSamples(_characters[s.Character], s, s.Seed != 0 ? new SynthRandom((uint)s.Seed) : partRandom, SampleRate),
+                ClipPart c when depth < 8 && _recipes.TryGetValue(c.Name, out var other) => start + Measure(other, depth + 1),
+                _ => 0,
+            };
+            end = Math.Max(end, partEnd);
+        }
+        return recipe.Loop && recipe.LoopLength > 0 ? Index(recipe.LoopLength) : end;
+
+        int LastNoteEnd(NotesPart n, int start)
+        {
+            var length = n.NoteLength < 0 ? n.Step : n.NoteLength;
+            var last = 0;
+            for (var i = 0; i < n.Notes.Count; i++)
+                if (n.Notes[i] != null) last = start + Index(i * n.Step) + Count(length);
+            return last;
+        }
+    }
+
     private static float Peak(SampleBuffer b)
     {
         var peak = 0f;

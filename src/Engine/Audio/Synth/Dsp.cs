@@ -66,12 +66,17 @@ internal static class Dsp
 /// <summary>One-pole low-pass (6 dB per octave); cheap and click-free when its cutoff moves.</summary>
 internal struct OnePole
 {
-    private float _y;
+    private float _y, _a, _cutoff;
 
     public float LowPass(float x, float cutoffHz, int sampleRate)
     {
-        var a = 1f - MathF.Exp(-Dsp.TwoPi * MathF.Max(10f, cutoffHz) / sampleRate);
-        _y += a * (x - _y);
+        // the coefficient is worked out again only when the cutoff moves
+        if (cutoffHz != _cutoff)
+        {
+            _cutoff = cutoffHz;
+            _a = 1f - MathF.Exp(-Dsp.TwoPi * MathF.Max(10f, cutoffHz) / sampleRate);
+        }
+        _y += _a * (x - _y);
         return _y;
     }
 

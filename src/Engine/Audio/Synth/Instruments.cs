@@ -72,10 +72,10 @@ internal static class Instruments
             var v = source.Next(part.Color, random);
             if (part.LowPass is var (lf, lt))
             {
-                var cutoff = lf * MathF.Pow(lt / lf, u);
+                var cutoff = lf == lt ? lf : lf * MathF.Pow(lt / lf, u);
                 v = low2.LowPass(low.LowPass(v, cutoff, sr), cutoff, sr);
             }
-            if (part.HighPass is var (hf, ht)) v = high.HighPass(v, hf * MathF.Pow(ht / hf, u), sr);
+            if (part.HighPass is var (hf, ht)) v = high.HighPass(v, hf == ht ? hf : hf * MathF.Pow(ht / hf, u), sr);
             if (part.Flutter > 0)
             {
                 // bubbling: the wobble's rate drifts a little so it never sounds like a motor

@@ -4,8 +4,8 @@ namespace Engine.Audio.Synth;
 
 /// <summary>
 /// Sound clips synthesised from the recipes under <c>content/audio/</c>. Reading the recipes is quick
-/// and happens at <see cref="Load"/>; a clip's samples are synthesised the first time it is asked for and
-/// kept. Besides the named recipes, every character defined in the recipes can say every line by the
+/// and happens at <see cref="Load"/>; <see cref="Get"/> gives a clip whose length is known at once and
+/// whose samples are synthesised the first time they are read (when the clip is first played), then kept. Besides the named recipes, every character defined in the recipes can say every line by the
 /// name "character_line" ("wife_angry", "husband_laugh", "girl_hehe").
 /// </summary>
 /// <example>
@@ -45,9 +45,8 @@ public sealed class RecipeClipLibrary : IClipLibrary
         var folder = Path.Combine(root, "audio");
         var reader = new RecipeReader();
         string Display(string path) => Path.GetRelativePath(Path.GetDirectoryName(root) ?? root, path).Replace('\\', '/');
-        if (!Directory.Exists(folder))
-            reader.Errors.Add(new ContentError(Display(folder), 1, "", "no sound recipes: the folder does not exist, so every clip name is unknown"));
-        else
+        // without the folder there are no clips: every name content uses is then reported by the content loader
+        if (Directory.Exists(folder))
             foreach (var file in Directory.EnumerateFiles(folder, "*.yaml", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
             {
                 if (Path.GetRelativePath(folder, file).Split(Path.DirectorySeparatorChar).Any(p => p.StartsWith('_'))) continue;
@@ -73,7 +72,8 @@ public sealed class RecipeClipLibrary : IClipLibrary
             if (_cache.TryGetValue(name, out var cached)) return cached;
             var recipe = _recipes.GetValueOrDefault(name) ?? VoiceRecipe(name);
             if (recipe == null) return null;
-            var clip = new AudioClip(name, _synth.Render(recipe), SampleRate);
+            // the samples are made when the clip is first played: naming clips in scenes stays cheap
+            var clip = new AudioClip(name, _synth.MeasureSamples(recipe), SampleRate, () => _synth.Render(recipe));
             _cache[name] = clip;
             return clip;
         }
@@ -83,9 +83,14 @@ public sealed class RecipeClipLibrary : IClipLibrary
     public int SynthesizeAll()
     {
         var count = 0;
-        foreach (var name in Names.ToList()) if (Get(name) != null) count++;
+        foreach (var name in Names.ToList())
+            if (Get(name) is { } clip) { _ = clip.Samples; count++; }
         return count;
     }
+
+    /// <summary>The samples exactly as the synthesiser makes them, before the clip fits them to its measured length.</summary>
+    internal short[]? RenderUnfitted(string name) =>
+        (_recipes.GetValueOrDefault(name) ?? VoiceRecipe(name)) is { } recipe ? _synth.Render(recipe) : null;
 
     /// <summary>The clip name under which a character says a line ("wife_ohno").</summary>
     public static string VoiceName(string character, VoiceLine line) => character + "_" + line.ToString().ToLowerInvariant();

@@ -49,6 +49,18 @@ internal static class VoiceSynth
         foreach (var s in plan) RenderSyllable(into, offset, who, s, say.Pitch, say.Volume, random);
     }
 
+    /// <summary>Samples the line takes, from the same plan <see cref="Render"/> follows (given an identically seeded source).</summary>
+    public static int MeasureSamples(VoiceCharacter who, SayPart say, SynthRandom random, int sampleRate)
+    {
+        var end = 0;
+        foreach (var s in Plan(who, say, random))
+        {
+            var total = (s.Onset == Onset.None ? 0f : s.OnsetLength) + s.Length;
+            end = Math.Max(end, (int)MathF.Round(s.Start * sampleRate) + (int)(total * sampleRate));
+        }
+        return end;
+    }
+
     private static List<Syllable> Plan(VoiceCharacter who, SayPart say, SynthRandom r)
     {
         var n = Math.Max(1, say.Syllables ?? DefaultSyllables(say.Line));
