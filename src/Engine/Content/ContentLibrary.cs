@@ -122,7 +122,7 @@ public sealed partial class ContentLibrary
             var rel = Path.GetRelativePath(RootFolder, file).Replace('\\', '/');
             var top = rel.Split('/')[0];
             if (AssetFolders.Contains(top)) continue;
-            if (rel == "Scenes/build.yaml" || Path.GetFileName(rel).StartsWith('_')) continue;
+            if (rel == "Scenes/build.yaml" || rel.Split('/').Any(part => part.StartsWith('_'))) continue;
             var resourcePath = rel[..^".yaml".Length];
             _templates.Remove(resourcePath);
             TryLoadTemplate(resourcePath, out var problem, out var errs);

@@ -1,3 +1,4 @@
+using Engine.Animation;
 using Engine.Tweening;
 using Engine.UI;
 
@@ -5,8 +6,8 @@ namespace Engine.Hosting;
 
 /// <summary>
 /// The engine's showcase (content/Scenes/Demo.yaml), shown when there is no game scene: a button sends
-/// the hero across the stage with a tween; reaching the star is a trigger contact that cheers. It logs
-/// what happens so a replay can check it.
+/// the hero across the stage with a tween while its state machine walks; reaching the star is a trigger
+/// contact that cheers. It logs what happens so a replay can check it.
 /// </summary>
 public sealed class DemoStage : Component
 {
@@ -19,6 +20,8 @@ public sealed class DemoStage : Component
     public Text? caption;
     /// <summary>Shown while the hero touches the star.</summary>
     public SceneObject? cheer;
+    /// <summary>The hero's state machine: "idle", "walk" while travelling, "cheer" at the star.</summary>
+    public Animator? moves;
     public float travelSeconds = 1.2f;
     public Ease travelEase = Ease.OutBack;
     /// <summary>The star's pulse: scale and the seconds of one swell.</summary>
@@ -42,10 +45,12 @@ public sealed class DemoStage : Component
         World.Log.Write(_atGoal ? "demo: back home" : "demo: off to the star");
         if (caption != null) caption.text = _atGoal ? "Home again" : "Off we go!";
         var arriving = !_atGoal;
+        moves?.Play("walk");
         Transform.MoveTo(target.Position, travelSeconds).SetEase(travelEase).OnComplete(() =>
         {
             _moving = false;
             _atGoal = arriving;
+            if (!arriving) moves?.Play("idle");
         });
     }
 
@@ -54,6 +59,7 @@ public sealed class DemoStage : Component
         if (other.name != GoalName) return;
         World.Log.Write("demo: reached the star");
         cheer?.SetActive(true);
+        moves?.Play("cheer");
         if (caption != null) caption.text = "Hello, star!";
     }
 

@@ -128,7 +128,8 @@ public sealed class KeyValueStore
             if (lines[i].Length == 0) continue;
             var tab = lines[i].IndexOf('\t');
             string key, value;
-            if (tab <= 0 || !TryUnescape(lines[i][..tab], out key) || !TryUnescape(lines[i][(tab + 1)..], out value) ||
+            // an empty key is a valid key: its line starts with the tab
+            if (tab < 0 || !TryUnescape(lines[i][..tab], out key) || !TryUnescape(lines[i][(tab + 1)..], out value) ||
                 !(value.StartsWith("i:", StringComparison.Ordinal) || value.StartsWith("s:", StringComparison.Ordinal)))
             {
                 SetAside($"is corrupt at line {i + 1}");
