@@ -1,0 +1,159 @@
+using System.Numerics;
+using Engine.Content;
+using Engine.Desktop;
+using Engine.Desktop.Platform;
+using Engine.Desktop.Window;
+using Engine.Hosting;
+using Engine.Platform;
+using Engine.UI;
+
+namespace Engine.Tests.Desktop;
+
+public sealed class ShareSheetTests : IDisposable
+{
+    private sealed class FolderRecorder : NullPlatform
+    {
+        public List<string> Folders { get; } = new();
+        public override void OpenFolder(string path) => Folders.Add(path);
+    }
+
+    private readonly TestContent _content = new();
+    private readonly FolderRecorder _platform = new();
+    private readonly World _world;
+    private readonly HeadlessHost _host;
+    private readonly string _picture;
+    private int _stageTaps;
+
+    public ShareSheetTests()
+    {
+        File.WriteAllText(_content.PathOf("Scenes.yaml"), "");
+        Directory.CreateDirectory(_content.PathOf("Scenes"));
+        File.WriteAllText(_content.PathOf("Scenes/Other.yaml"), "objects:\n  - name: Other\n");
+        _world = new World(new WorldServices { Content = new ContentLibrary(_content.Root, new TypeCatalog()), Platform = _platform, Seed = 3 });
+        _world.Log.EchoToStandardError = false;
+        _host = new HeadlessHost(_world);
+        // a stage button under everything, as big as the screen
+        var stage = _world.CreateObject("Stage");
+        stage.Transform.SizeDelta = new Vector2(1080, 1920);
+        stage.AddComponent<Image>();
+        stage.AddComponent<Button>().onClick.AddListener(() => _stageTaps++);
+        _picture = _content.PathOf("cache/shared img.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(_picture)!);
+        var rgba = Enumerable.Range(0, 20 * 30).SelectMany(_ => new byte[] { 255, 0, 0, 255 }).ToArray();
+        File.WriteAllBytes(_picture, PngCodec.Encode(new CapturedImage(20, 30, rgba)));
+        _host.Frame();
+    }
+
+    public void Dispose() => _content.Dispose();
+
+    private ShareSheet Show() => ShareSheet.Show(_world, _picture, "Get it now", "Pennelo", "Look at this!");
+
+    [Fact]
+    public void Shows_the_picture_and_its_texts_and_takes_every_tap_until_closed()
+    {
+        var sheet = Show();
+        _host.Frame();
+
+        Assert.True(sheet.IsOpen);
+        Assert.Equal(("Get it now", "Pennelo", "Look at this!"), (sheet.Subject, sheet.Title, sheet.Body));
+        Assert.Equal(Path.GetDirectoryName(Path.GetFullPath(_picture)), sheet.Folder);
+        var texts = sheet.Owner.GetComponentsInChildren<Text>().Select(t => t.text).ToList();
+        Assert.Contains("Pennelo", texts);
+        Assert.Contains("Saved in " + sheet.Folder, texts);
+        var picture = sheet.Owner.Find("Card/Picture")!.GetComponent<Image>()!;
+        Assert.Equal(_picture, picture.sprite!.FilePath);
+
+        _host.TapAt(new Vector2(0, 0));        // on the picture
+        _host.TapAt(new Vector2(-500, 900));   // beside the card, on the blocker
+        _host.TapAt(new Vector2(900, 0));      // beyond the design screen
+        Assert.Equal(0, _stageTaps);
+        Assert.True(sheet.IsOpen);
+
+        _host.Tap(sheet.CloseButton.Owner);
+        Assert.False(sheet.IsOpen);
+        _host.TapAt(new Vector2(0, 0));
+        Assert.Equal(1, _stageTaps);
+    }
+
+    [Fact]
+    public void Open_folder_asks_the_platform_for_the_pictures_folder_and_stays_open()
+    {
+        var sheet = Show();
+        _host.Frame();
+
+        _host.Tap(sheet.OpenFolderButton.Owner);
+
+        Assert.Equal([sheet.Folder], _platform.Folders);
+        Assert.True(sheet.IsOpen);
+        Assert.Equal(0, _stageTaps);
+    }
+
+    [Fact]
+    public void Escape_closes_it_and_is_taken_so_the_window_stays()
+    {
+        var sheet = Show();
+        _host.Frame();
+
+        _host.PressKey("escape");
+
+        Assert.False(sheet.IsOpen);
+        Assert.False(DesktopHost.EscapeWentUnused(_world));
+    }
+
+    [Fact]
+    public void Stays_above_roots_made_later_and_across_a_scene_load()
+    {
+        var sheet = Show();
+        _world.CreateObject("LateRoot");
+        _host.Frame();
+        Assert.Same(sheet.Owner, _world.Roots[^1]);
+
+        _world.Scenes.LoadScene("Other");
+        _host.Frame();
+        Assert.Same(sheet.Owner, _world.Roots[^1]);
+        Assert.Contains(_world.Roots, r => r.Name == "Other");
+        Assert.DoesNotContain(_world.Roots, r => r.Name == "Stage");
+        Assert.True(sheet.IsOpen);
+    }
+
+    [Fact]
+    public void Showing_again_reuses_the_one_panel_with_the_new_texts()
+    {
+        var first = Show();
+        _host.Tap(first.CloseButton.Owner);
+        var second = ShareSheet.Show(_world, _picture, "s2", "t2", "x2");
+
+        Assert.Same(first, second);
+        Assert.True(second.IsOpen);
+        Assert.Equal("t2", second.Title);
+        Assert.Single(_world.Roots, r => r.Name == ShareSheet.RootName);
+    }
+
+    [Fact]
+    public void A_missing_picture_is_named_on_the_panel_and_in_the_log()
+    {
+        var sheet = ShareSheet.Show(_world, _content.PathOf("cache/none.png"), "s", "t", "x");
+        _host.Frame();
+
+        var problem = sheet.Owner.Find("Card/PictureProblem")!;
+        Assert.True(problem.ActiveInHierarchy);
+        Assert.Contains("none.png", problem.GetComponent<Text>()!.text);
+        Assert.False(sheet.Owner.Find("Card/Picture")!.ActiveSelf);
+        Assert.True(_world.Log.Contains("none.png"));
+    }
+
+    [Fact]
+    public void Draws_the_picture_over_the_stage()
+    {
+        using var renderer = new SkiaRenderer(_content.Root, 540, 960);
+        Show();
+        _host.Renderer = renderer;
+        _host.Frame();
+        var image = renderer.Snapshot();
+
+        // the red picture fills the middle; the stage's white is dimmed by the blocker beside the card
+        Assert.True(Pixels.Near(image, 270, 415, 255, 0, 0), "picture");
+        var dimmed = Pixels.At(image, 10, 10);
+        Assert.InRange(dimmed.R, 90, 115);
+    }
+}
