@@ -1,1 +1,1 @@
-Console.WriteLine("benchmarks: not wired yet");
+Bench.RasterBench.Run(Console.Out);

@@ -107,8 +107,8 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>
-    /// Runs the world until the window is closed (or Escape goes unused, or <paramref name="maxFrames"/>
-    /// frames were drawn when it is positive). Returns 0.
+    /// Runs the world until the window is closed (or Escape goes unused, or this call has drawn
+    /// <paramref name="maxFrames"/> frames when it is positive). Returns 0.
     /// </summary>
     public int Run(World world, int maxFrames = 0)
     {
@@ -122,6 +122,7 @@ public sealed class DesktopHost : IDisposable
         Platform.Attach(world, Renderer);
         WaitForWarmUp(world);
         var frameRate = int.MinValue;
+        var framesBefore = FramesDrawn;
         while (!Raylib.WindowShouldClose())
         {
             if (world.Clock.TargetFrameRate != frameRate)
@@ -144,7 +145,7 @@ public sealed class DesktopHost : IDisposable
             DrawFrame(world);
             world.EndFrame();
             if (EscapeWentUnused(world)) break;
-            if (maxFrames > 0 && FramesDrawn >= maxFrames) break;
+            if (maxFrames > 0 && FramesDrawn - framesBefore >= maxFrames) break;
         }
         return 0;
     }

@@ -1,0 +1,92 @@
+using Engine.Audio;
+using Engine.Content;
+using Engine.Desktop.Audio;
+using Engine.Hosting;
+using Raylib_cs;
+
+namespace Engine.Tests.Desktop;
+
+public sealed class AudioDeviceTests
+{
+    private static AudioClip Tone(string name, int samples, int rate = 22050) =>
+        new(name, Enumerable.Range(0, samples).Select(i => (short)(Math.Sin(i * 0.1) * 8000)).ToArray(), rate);
+
+    [Fact]
+    public void Without_a_sound_device_the_game_runs_silent_says_so_once_and_still_knows_what_plays()
+    {
+        using var content = new TestContent(withFont: false);
+        var world = new World(new WorldServices { Content = new ContentLibrary(content.Root, new TypeCatalog()), Audio = new SilentAudioDevice(), Seed = 1 });
+        world.Log.EchoToStandardError = false;
+        var host = new HeadlessHost(world);
+        var source = world.CreateObject("Music").AddComponent<AudioSource>();
+        source.clip = Tone("theme", 22050);
+        source.loop = true;
+
+        source.Play();
+        source.PlayOneShot(Tone("click", 2205));
+        host.Frame();
+        source.PlayOneShot(Tone("pop", 2205));
+        host.Frame();
+
+        Assert.Single(world.Log.Lines, l => l.Contains("no sound device"));
+        Assert.True(source.isPlaying);
+        Assert.Contains("theme", world.Audio.PlayingClipNames);
+    }
+
+    [Theory]
+    [InlineData(4410, 44100)]
+    [InlineData(1, 8000)]
+    public void A_clip_becomes_a_raylib_wave_with_no_device_needed(int samples, int rate)
+    {
+        var wave = RaylibAudioDevice.LoadWave(Tone("blip", samples, rate));
+
+        Assert.NotNull(wave);
+        try
+        {
+            Assert.Equal((uint)samples, wave.Value.SampleCount);
+            Assert.Equal((uint)rate, wave.Value.SampleRate);
+            Assert.Equal(1u, wave.Value.Channels);
+            Assert.Equal(16u, wave.Value.SampleSize);
+        }
+        finally { Raylib.UnloadWave(wave.Value); }
+    }
+
+    [Theory]
+    [InlineData(0, 22050)]
+    [InlineData(100, 0)]
+    public void A_clip_with_no_sound_in_it_gives_no_wave(int samples, int rate)
+    {
+        Assert.Null(RaylibAudioDevice.LoadWave(Tone("nothing", samples, rate)));
+    }
+
+    [Fact]
+    public void The_device_plays_stops_and_closes_when_there_is_one_and_does_nothing_when_there_is_none()
+    {
+        var reports = new List<string>();
+        using var device = new RaylibAudioDevice(reports.Add);
+        var clip = Tone("voice", 22050);
+
+        var voice = device.Play(clip, 0.5f, loop: true);
+        device.Update();
+
+        if (device.IsReady)
+        {
+            Assert.NotEqual(0, voice);
+            Assert.Equal(1, device.VoiceCount);
+            var second = device.Play(clip, 1f, loop: false);
+            Assert.NotEqual(voice, second);
+            Assert.Equal(2, device.VoiceCount);
+            device.Stop(voice);
+            device.Stop(second);
+            Assert.Equal(0, device.VoiceCount);
+        }
+        else
+        {
+            Assert.Equal(0, voice);
+            Assert.Equal(0, device.VoiceCount);
+            device.SetVolume(voice, 1f);
+            device.Stop(voice);
+        }
+        Assert.Empty(reports);
+    }
+}
