@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Engine.Desktop.Audio;
 using Engine.Desktop.Platform;
+using Engine.Input;
 using Engine.Rendering;
 using Raylib_cs;
 
@@ -44,8 +45,8 @@ public sealed class DesktopHost : IDisposable
     public const string NoDisplayMessage = "no display: run with --headless";
     /// <summary>A process exit code for "no window could be opened".</summary>
     public const int NoDisplayExitCode = 2;
-    public const string EscapeKey = "escape";
-    public const string FullscreenKey = "f11";
+    public const string EscapeKey = KeyNames.Escape;
+    public const string FullscreenKey = KeyNames.F11;
 
     private readonly RaylibInput _input = new();
     private bool _disposed;

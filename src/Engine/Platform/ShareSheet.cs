@@ -64,7 +64,7 @@ public sealed class ShareSheet : Component
     public override void Update()
     {
         KeepOnTop();
-        if (World.Input.ConsumeKey("escape")) Close();
+        if (World.Input.ConsumeKey(Input.KeyNames.Escape)) Close();
     }
 
     private void OnSceneLoaded(string scene) => KeepOnTop();

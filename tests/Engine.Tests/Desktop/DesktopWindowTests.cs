@@ -94,3 +94,33 @@ public sealed class DesktopWindowTests
         }
     }
 }
+
+public sealed class RaylibInputTests
+{
+    public static TheoryData<Raylib_cs.KeyboardKey> EveryKey()
+    {
+        var data = new TheoryData<Raylib_cs.KeyboardKey>();
+        foreach (var key in Enum.GetValues<Raylib_cs.KeyboardKey>()) data.Add(key);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryKey))]
+    public void Every_key_the_window_names_is_a_name_scripts_know(Raylib_cs.KeyboardKey key)
+    {
+        if (Engine.Desktop.Window.RaylibInput.KeyName(key) is { } name) Assert.True(Engine.Input.KeyNames.IsKnown(name), name);
+    }
+
+    [Theory]
+    [InlineData(Raylib_cs.KeyboardKey.Escape, "escape")]
+    [InlineData(Raylib_cs.KeyboardKey.KpEnter, "enter")]
+    [InlineData(Raylib_cs.KeyboardKey.Left, "left")]
+    [InlineData(Raylib_cs.KeyboardKey.Q, "q")]
+    [InlineData(Raylib_cs.KeyboardKey.Seven, "7")]
+    [InlineData(Raylib_cs.KeyboardKey.F11, "f11")]
+    [InlineData(Raylib_cs.KeyboardKey.LeftShift, null)]
+    public void Keys_are_passed_by_their_plain_names(Raylib_cs.KeyboardKey key, string? name)
+    {
+        Assert.Equal(name, Engine.Desktop.Window.RaylibInput.KeyName(key));
+    }
+}
