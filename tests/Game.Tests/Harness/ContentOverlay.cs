@@ -13,10 +13,10 @@ internal static class ContentOverlay
     public static string RealContent => Path.Combine(RepoRoot, "content");
     private static string FixtureFile => Path.Combine(RepoRoot, "tests", "Game.Tests", "Harness", "Fixtures", "FixtureLevel.yaml");
 
-    public static string For(IReadOnlyCollection<int> fixtureLevels, IReadOnlyCollection<int> missingLevels)
+    public static string For(IReadOnlyCollection<int> fixtureLevels, IReadOnlyCollection<int> bareLevels, IReadOnlyCollection<int> missingLevels)
     {
-        if (fixtureLevels.Count == 0 && missingLevels.Count == 0) return RealContent;
-        var key = "f" + string.Join("-", fixtureLevels.Order()) + "_m" + string.Join("-", missingLevels.Order());
+        if (fixtureLevels.Count == 0 && bareLevels.Count == 0 && missingLevels.Count == 0) return RealContent;
+        var key = "f" + string.Join("-", fixtureLevels.Order()) + "_b" + string.Join("-", bareLevels.Order()) + "_m" + string.Join("-", missingLevels.Order());
         lock (Gate)
         {
             if (Built.TryGetValue(key, out var existing)) return existing;
@@ -36,15 +36,15 @@ internal static class ContentOverlay
                 foreach (var file in Directory.EnumerateFileSystemEntries(realLevels))
                     Link(file, Path.Combine(levels, Path.GetFileName(file)));
             var fixture = File.ReadAllText(FixtureFile);
-            foreach (var n in fixtureLevels.Concat(missingLevels))
+            foreach (var n in fixtureLevels.Concat(bareLevels).Concat(missingLevels))
             {
                 var target = Path.Combine(levels, $"Level_{n}.yaml");
                 if (File.Exists(target) || Directory.Exists(target)) File.Delete(target);
             }
             foreach (var n in fixtureLevels)
-            {
                 File.WriteAllText(Path.Combine(levels, $"Level_{n}.yaml"), FixtureFor(fixture, n));
-            }
+            foreach (var n in bareLevels)
+                File.WriteAllText(Path.Combine(levels, $"Level_{n}.yaml"), WithoutLevelComponent(FixtureFor(fixture, n)));
             Built[key] = root;
             return root;
         }
@@ -57,6 +57,14 @@ internal static class ContentOverlay
         var losePicture = n is >= 2 and <= 30 ? "spFalse: " + FixtureLosePicture : "";
         return fixture.Replace("{N}", n.ToString(System.Globalization.CultureInfo.InvariantCulture))
             .Replace("{TYPE}", type).Replace("{EXTRA}", losePicture);
+    }
+
+    // Drops the level component (its block of fields, down to the children) from the fixture.
+    private static string WithoutLevelComponent(string fixture)
+    {
+        var start = fixture.IndexOf("    components:\n      - type: Level", StringComparison.Ordinal);
+        var end = fixture.IndexOf("    children:", start, StringComparison.Ordinal);
+        return fixture.Remove(start, end - start);
     }
 
     public const string FixtureWinPicture = "ui/item_finished_generic";

@@ -13,6 +13,8 @@ public sealed record HarnessOptions
 {
     /// <summary>Level numbers served by the two-choice fixture level instead of the real template.</summary>
     public IReadOnlyCollection<int> FixtureLevels { get; init; } = Array.Empty<int>();
+    /// <summary>Level numbers served by the fixture stage without a level component (content that forgot it).</summary>
+    public IReadOnlyCollection<int> BareLevels { get; init; } = Array.Empty<int>();
     /// <summary>Level numbers that have no template at all (the real one, if any, is hidden).</summary>
     public IReadOnlyCollection<int> MissingLevels { get; init; } = Array.Empty<int>();
     /// <summary>Integers in the store before the world starts (the save of an earlier run).</summary>
@@ -48,7 +50,7 @@ public sealed class GameHarness : IDisposable
     {
         options ??= new HarnessOptions();
         ResetStatics();
-        var root = ContentOverlay.For(options.FixtureLevels, options.MissingLevels);
+        var root = ContentOverlay.For(options.FixtureLevels, options.BareLevels, options.MissingLevels);
         var content = new ContentLibrary(root, new TypeCatalog(GameAssembly.Assembly));
         var store = KeyValueStore.InMemory();
         foreach (var (key, value) in options.Store) store.SetInt(key, value);

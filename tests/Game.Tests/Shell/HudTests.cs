@@ -1,0 +1,191 @@
+using Game.Tests.Harness;
+
+namespace Game.Tests.Shell;
+
+/// <summary>The in-game screen: back, the hint panel and its two video-unlocked hints, and the rewarded skip.</summary>
+public sealed class HudTests
+{
+    private const string HintButton = "Canvas/GamePlay/HintButton";
+    private const string ViewOffer = "Canvas/GamePlay/Hints/ViewOffer";
+    private const string AnswerOffer = "Canvas/GamePlay/Hints/AnswerOffer";
+    private const string CloseHints = "Canvas/GamePlay/Hints/Close";
+
+    private static GameHarness Playing(int level, params int[] moreFixtures)
+    {
+        var game = GameHarness.Boot(new HarnessOptions
+        {
+            FixtureLevels = moreFixtures.Append(level).Distinct().ToArray(),
+            Store = new Dictionary<string, int> { ["LastLevelKey"] = level },
+        });
+        game.PlayLevel(level);
+        return game;
+    }
+
+    private static void OpenHints(GameHarness game)
+    {
+        game.Tap(HintButton);
+        game.Wait(0.15f);
+    }
+
+    private static void WinAndGoOnInTheScene(GameHarness game, int level)
+    {
+        game.Tap($"Canvas/LevelParent/Level_{level}/WinChoice");
+        game.Wait(ShellTimings.WinSequenceSeconds + 0.6f);
+        game.Tap("Canvas/WinPopup/Container/Buttons/Next");
+        game.Wait(ShellTimings.FullFadeSeconds);
+    }
+
+    [Fact]
+    public void The_hint_panel_offers_both_hints_until_they_are_unlocked()
+    {
+        using var game = Playing(9);
+        OpenHints(game);
+
+        Assert.False(game.IsShown(HintButton));
+        Assert.True(game.IsShown("Canvas/GamePlay/Hints"));
+        Assert.True(game.IsShown(ViewOffer));
+        Assert.True(game.IsShown("Canvas/GamePlay/Hints/ViewPicture"));
+        Assert.True(game.IsShown(AnswerOffer));
+        Assert.False(game.IsShown("Canvas/LevelParent/Level_9/HintView"));
+        Assert.False(game.IsShown("Canvas/LevelParent/Level_9/HintAnser"));
+    }
+
+    [Theory]
+    [InlineData(ViewOffer, "Canvas/LevelParent/Level_9/HintView")]
+    [InlineData(AnswerOffer, "Canvas/LevelParent/Level_9/HintAnser")]
+    public void Watching_the_video_unlocks_a_hint_and_shows_it_on_the_stage(string offer, string overlay)
+    {
+        using var game = Playing(9);
+        OpenHints(game);
+        var mark = game.LogMark;
+        game.Tap(offer);
+
+        Assert.False(game.IsShown(offer));
+        Assert.True(game.IsShown(overlay));
+        Assert.Equal(new[] { "test", "ShowReward", "Watch Hint 09" }, game.LogSince(mark));
+
+        game.Tap(CloseHints);
+        game.Wait(0.15f);
+        Assert.False(game.IsShown(overlay));
+        Assert.False(game.IsShown("Canvas/GamePlay/Hints"));
+        Assert.True(game.IsShown(HintButton));
+        Assert.Equal(1f, game.Get<Engine.UI.Image>(HintButton).alpha);
+    }
+
+    [Fact]
+    public void An_unlocked_hint_stays_unlocked_for_the_next_level_in_the_same_scene_and_not_after_a_reload()
+    {
+        using var game = Playing(9, 10, 11);
+        OpenHints(game);
+        game.Tap(ViewOffer);
+        game.Tap(CloseHints);
+        game.Wait(0.15f);
+
+        WinAndGoOnInTheScene(game, 9);
+        var mark = game.LogMark;
+        OpenHints(game);
+        Assert.True(game.IsShown("Canvas/LevelParent/Level_10/HintView"));
+        Assert.False(game.IsShown(ViewOffer));
+        Assert.True(game.IsShown(AnswerOffer));
+        Assert.DoesNotContain("ShowReward", game.LogSince(mark));
+
+        game.PlayLevel(11); // a reloaded scene starts with both hints locked again
+        OpenHints(game);
+        Assert.True(game.IsShown(ViewOffer));
+        Assert.False(game.IsShown("Canvas/LevelParent/Level_11/HintView"));
+    }
+
+    [Fact]
+    public void The_offers_do_nothing_while_the_tutorial_lock_is_set()
+    {
+        using var game = Playing(9);
+        OpenHints(game);
+        game.UI.isPlay = true;
+        var mark = game.LogMark;
+        game.Tap(ViewOffer);
+        game.Tap(AnswerOffer);
+
+        Assert.Empty(game.LogSince(mark));
+        Assert.True(game.IsShown(ViewOffer));
+        Assert.False(game.IsShown("Canvas/LevelParent/Level_9/HintView"));
+    }
+
+    [Fact]
+    public void The_hint_button_does_nothing_once_the_outcome_has_begun()
+    {
+        using var game = Playing(9);
+        game.Tap("Canvas/LevelParent/Level_9/LoseChoice");
+        Assert.True(game.IsShown(HintButton)); // fading out for 0.1 s
+        game.Tap(HintButton);
+        game.Wait(0.2f);
+        Assert.False(game.IsShown("Canvas/GamePlay/Hints"));
+    }
+
+    [Fact]
+    public void Back_leaves_the_level_for_the_level_select()
+    {
+        using var game = Playing(9);
+        var mark = game.LogMark;
+        game.Tap("Canvas/GamePlay/TopBar/Back");
+        game.Wait(ShellTimings.FullFadeSeconds);
+
+        Assert.Null(game.LevelRoot);
+        Assert.False(game.IsShown("Canvas/GamePlay"));
+        Assert.True(game.IsShown("Canvas/ListLevel"));
+        Assert.Equal(UIController.State.None, game.UI.currentState);
+        Assert.Contains("BackButtonClick", game.LogSince(mark));
+    }
+
+    [Theory]
+    [InlineData(3, 4)]
+    [InlineData(12, 13)]
+    [InlineData(29, 30)]
+    public void The_rewarded_skip_counts_the_level_as_won_and_reloads_into_the_next(int level, int next)
+    {
+        using var game = Playing(level, next);
+        var before = game.UI;
+        var mark = game.LogMark;
+        game.Tap("Canvas/GamePlay/TopBar/Skip");
+        game.Frames(2);
+        game.Wait(ShellTimings.FullFadeSeconds);
+
+        Assert.NotSame(before, game.UI);
+        Assert.True(game.IsShown($"Canvas/LevelParent/Level_{next}"));
+        Assert.Equal(next, SectionSettings.LastLevel);
+        Assert.Equal(next, SectionSettings.CurrentLevel);
+        Assert.DoesNotContain("ShoWinterstitial", game.LogSince(mark));
+        Assert.DoesNotContain(game.LogSince(mark), l => l.StartsWith("Complete", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Skipping_level_30_unlocks_everything_and_returns_to_level_1_in_the_level_select()
+    {
+        using var game = Playing(30);
+        game.Tap("Canvas/GamePlay/TopBar/Skip");
+        game.Frames(2);
+        game.Wait(ShellTimings.FullFadeSeconds);
+
+        Assert.Equal(31, SectionSettings.LastLevel);
+        Assert.Equal(1, SectionSettings.CurrentLevel);
+        Assert.True(game.IsShown("Canvas/ListLevel"));
+        Assert.Null(game.LevelRoot);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(31)]
+    public void The_rewarded_skip_is_refused_outside_levels_3_to_30(int level)
+    {
+        using var game = Playing(level);
+        var scene = game.UI;
+        var mark = game.LogMark;
+        game.Tap("Canvas/GamePlay/TopBar/Skip");
+        game.Frames(3);
+
+        Assert.Same(scene, game.UI);
+        Assert.Empty(game.LogSince(mark));
+        Assert.Equal(level, SectionSettings.LastLevel);
+        Assert.True(game.IsShown($"Canvas/LevelParent/Level_{level}"));
+    }
+}
