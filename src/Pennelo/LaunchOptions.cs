@@ -12,6 +12,7 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
     public float? Seconds { get; init; }
     public string? ContentFolder { get; init; }
+    public string? Scene { get; init; }
     public bool CheckContent { get; init; }
     public bool Help { get; init; }
 
@@ -27,6 +28,7 @@ public sealed record LaunchOptions
           --log FILE          write every debug line to FILE as "<game seconds> <line>"
           --profile DIR       keep the saved progress in DIR (default: the per-user data folder)
           --seed N            seed of the game's random numbers (default: taken from the clock)
+          --scene NAME        start in the scene content/Scenes/NAME.yaml (default: GamePlay, else Demo)
           --content DIR       use the content folder DIR (default: next to the program, else the repository's)
           --check-content     check every file under the content folder, print each problem as
                               file:line: field: message; exit 1 on any problem, 0 when clean
@@ -83,6 +85,15 @@ public sealed record LaunchOptions
                     };
                     break;
                 }
+                case "--scene":
+                {
+                    var v = Value();
+                    if (v == null) { error = "--scene needs a scene name"; return null; }
+                    // a scene name becomes part of a file path: only plain names, never a way out of content/Scenes
+                    if (!IsPlainName(v)) { error = $"--scene expects a plain name of letters, digits, '_' and '-', not \"{v}\""; return null; }
+                    o = o with { Scene = v };
+                    break;
+                }
                 case "--seed":
                 {
                     var v = Value();
@@ -114,4 +125,6 @@ public sealed record LaunchOptions
         }
         return o;
     }
+
+    private static bool IsPlainName(string s) => s.Length > 0 && s.All(c => char.IsAsciiLetterOrDigit(c) || c is '_' or '-');
 }

@@ -1,7 +1,3 @@
-using Engine;
-using Engine.Audio;
-using Engine.Content;
-using Engine.Hosting;
 using Engine.Replay;
 using Engine.Storage;
 
@@ -55,7 +51,12 @@ public static class PenneloApp
         }
 
         var content = GameBoot.CreateContent(contentFolder, types);
-        var scene = GameBoot.FirstScene(content);
+        var scene = options.Scene ?? GameBoot.FirstScene(content);
+        if (!content.TemplateExists(content.SceneResourcePath(scene)))
+        {
+            stderr.WriteLine($"pennelo: there is no scene {scene} (no file Scenes/{scene}.yaml in {contentFolder})");
+            return ExitProblem;
+        }
         if (content.TryLoadTemplate(content.SceneResourcePath(scene), out var sceneProblem, out _) == null)
         {
             stderr.WriteLine($"pennelo: cannot start: {sceneProblem}");
@@ -67,10 +68,8 @@ public static class PenneloApp
         var profile = GameBoot.ProfileFolder(options.ProfileFolder);
         var store = KeyValueStore.Open(profile, storeMessages.Add);
         var seed = options.Seed ?? (Environment.TickCount & int.MaxValue);
-
-        return options.Headless
-            ? RunHeadless(options, content, store, storeMessages, seed, scene, script, stderr)
-            : WindowRun.Run(options, content, store, storeMessages, seed, scene, script, stderr);
+        var setup = new GameRunSetup(options, content, store, profile, storeMessages, seed, scene, script);
+        return options.Headless ? HeadlessRun.Run(setup, stderr) : WindowRun.Run(setup, stderr);
     }
 
     private static int CheckContent(string contentFolder, TextWriter stdout)
@@ -79,54 +78,8 @@ public static class PenneloApp
         var errors = content.CheckAll();
         foreach (var e in errors) stdout.WriteLine(e);
         stdout.WriteLine(errors.Count == 0
-            ? $"content: {content.RelativeName(contentFolder)} is clean"
+            ? $"content: {contentFolder} is clean"
             : $"content: {errors.Count} problem(s)");
         return errors.Count == 0 ? ExitOk : ExitProblem;
-    }
-
-    /// <summary>Opens the log file and writes the start-up notes; false (with a message) when the log cannot be written.</summary>
-    internal static bool PrepareWorld(World world, LaunchOptions options, IEnumerable<string> storeMessages, string scene, TextWriter stderr)
-    {
-        if (options.LogPath != null)
-        {
-            try { world.Log.OpenFile(options.LogPath); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                stderr.WriteLine($"pennelo: cannot write the log file {options.LogPath}: {e.Message}");
-                return false;
-            }
-        }
-        foreach (var m in storeMessages) world.Log.Write(m);
-        world.Log.Write($"pennelo: seed {world.Random.Seed}, scene {scene}, saves in {world.Store.FilePath}");
-        return true;
-    }
-
-    private static int RunHeadless(LaunchOptions options, ContentLibrary content, KeyValueStore store, List<string> storeMessages,
-        int seed, string scene, ReplayScript? script, TextWriter stderr)
-    {
-        var world = GameBoot.CreateWorld(content, store, new SilentAudioDevice(), new NullPlatform(), seed);
-        try
-        {
-            if (!PrepareWorld(world, options, storeMessages, scene, stderr)) return ExitProblem;
-            var host = new HeadlessHost(world);
-            if (!world.Scenes.LoadSceneNow(scene)) return ExitProblem;
-            var runner = script == null ? null : new ReplayRunner(script, world, stderr);
-            try
-            {
-                if (runner != null) return host.Run(runner);
-                host.Wait(options.Seconds ?? 0);
-                return ExitOk;
-            }
-            catch (Exception e)
-            {
-                var where = runner == null ? "" : $"{script!.Name}:{runner.CurrentLine}: ";
-                stderr.WriteLine(FormattableString.Invariant($"{where}the game failed at {world.Clock.Seconds:0.000} s of game time: {e}"));
-                return ExitProblem;
-            }
-        }
-        finally
-        {
-            world.Log.Close();
-        }
     }
 }

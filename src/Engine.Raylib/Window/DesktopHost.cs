@@ -109,12 +109,13 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>
     /// Runs the world until the window is closed (or Escape goes unused, or this call has drawn
-    /// <paramref name="maxFrames"/> frames when it is positive). Returns 0.
+    /// <paramref name="maxFrames"/> frames when it is positive, or <paramref name="driver"/> ends the run).
+    /// A driver with input of its own (a replay script) replaces the mouse and keyboard. Returns 0.
     /// </summary>
-    public int Run(World world, int maxFrames = 0)
+    public int Run(World world, int maxFrames = 0, Engine.Hosting.IFrameDriver? driver = null)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        world.Input.Source = _input;
+        world.Input.Source = driver?.Input ?? _input;
         world.Input.MouseActsAsTouch = true;
         Renderer.Screen = world.Screen;
         Renderer.Report = world.Log.Write;
@@ -141,6 +142,7 @@ public sealed class DesktopHost : IDisposable
             }
             Audio?.Resume();
             world.Screen.WindowSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (driver != null && !driver.BeforeFrame()) break;
             world.Tick(Raylib.GetFrameTime());
             if (world.Input.KeyPressed(FullscreenKey)) Raylib.ToggleBorderlessWindowed();
             DrawFrame(world);

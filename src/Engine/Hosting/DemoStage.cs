@@ -1,4 +1,5 @@
 using Engine.Animation;
+using Engine.Audio;
 using Engine.Tweening;
 using Engine.UI;
 
@@ -7,7 +8,7 @@ namespace Engine.Hosting;
 /// <summary>
 /// The engine's showcase (content/Scenes/Demo.yaml), shown when there is no game scene: a button sends
 /// the hero across the stage with a tween while its state machine walks; reaching the star is a trigger
-/// contact that cheers. It logs what happens so a replay can check it.
+/// contact that cheers, with a sound each way. It logs what happens so a replay can check it.
 /// </summary>
 public sealed class DemoStage : Component
 {
@@ -22,6 +23,10 @@ public sealed class DemoStage : Component
     public SceneObject? cheer;
     /// <summary>The hero's state machine: "idle", "walk" while travelling, "cheer" at the star.</summary>
     public Animator? moves;
+    /// <summary>Plays <see cref="departSound"/> on the way and <see cref="arriveSound"/> at the star.</summary>
+    public AudioSource? sound;
+    public AudioClip? departSound;
+    public AudioClip? arriveSound;
     public float travelSeconds = 1.2f;
     public Ease travelEase = Ease.OutBack;
     /// <summary>The star's pulse: scale and the seconds of one swell.</summary>
@@ -46,6 +51,7 @@ public sealed class DemoStage : Component
         if (caption != null) caption.text = _atGoal ? "Home again" : "Off we go!";
         var arriving = !_atGoal;
         moves?.Play("walk");
+        sound?.PlayOneShot(departSound);
         Transform.MoveTo(target.Position, travelSeconds).SetEase(travelEase).OnComplete(() =>
         {
             _moving = false;
@@ -60,6 +66,7 @@ public sealed class DemoStage : Component
         World.Log.Write("demo: reached the star");
         cheer?.SetActive(true);
         moves?.Play("cheer");
+        sound?.PlayOneShot(arriveSound);
         if (caption != null) caption.text = "Hello, star!";
     }
 

@@ -84,19 +84,27 @@ public sealed class HeadlessHost
 
     public void PressKey(string name) { Input.PressKey(name); Frame(); }
 
-    /// <summary>Plays a replay script to its end: the script's input replaces <see cref="Input"/>. Returns the exit code.</summary>
-    public int Run(Replay.ReplayRunner runner)
+    /// <summary>
+    /// Runs frames until the driver ends the run (a replay script, a timed stop); its input, when it has
+    /// one, replaces <see cref="Input"/> meanwhile.
+    /// </summary>
+    public void Run(IFrameDriver driver)
     {
-        World.Input.Source = runner.Input;
+        World.Input.Source = driver.Input ?? Input;
         try
         {
-            while (runner.BeforeFrame()) Frame();
+            while (driver.BeforeFrame()) Frame();
         }
         finally
         {
             World.Input.Source = Input;
         }
-        return runner.ExitCode;
     }
 
+    /// <summary>Plays a replay script to its end; returns its exit code.</summary>
+    public int Run(Replay.ReplayRunner runner)
+    {
+        Run((IFrameDriver)runner);
+        return runner.ExitCode;
+    }
 }

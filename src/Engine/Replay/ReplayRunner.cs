@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Hosting;
+using Engine.Input;
 
 namespace Engine.Replay;
 
@@ -10,7 +11,7 @@ namespace Engine.Replay;
 /// Commands that check or capture run between frames; pointer and key commands take one frame each,
 /// a tap two. A failed check ends the run with exit code 3 and a message naming the line.
 /// </summary>
-public sealed class ReplayRunner
+public sealed class ReplayRunner : IFrameDriver
 {
     public const int ExitSuccess = 0;
     public const int ExitFailure = 3;
@@ -37,6 +38,8 @@ public sealed class ReplayRunner
 
     /// <summary>The pointer and keys the script presses; the host feeds the world from it.</summary>
     public ScriptedInput Input { get; } = new();
+
+    IInputSource IFrameDriver.Input => Input;
     public bool IsFinished { get; private set; }
     /// <summary>0 when the script ran to its end or to quit, 3 when a check failed (valid once finished).</summary>
     public int ExitCode { get; private set; } = ExitSuccess;

@@ -26,18 +26,6 @@ public sealed class CommandLineTests : IDisposable
         return path;
     }
 
-    /// <summary>The real content without the game's scenes, so that a run opens the engine demo.</summary>
-    private string DemoContent()
-    {
-        var real = GameBoot.FindContentFolder(null, out var problem) ?? throw new InvalidOperationException(problem);
-        var root = Path.Combine(_scratch, "demo-content");
-        Directory.CreateDirectory(Path.Combine(root, "Scenes"));
-        foreach (var entry in Directory.EnumerateDirectories(real))
-            if (Path.GetFileName(entry) != "Scenes") Directory.CreateSymbolicLink(Path.Combine(root, Path.GetFileName(entry)), entry);
-        File.Copy(Path.Combine(real, "Scenes", "Demo.yaml"), Path.Combine(root, "Scenes", "Demo.yaml"));
-        return root;
-    }
-
     [Fact]
     public void The_real_content_checks_clean()
     {
@@ -58,6 +46,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless", "--headless needs --replay FILE or --seconds S")]
     [InlineData("--headless --replay a --seconds 1", "--replay and --seconds both say when to stop")]
     [InlineData("--help=yes", "--help takes no value")]
+    [InlineData("--scene ../../secrets", "--scene expects a plain name")]
+    [InlineData("--scene=Levels/Level_1", "--scene expects a plain name")]
     public void A_bad_command_line_exits_2_with_the_reason(string args, string reason)
     {
         var (code, _, err) = Run(args.Split(' '));
@@ -73,7 +63,7 @@ public sealed class CommandLineTests : IDisposable
         var (code, output, _) = Run("--help");
 
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--headless", "--replay", "--seconds", "--log", "--profile", "--seed", "--content", "--check-content", "--help" })
+        foreach (var option in new[] { "--headless", "--replay", "--seconds", "--log", "--profile", "--seed", "--scene", "--content", "--check-content", "--help" })
             Assert.Contains(option, output);
     }
 
@@ -89,12 +79,36 @@ public sealed class CommandLineTests : IDisposable
             """);
         var log = Scratch("game.log");
 
-        var (code, _, err) = Run("--headless", "--replay", script, "--log", log, "--profile", Scratch("profile"), "--seed", "7", "--content", DemoContent());
+        var (code, _, err) = Run("--headless", "--replay", script, "--log", log, "--profile", Scratch("profile"), "--seed", "7", "--scene", "Demo");
 
         Assert.True(code == 0, err);
         var lines = File.ReadAllLines(log);
         Assert.Equal("0.000 pennelo: seed 7, scene Demo, saves in " + Path.Combine(_scratch, "profile", "store.txt"), lines[0]);
         Assert.Matches(@"^\d+\.\d{3} demo: reached the star$", lines.Single(l => l.Contains("reached")));
+    }
+
+    [Fact]
+    public void A_headless_shot_is_a_png_of_the_design_screen()
+    {
+        var shot = Path.Combine(_scratch, "shots", "demo.png");
+        var script = Scratch("shot.replay", $"tap @OnClickGo\nwait 0.5\nshot \"{shot}\"\n");
+
+        var (code, _, err) = Run("--headless", "--replay", script, "--profile", Scratch("profile"), "--scene", "Demo");
+
+        Assert.True(code == 0, err);
+        var png = File.ReadAllBytes(shot);
+        Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }, png[..8]);
+        Assert.Equal((1080, 1920), (BigEndian(png, 16), BigEndian(png, 20)));
+        static int BigEndian(byte[] b, int at) => System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(b.AsSpan(at, 4));
+    }
+
+    [Fact]
+    public void A_scene_that_does_not_exist_is_named()
+    {
+        var (code, _, err) = Run("--headless", "--seconds", "1", "--scene", "Nowhere", "--profile", Scratch("profile"));
+
+        Assert.Equal(1, code);
+        Assert.Contains("there is no scene Nowhere (no file Scenes/Nowhere.yaml", err);
     }
 
     [Fact]
@@ -116,7 +130,7 @@ public sealed class CommandLineTests : IDisposable
     {
         var script = Scratch("fail.replay", "wait 0.2\nexpect-active /Canvas/Cheer\n");
 
-        var (code, _, err) = Run("--headless", "--replay", script, "--profile", Scratch("profile"), "--content", DemoContent());
+        var (code, _, err) = Run("--headless", "--replay", script, "--profile", Scratch("profile"), "--scene", "Demo");
 
         Assert.Equal(3, code);
         Assert.Contains($"{script}:2: /Canvas/Cheer (/Canvas/Cheer) is hidden", err);
@@ -126,8 +140,10 @@ public sealed class CommandLineTests : IDisposable
     public void A_headless_run_for_some_seconds_ends_cleanly()
     {
         var (code, _, err) = Run("--headless", "--seconds", "0.5", "--profile", Scratch("profile"));
+        var (demoCode, _, demoErr) = Run("--headless", "--seconds", "0.5", "--profile", Scratch("profile"), "--scene", "Demo");
 
         Assert.True(code == 0, err);
+        Assert.True(demoCode == 0, demoErr);
     }
 
     [Fact]

@@ -1,0 +1,46 @@
+using Engine;
+using Engine.Content;
+using Engine.Replay;
+using Engine.Storage;
+
+namespace Pennelo;
+
+/// <summary>What both hosts start from: the options, the content, the save store, the seed, the first scene and the script.</summary>
+internal sealed record GameRunSetup(
+    LaunchOptions Options, ContentLibrary Content, KeyValueStore Store, string ProfileFolder,
+    IReadOnlyList<string> StoreMessages, int Seed, string Scene, ReplayScript? Script)
+{
+    /// <summary>Opens the log file, writes the start-up notes and loads the first scene; false (with a message) when that fails.</summary>
+    public bool Prepare(World world, TextWriter stderr)
+    {
+        if (Options.LogPath != null)
+        {
+            try { world.Log.OpenFile(Options.LogPath); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                stderr.WriteLine($"pennelo: cannot write the log file {Options.LogPath}: {e.Message}");
+                return false;
+            }
+        }
+        foreach (var m in StoreMessages) world.Log.Write(m);
+        world.Log.Write($"pennelo: seed {world.Random.Seed}, scene {Scene}, saves in {world.Store.FilePath}");
+        if (world.Scenes.LoadSceneNow(Scene)) return true;
+        stderr.WriteLine($"pennelo: the scene {Scene} could not be loaded");
+        return false;
+    }
+
+    /// <summary>Runs the frames; a failure of the game itself is reported with the game time and the script line, never thrown.</summary>
+    public int Guard(World world, ReplayRunner? runner, TextWriter stderr, Func<int> run)
+    {
+        try
+        {
+            return run();
+        }
+        catch (Exception e)
+        {
+            var where = runner == null ? "" : $"{Script!.Name}:{runner.CurrentLine}: ";
+            stderr.WriteLine(FormattableString.Invariant($"{where}the game failed at {world.Clock.Seconds:0.000} s of game time: {e}"));
+            return PenneloApp.ExitProblem;
+        }
+    }
+}
