@@ -56,7 +56,7 @@ public sealed class GamePlay : Component
     /// <summary>Back to the level select.</summary>
     public void OnClickSelectLevel()
     {
-        SoundManager.instance?.audioSource?.Stop();
+        SoundManager.instance?.StopSoundIntro();
         if (!Playing) return;
         UI!.StartFadeScreen(() =>
         {
@@ -143,7 +143,7 @@ public sealed class GamePlay : Component
             GameController.isSkip = true;
             World.Scenes.LoadScene("GamePlay");
             SectionSettings.CurrentLevel = session.currentLevelID;
-            SoundManager.instance?.audioSource?.Stop();
+            SoundManager.instance?.StopSoundIntro();
         });
     }
 

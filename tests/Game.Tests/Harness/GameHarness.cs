@@ -51,7 +51,7 @@ public sealed class GameHarness : IDisposable
         options ??= new HarnessOptions();
         ResetStatics();
         var root = ContentOverlay.For(options.FixtureLevels, options.BareLevels, options.MissingLevels);
-        var content = new ContentLibrary(root, new TypeCatalog(GameAssembly.Assembly));
+        var content = new ContentLibrary(root, new TypeCatalog(GameAssembly.Assembly), Engine.Audio.Synth.RecipeClipLibrary.Load(root));
         var store = KeyValueStore.InMemory();
         foreach (var (key, value) in options.Store) store.SetInt(key, value);
         var world = new World(new WorldServices { Content = content, Store = store, Seed = options.Seed });
