@@ -1,43 +1,193 @@
+using System.Globalization;
 using Engine;
 
 namespace Game;
 
-/// <summary>Where the shell asks for an interstitial.</summary>
-public enum InterstitialPosition { LoadLevel = 0, NextButtonClick = 1, ShowWinPopup = 2, BackButtonClick = 3, BackToMainMenu = 4 }
-
-// Minimal piece so the shell compiles and its log lines exist: the screens engineer replaces this file
-// with the full ads and analytics bridge.
+/// <summary>
+/// The one facade between the game and the outside services: ads, store pages and the analytics log.
+/// Ads are loaded but never shown: an interstitial request is a log line and a rewarded video grants its
+/// reward at once. The three level events are log lines. Lives for the whole run (survives scene loads).
+/// </summary>
 public sealed class Bridge : Component
 {
     private static Bridge? mInstance;
+    /// <summary>Banner of the ads service; only <see cref="RequestBanner"/> creates it.</summary>
+    public static AdHandle? bannerView;
+    public AdHandle? interstitial;
+    public AdHandle? rewardedAd;
+    /// <summary>Keep requesting the rewarded ad until it has loaded (set in the scene).</summary>
+    public bool isVideo;
+    /// <summary>Keep requesting the interstitial until it has loaded (set in the scene).</summary>
+    public bool isInter;
+    public bool isBanner;
+    public Queue<Action> ExecuteOnMainThread = new();
+    public Engine.Transform? g_container;
 
+    /// <summary>Resource path of the settings file (three ad unit ids, two store links).</summary>
+    public string settingsPath = ServicesSettings.ResourcePath;
+
+    /// <summary>The stand-in ads service this bridge talks to.</summary>
+    public AdsService Ads { get; } = new();
+
+    /// <summary>The settings read from <see cref="settingsPath"/>, or empty values when it could not be read.</summary>
+    public ServicesSettings? Settings { get; private set; }
+
+    /// <summary>The living bridge; when it is gone, the first bridge in the loaded scenes is taken and remembered.</summary>
     public static Bridge? instance
     {
         get
         {
-            if (!IsAlive(mInstance)) mInstance = null;
+            if (IsAlive(mInstance)) return mInstance;
+            if (mInstance == null) return null;
+            mInstance = mInstance.World.FindFirst<Bridge>(includeInactive: true);
             return mInstance;
         }
     }
 
     public override void Awake()
     {
-        if (IsAlive(mInstance) && mInstance != this) { Destroy(Owner); return; }
+        // A bridge in a reloaded scene steps aside for the one that survived the load.
+        if (IsAlive(mInstance) && mInstance != this && mInstance!.World == World)
+        {
+            Destroy(Owner);
+            return;
+        }
         mInstance = this;
         World.KeepAcrossScenes(Owner);
+        ReadSettings();
     }
 
-    public void ShowReward(Action e) { World.Log.Write("ShowReward"); e(); }
+    public override void Start()
+    {
+        Ads.Initialize(ReportAdapters);
+        ShowBanner();
+        RequestInterstitial();
+        RequestRewardVideo();
+    }
 
+    public override void Update()
+    {
+        if (isVideo)
+        {
+            if (rewardedAd is { IsLoaded: true }) isVideo = false;
+            else RequestRewardVideo();
+        }
+        if (isInter)
+        {
+            if (interstitial is not { IsLoaded: true }) RequestInterstitial();
+            else isInter = false;
+        }
+    }
+
+    private void ReportAdapters(IReadOnlyDictionary<string, AdapterStatus> adapters)
+    {
+        foreach (var (name, status) in adapters)
+        {
+            if (status.State == AdapterState.NotReady) World.Log.Write("Adapter: " + name + " not ready.");
+            else if (status.State == AdapterState.Ready) World.Log.Write("Adapter: " + name + " is initialized.");
+        }
+    }
+
+    private void ReadSettings()
+    {
+        var template = World.LoadTemplate(settingsPath);
+        if (template == null)
+        {
+            World.Log.Write($"Bridge: the service settings \"{settingsPath}\" could not be read (see above); " +
+                            "ads load without ad unit ids and the store links do not open");
+            Settings = Owner.AddComponent<ServicesSettings>();
+            return;
+        }
+        var root = World.Instantiate(template, Owner);
+        Settings = root.GetComponent<ServicesSettings>();
+        if (Settings == null)
+        {
+            World.Log.Write($"Bridge: \"{settingsPath}\" has no ServicesSettings on its root object; " +
+                            "ads load without ad unit ids and the store links do not open");
+            Settings = root.AddComponent<ServicesSettings>();
+            return;
+        }
+        foreach (var problem in Settings.Problems())
+            World.Log.Write($"Bridge: service settings \"{settingsPath}\": {problem}");
+    }
+
+    /// <summary>Rewarded video: granted at once, before this returns.</summary>
+    public void ShowReward(Action? e)
+    {
+        World.Log.Write("ShowReward");
+        e?.Invoke();
+    }
+
+    /// <summary>An interstitial offered at a moment of the shell; no ad is shown, the request is logged.</summary>
     public void ShoWinterstitial(InterstitialPosition position)
     {
-        World.Log.Write("ShoWinterstitial");
+        ShoWinterstitial();
         World.Log.Write(position.ToString());
     }
 
-    public void SendEventLoadLevel(int lv) => World.Log.Write("Load " + lv.ToString("00", System.Globalization.CultureInfo.InvariantCulture));
-    public void SendEventCompleteLevel(int lv) => World.Log.Write("Complete " + lv.ToString("00", System.Globalization.CultureInfo.InvariantCulture));
-    public void SendEventWatchHintLevel(int lv) => World.Log.Write("Watch Hint " + lv.ToString("00", System.Globalization.CultureInfo.InvariantCulture));
+    public void ShoWinterstitial() => World.Log.Write("ShoWinterstitial");
 
-    public void MoreGame() { }
+    public void ShowBanner() => World.Log.Write("Show banner");
+
+    public void HideBanner() => World.Log.Write("Hide banner");
+
+    public void SendEventLoadLevel(int lv) => World.Log.Write("Load " + TwoDigits(lv));
+
+    public void SendEventCompleteLevel(int lv) => World.Log.Write("Complete " + TwoDigits(lv));
+
+    public void SendEventWatchHintLevel(int lv) => World.Log.Write("Watch Hint " + TwoDigits(lv));
+
+    /// <summary>The level number with at least two digits (7 gives "07", 12 gives "12").</summary>
+    public static string TwoDigits(int lv) => lv.ToString("00", CultureInfo.InvariantCulture);
+
+    /// <summary>Opens the store page of this game in the system browser.</summary>
+    public void OpenRate() => OpenLink("rateLink", Settings?.rateLink);
+
+    /// <summary>Opens the store page of another game in the system browser.</summary>
+    public void MoreGame() => OpenLink("moreGamesLink", Settings?.moreGamesLink);
+
+    private void OpenLink(string field, string? link)
+    {
+        if (!ServicesSettings.IsWebLink(link))
+        {
+            World.Log.Write($"Bridge: {field} in \"{settingsPath}\" is not a web link (\"{link}\"); nothing was opened");
+            return;
+        }
+        World.Platform.OpenUrl(link!);
+    }
+
+    public bool isAvailableVideoAds() => true;
+
+    public void ReloadVideo() { }
+
+    public void CreateAndLoadRewardedAd() { }
+
+    public void ShowCrossAds(Engine.Transform? container, float delayShow) { }
+
+    public void HideCrossAds() { }
+
+    /// <summary>A standard banner at the bottom of the screen (no flow asks for one).</summary>
+    public void RequestBanner()
+    {
+        bannerView = new AdHandle(AdKind.Banner, Settings?.bannerAdUnitId ?? "", BannerLayout.StandardBottom);
+        bannerView.LoadAd();
+    }
+
+    public void RequestInterstitial()
+    {
+        interstitial = new AdHandle(AdKind.Interstitial, Settings?.interstitialAdUnitId ?? "");
+        interstitial.Closed += HandleOnAdClosed;
+        interstitial.LoadAd();
+    }
+
+    public void RequestRewardVideo()
+    {
+        rewardedAd = new AdHandle(AdKind.Rewarded, Settings?.rewardedAdUnitId ?? "");
+        rewardedAd.Closed += HandleRewardedAdClosed;
+        rewardedAd.LoadAd();
+    }
+
+    public void HandleOnAdClosed(object? sender, EventArgs args) => ShowBanner();
+
+    public void HandleRewardedAdClosed(object? sender, EventArgs args) => ShowBanner();
 }
