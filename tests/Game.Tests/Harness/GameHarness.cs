@@ -22,6 +22,8 @@ public sealed record HarnessOptions
     /// <summary>The scene to open; "GamePlay" unless a test needs another.</summary>
     public string Scene { get; init; } = "GamePlay";
     public int Seed { get; init; } = 1234;
+    /// <summary>The operating system the world sees; a <see cref="NullPlatform"/> (links recorded, no capture) unless given.</summary>
+    public IPlatform? Platform { get; init; }
 }
 
 /// <summary>
@@ -54,7 +56,7 @@ public sealed class GameHarness : IDisposable
         var content = new ContentLibrary(root, new TypeCatalog(GameAssembly.Assembly), Engine.Audio.Synth.RecipeClipLibrary.Load(root));
         var store = KeyValueStore.InMemory();
         foreach (var (key, value) in options.Store) store.SetInt(key, value);
-        var world = new World(new WorldServices { Content = content, Store = store, Seed = options.Seed });
+        var world = new World(new WorldServices { Content = content, Store = store, Seed = options.Seed, Platform = options.Platform ?? new NullPlatform() });
         world.Log.EchoToStandardError = false;
         var harness = new GameHarness(world);
         world.Scenes.LoadScene(options.Scene);
