@@ -142,7 +142,9 @@ public sealed class Transform
     /// <summary>True when the world point lies inside the rectangle.</summary>
     public bool Contains(Vector2 worldPoint)
     {
-        var local = WorldToLocal(worldPoint);
+        // a rectangle scaled to nothing covers no point (its matrix cannot be inverted)
+        if (!Matrix3x2.Invert(WorldMatrix, out var inverse)) return false;
+        var local = Vector2.Transform(worldPoint, inverse);
         var (min, max) = LocalRect;
         return local.X >= min.X && local.X <= max.X && local.Y >= min.Y && local.Y <= max.Y;
     }
