@@ -19,15 +19,17 @@ public sealed class SkiaRenderer : IRenderer, IFrameTarget, IDisposable
     private readonly SpriteTextureCache<SKImage> _sprites;
     private readonly SKTypeface _typeface;
     private readonly SKFont _font;
-    private readonly SKPaint _paint = new() { IsAntialias = true };
+    private readonly SKPaint _paint;
     private Matrix3x2 _designToPixels;
 
     /// <param name="contentRoot">The content folder (its fonts/ holds the game's font).</param>
     /// <param name="report">Where problems go (a sprite that cannot be drawn, a missing font), once each.</param>
+    /// <exception cref="InvalidOperationException">Skia cannot run here; the message says what to install.</exception>
     public SkiaRenderer(string contentRoot, int widthPixels = 1080, int heightPixels = 1920, Action<string>? report = null)
     {
         if (widthPixels <= 0 || heightPixels <= 0)
             throw new ArgumentOutOfRangeException(nameof(widthPixels), $"picture size must be positive, not {widthPixels} x {heightPixels}");
+        if (SpriteRasterizer.NativeProblem is { } native) throw new InvalidOperationException(native);
         Report = report ?? (line => Console.Error.WriteLine(line));
         WidthPixels = widthPixels;
         HeightPixels = heightPixels;
@@ -35,6 +37,7 @@ public sealed class SkiaRenderer : IRenderer, IFrameTarget, IDisposable
         _surface = SKSurface.Create(new SKImageInfo(widthPixels, heightPixels, SKColorType.Rgba8888, SKAlphaType.Premul))
             ?? throw new InvalidOperationException($"cannot create an off-screen picture of {widthPixels} x {heightPixels}");
         _canvas = _surface.Canvas;
+        _paint = new SKPaint { IsAntialias = true };
         _sprites = new SpriteTextureCache<SKImage>(SKImage.FromBitmap, image => image.Dispose(), line => Report(line));
         var fontFile = FontFiles.Regular(contentRoot);
         var problem = FontFiles.Problem(fontFile);

@@ -10,8 +10,10 @@ public static class PngCodec
     /// frame) is written as RGB without an alpha channel; one with transparency keeps it.
     /// </summary>
     /// <exception cref="ArgumentException">The pixel buffer does not match the size.</exception>
+    /// <exception cref="InvalidOperationException">Skia cannot run here; the message says what to install.</exception>
     public static byte[] Encode(CapturedImage image)
     {
+        if (Rasterising.SpriteRasterizer.NativeProblem is { } native) throw new InvalidOperationException(native);
         if (image.Width <= 0 || image.Height <= 0)
             throw new ArgumentException($"a picture of {image.Width} x {image.Height} cannot be encoded", nameof(image));
         if (image.Rgba.Length != image.Width * image.Height * 4)

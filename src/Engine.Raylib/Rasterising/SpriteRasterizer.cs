@@ -16,6 +16,28 @@ public sealed class SpriteRasterizer : IDisposable
     private readonly Dictionary<string, SKPicture> _pictures = new(StringComparer.Ordinal);
     private readonly List<SKSvg> _documents = new();
 
+    private static readonly Lazy<string?> NativeLibraryProblem = new(FindNativeLibraryProblem);
+
+    /// <summary>
+    /// Why Skia cannot run here (its native library or one it needs is missing), or null when it can.
+    /// Checked once; every use of Skia in the desktop backend asks this first.
+    /// </summary>
+    public static string? NativeProblem => NativeLibraryProblem.Value;
+
+    private static string? FindNativeLibraryProblem()
+    {
+        try
+        {
+            using var probe = new SKBitmap(1, 1);
+            return null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or TypeInitializationException or BadImageFormatException)
+        {
+            return "Skia's native library cannot be loaded, so no picture can be drawn (on Debian: apt-get install libfontconfig1 libfreetype6): "
+                + e.GetBaseException().Message.Split('\n')[0].Trim();
+        }
+    }
+
     /// <summary>Rasterises an SVG sprite to exactly <paramref name="widthPixels"/> x <paramref name="heightPixels"/>.</summary>
     /// <exception cref="SpriteLoadException">The file is missing or no drawable SVG.</exception>
     public SKBitmap RasterizeSvg(Sprite sprite, int widthPixels, int heightPixels)
@@ -80,6 +102,7 @@ public sealed class SpriteRasterizer : IDisposable
     /// </summary>
     public static void WarmUp()
     {
+        if (NativeProblem != null) return;
         using var svg = new SKSvg();
         using var picture = svg.FromSvg("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"8\" height=\"8\"><circle cx=\"4\" cy=\"4\" r=\"3\" fill=\"#fff\" stroke=\"#000\"/></svg>");
         using var bitmap = new SKBitmap(new SKImageInfo(8, 8, SKColorType.Rgba8888, SKAlphaType.Premul));

@@ -25,6 +25,7 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
     private readonly SpriteRasterizer _rasterizer = new();
     private readonly Func<SKBitmap, TTexture> _upload;
     private readonly Action<TTexture> _release;
+    private bool _reportedNativeProblem;
 
     /// <param name="upload">Makes a texture from a premultiplied RGBA bitmap (the bitmap is disposed afterwards).</param>
     /// <param name="release">Frees a texture that is replaced or no longer needed.</param>
@@ -55,6 +56,12 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
     /// </summary>
     public SpriteTexture<TTexture>? Get(Sprite sprite, Vector2 drawnPixels, float screenScale)
     {
+        if (SpriteRasterizer.NativeProblem is { } native)
+        {
+            if (!_reportedNativeProblem) Report(native);
+            _reportedNativeProblem = true;
+            return null;
+        }
         if (!_entries.TryGetValue(sprite.FilePath, out var entry))
         {
             entry = new Entry();

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Engine.Audio;
 using Engine.Desktop.Audio;
 using Engine.Desktop.Platform;
 using Engine.Input;
@@ -49,21 +50,23 @@ public sealed class DesktopHost : IDisposable
     public const string FullscreenKey = KeyNames.F11;
 
     private readonly RaylibInput _input = new();
-    private bool _disposed;
+    private readonly RaylibAudioDevice? _sound;
     private Task? _warmUp;
+    private bool _disposed;
 
     private DesktopHost(DesktopOptions options)
     {
         Options = options;
         Renderer = new RaylibRenderer(options.ContentRoot);
-        Audio = options.Sound ? new RaylibAudioDevice() : null;
+        _sound = options.Sound ? new RaylibAudioDevice() : null;
+        Audio = _sound != null ? _sound : new SilentAudioDevice();
         Platform = new DesktopPlatform(options.AppName);
     }
 
     public DesktopOptions Options { get; }
     public RaylibRenderer Renderer { get; }
-    /// <summary>The sound device, or null when sound was turned off (pass a silent device to the world then).</summary>
-    public RaylibAudioDevice? Audio { get; }
+    /// <summary>The sound device for the world (a silent one when sound was turned off).</summary>
+    public IAudioDevice Audio { get; }
     public DesktopPlatform Platform { get; }
     /// <summary>From the start of the process to the first frame presented, once there is one.</summary>
     public TimeSpan? FirstFrameAfterProcessStart { get; private set; }
@@ -119,7 +122,7 @@ public sealed class DesktopHost : IDisposable
         world.Input.MouseActsAsTouch = true;
         Renderer.Screen = world.Screen;
         Renderer.Report = world.Log.Write;
-        if (Audio != null) Audio.Report = world.Log.Write;
+        if (_sound != null) _sound.Report = world.Log.Write;
         Platform.Log = world.Log.Write;
         Platform.Attach(world, Renderer);
         WaitForWarmUp(world);
@@ -134,13 +137,13 @@ public sealed class DesktopHost : IDisposable
             }
             if (Raylib.IsWindowMinimized())
             {
-                Audio?.Pause();
+                _sound?.Pause();
                 // present nothing, but let raylib poll the window's events and pace the loop
                 Raylib.BeginDrawing();
                 Raylib.EndDrawing();
                 continue;
             }
-            Audio?.Resume();
+            _sound?.Resume();
             world.Screen.WindowSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (driver != null && !driver.BeforeFrame()) break;
             world.Tick(Raylib.GetFrameTime());
@@ -187,7 +190,7 @@ public sealed class DesktopHost : IDisposable
         _disposed = true;
         Platform.Dispose();
         Renderer.Dispose();
-        Audio?.Dispose();
+        _sound?.Dispose();
         Raylib.CloseWindow();
     }
 }
