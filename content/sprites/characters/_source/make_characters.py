@@ -1,0 +1,660 @@
+#!/usr/bin/env python3
+"""Draws the character parts (SVG) and writes the bones and parts of each puppet.
+
+Every part is drawn in the space of its bone: origin at the joint, y up, design pixels. The part's
+pivot in the puppet file is where that origin falls in the picture, so the puppet lines up exactly
+with what is drawn here. Run from the repository root:  python3 content/sprites/characters/_source/make_characters.py
+The animations and the name maps are kept by hand in content/puppets/ (between the markers).
+"""
+import math, os, re
+
+OUT = "#2b2233"
+SW = 5
+SKIN, SKIN_SH = "#f6c9a0", "#e3a27c"
+BLUSH = "#f29a8a"
+ROOT = os.path.normpath(os.path.join(os.path.dirname(__file__), "..", "..", ".."))
+
+
+def f(v):
+    return f"{v:.1f}".rstrip("0").rstrip(".")
+
+
+def pts(p):
+    return " ".join(f"{f(x)},{f(y)}" for x, y in p)
+
+
+class Part:
+    def __init__(self, x0, y0, x1, y1):
+        self.box = (x0, y0, x1, y1)
+        self.items = []
+
+    def add(self, s):
+        self.items.append(s)
+        return self
+
+    def svg(self):
+        x0, y0, x1, y1 = self.box
+        w, h = x1 - x0, y1 - y0
+        body = "".join(self.items)
+        return (f'<svg xmlns="http://www.w3.org/2000/svg" width="{f(w)}" height="{f(h)}" viewBox="0 0 {f(w)} {f(h)}">'
+                f'<g transform="translate({f(-x0)},{f(y1)}) scale(1,-1)">{body}</g></svg>\n')
+
+    def pivot(self):
+        x0, y0, x1, y1 = self.box
+        return (-x0 / (x1 - x0), -y0 / (y1 - y0))
+
+
+def st(fill, width=SW, extra=""):
+    fill_attr = f'fill="{fill}"' if fill else 'fill="none"'
+    return f'{fill_attr} stroke="{OUT}" stroke-width="{width}" stroke-linejoin="round" stroke-linecap="round"{extra}'
+
+
+def path(d, fill, width=SW, extra=""):
+    return f'<path d="{d}" {st(fill, width, extra)}/>'
+
+
+def poly(p, fill, width=SW):
+    return f'<polygon points="{pts(p)}" {st(fill, width)}/>'
+
+
+def line(d, color=OUT, width=4, extra=""):
+    return f'<path d="{d}" fill="none" stroke="{color}" stroke-width="{width}" stroke-linecap="round" stroke-linejoin="round"{extra}/>'
+
+
+def circle(cx, cy, r, fill, width=SW):
+    return f'<circle cx="{f(cx)}" cy="{f(cy)}" r="{f(r)}" {st(fill, width)}/>'
+
+
+def dot(cx, cy, r, fill, opacity=1.0):
+    return f'<circle cx="{f(cx)}" cy="{f(cy)}" r="{f(r)}" fill="{fill}" fill-opacity="{opacity}"/>'
+
+
+def ellipse(cx, cy, rx, ry, fill, width=SW, rot=0):
+    tr = f' transform="rotate({f(rot)} {f(cx)} {f(cy)})"' if rot else ""
+    return f'<ellipse cx="{f(cx)}" cy="{f(cy)}" rx="{f(rx)}" ry="{f(ry)}" {st(fill, width)}{tr}/>'
+
+
+def blob(cx, cy, rx, ry, fill, opacity):
+    return f'<ellipse cx="{f(cx)}" cy="{f(cy)}" rx="{f(rx)}" ry="{f(ry)}" fill="{fill}" fill-opacity="{opacity}"/>'
+
+
+def capsule(length, w0, w1, fill, pad=4):
+    """A limb hanging from its joint at the origin to the next joint at (0, -length), rounded at both ends."""
+    r0, r1 = w0 / 2, w1 / 2
+    d = (f"M{f(-r0)},0 L{f(-r1)},{f(-length)} A{f(r1)},{f(r1)} 0 0 1 {f(r1)},{f(-length)} "
+         f"L{f(r0)},0 A{f(r0)},{f(r0)} 0 0 1 {f(-r0)},0 Z")
+    p = Part(-max(r0, r1) - pad, -length - r1 - pad, max(r0, r1) + pad, r0 + pad)
+    p.add(path(d, fill))
+    return p
+
+
+# ---------------------------------------------------------------- characters
+
+class Look:
+    def __init__(self, **kw):
+        self.__dict__.update(kw)
+
+
+HUSBAND = Look(
+    name="husband", female=False, hip_y=200, thigh=98, shin=92, torso=160, shoulder=146, upper=76, fore=68,
+    thigh_w=46, shin_w=40, arm_w=32, fore_w=28, waist=96, chest=112, head_r=(74, 78),
+    shirt="#3f9e9a", shirt_sh="#2f7f7c", trousers="#6b4a3a", trousers_sh="#553a2d", shoes="#3a2a2a",
+    hair="#4a3426", hair_hi="#6a4b36", lips=None, sleeve="short", idle_eyes="sly", idle_mouth="grin")
+WIFE = Look(
+    name="wife", female=True, hip_y=190, thigh=92, shin=88, torso=150, shoulder=136, upper=72, fore=64,
+    thigh_w=40, shin_w=34, arm_w=30, fore_w=26, waist=98, chest=108, head_r=(72, 76),
+    dress="#cf4a43", dress_sh="#a93a35", collar="#fbf3e4", apron="#fbe3b8", shoes="#8f2f2c",
+    hair="#8a3b2a", hair_hi="#ad5238", lips="#c2413f", idle_eyes="open", idle_mouth="flat")
+GIRL = Look(
+    name="girl", female=True, hip_y=210, thigh=104, shin=98, torso=150, shoulder=136, upper=74, fore=66,
+    thigh_w=36, shin_w=30, arm_w=26, fore_w=23, waist=76, chest=96, head_r=(70, 74),
+    dress="#ee6f9a", dress_sh="#cf5280", collar=None, shoes="#d8334f",
+    hair="#f3cd55", hair_hi="#fbe58c", lips="#e0406a", idle_eyes="open", idle_mouth="smile")
+GUARD = Look(
+    name="guard", female=False, hip_y=196, thigh=96, shin=90, torso=166, shoulder=150, upper=78, fore=70,
+    thigh_w=50, shin_w=44, arm_w=36, fore_w=31, waist=118, chest=126, head_r=(74, 76),
+    shirt="#3c5a8a", shirt_sh="#2e476e", trousers="#27344f", trousers_sh="#1e2940", shoes="#1f1a1d",
+    hair="#3a2c28", hair_hi="#54413a", lips=None, sleeve="long", idle_eyes="open", idle_mouth="flat",
+    cap="#2f4572", badge="#f2c14e")
+
+
+def torso_shape(c, top, waist, chest):
+    """Outline of a torso from the hip (y=0) to the shoulders, as a closed path."""
+    hw, cw = waist / 2, chest / 2
+    return (f"M{f(-hw)},-14 C{f(-hw - 4)},{f(top * .35)} {f(-cw - 4)},{f(top * .6)} {f(-cw + 4)},{f(top - 10)} "
+            f"Q{f(-cw * .4)},{f(top + 10)} 0,{f(top + 8)} Q{f(cw * .4)},{f(top + 10)} {f(cw - 4)},{f(top - 10)} "
+            f"C{f(cw + 4)},{f(top * .6)} {f(hw + 4)},{f(top * .35)} {f(hw)},-14 Z")
+
+
+def make_torso(c):
+    top = c.torso
+    p = Part(-c.chest / 2 - 14, -40, c.chest / 2 + 14, top + 32)
+    # neck
+    p.add(path(f"M-15,{f(top - 12)} L-15,{f(top + 26)} L17,{f(top + 26)} L17,{f(top - 12)} Z", SKIN))
+    if c.name in ("husband", "guard"):
+        p.add(path(torso_shape(c, top, c.waist, c.chest), c.shirt))
+        p.add(blob(-c.chest * .22, top * .45, c.chest * .2, top * .33, c.shirt_sh, .55))
+        # belt and trouser top
+        hw = c.waist / 2
+        p.add(path(f"M{f(-hw - 2)},-18 L{f(-hw - 1)},14 L{f(hw + 1)},14 L{f(hw + 2)},-18 Z", c.trousers))
+        p.add(path(f"M{f(-hw - 1)},6 L{f(hw + 1)},6 L{f(hw + 1)},20 L{f(-hw - 1)},20 Z", "#2f2a2c", 4))
+        p.add(path("M8,4 L24,4 L24,22 L8,22 Z", c.badge if c.name == "guard" else "#d9b45a", 3.5))
+        if c.name == "husband":
+            # open collar, buttons, pocket
+            p.add(path(f"M-20,{f(top + 4)} L0,{f(top - 26)} L-6,{f(top + 8)} Z", "#f4efe3", 4))
+            p.add(path(f"M22,{f(top + 4)} L2,{f(top - 26)} L8,{f(top + 8)} Z", "#f4efe3", 4))
+            p.add(line(f"M2,{f(top - 28)} L3,24", OUT, 3.5))
+            for y in (top - 56, top - 92, top - 126):
+                p.add(dot(9, y, 4, OUT))
+            p.add(path(f"M22,{f(top - 44)} L44,{f(top - 44)} L43,{f(top - 70)} L23,{f(top - 70)} Z", c.shirt_sh, 3.5))
+        else:
+            # tie, badge star, shoulder boards, pocket flaps
+            p.add(path(f"M-12,{f(top + 6)} L0,{f(top - 18)} L12,{f(top + 6)} Z", "#dfe6ef", 4))
+            p.add(path(f"M-6,{f(top - 14)} L6,{f(top - 14)} L10,{f(top - 96)} L0,{f(top - 110)} L-10,{f(top - 96)} Z", "#1e2940", 3.5))
+            star = []
+            for i in range(10):
+                a = math.pi / 2 + i * math.pi / 5
+                r = 15 if i % 2 == 0 else 6.5
+                star.append((34 + r * math.cos(a), top - 46 + r * math.sin(a)))
+            p.add(poly(star, c.badge, 3.5))
+            p.add(path(f"M-{f(c.chest / 2 - 6)},{f(top - 2)} L-18,{f(top + 4)} L-18,{f(top - 10)} L-{f(c.chest / 2 - 2)},{f(top - 16)} Z", c.shirt_sh, 3.5))
+            p.add(path(f"M-42,{f(top - 48)} L-16,{f(top - 48)} L-16,{f(top - 62)} L-42,{f(top - 62)} Z", c.shirt_sh, 3.5))
+    else:
+        # a dress: fitted bodice (the skirt is its own part on the hip)
+        p.add(path(torso_shape(c, top, c.waist, c.chest), c.dress))
+        p.add(blob(-c.chest * .2, top * .5, c.chest * .18, top * .3, c.dress_sh, .5))
+        if c.name == "wife":
+            p.add(path(f"M-30,{f(top + 6)} Q0,{f(top - 34)} 30,{f(top + 6)} Q0,{f(top - 8)} -30,{f(top + 6)} Z", c.collar, 4))
+            p.add(path(f"M{f(-c.waist / 2 + 6)},18 Q0,30 {f(c.waist / 2 - 6)},18 L{f(c.waist / 2 - 4)},6 L{f(-c.waist / 2 + 4)},6 Z", c.dress_sh, 3.5))
+            for y in (top - 44, top - 78):
+                p.add(circle(4, y, 5, c.collar, 3))
+        else:
+            # sweetheart neckline and a thin belt
+            p.add(path(f"M-26,{f(top - 4)} Q-14,{f(top - 26)} 0,{f(top - 10)} Q14,{f(top - 26)} 26,{f(top - 4)} L26,{f(top + 6)} L-26,{f(top + 6)} Z", SKIN, 4))
+            p.add(path(f"M{f(-c.waist / 2 - 1)},10 L{f(c.waist / 2 + 1)},10 L{f(c.waist / 2 + 1)},20 L{f(-c.waist / 2 - 1)},20 Z", "#ffffff", 3.5))
+    return p
+
+
+def make_skirt(c):
+    if c.name == "wife":
+        w0, w1, L = c.waist + 6, c.waist + 70, 128
+    else:
+        w0, w1, L = c.waist + 6, c.waist + 74, 92
+    p = Part(-w1 / 2 - 10, -L - 14, w1 / 2 + 10, 26)
+    d = (f"M{f(-w0 / 2)},14 L{f(w0 / 2)},14 L{f(w1 / 2)},{f(-L + 6)} "
+         f"Q{f(w1 / 4)},{f(-L - 8)} 0,{f(-L)} Q{f(-w1 / 4)},{f(-L - 8)} {f(-w1 / 2)},{f(-L + 6)} Z")
+    p.add(path(d, c.dress))
+    p.add(blob(-w1 * .18, -L * .5, w1 * .12, L * .4, c.dress_sh, .55))
+    for x in (-w1 * .2, w1 * .12):
+        p.add(line(f"M{f(x * .4)},0 L{f(x)},{f(-L + 6)}", c.dress_sh, 4))
+    if c.name == "wife":
+        # apron
+        aw0, aw1, al = w0 * .62, w1 * .55, L - 26
+        p.add(path(f"M{f(-aw0 / 2 + 8)},12 L{f(aw0 / 2 + 8)},12 L{f(aw1 / 2 + 8)},{f(-al)} Q8,{f(-al - 8)} {f(-aw1 / 2 + 8)},{f(-al)} Z", c.apron, 4))
+        p.add(path(f"M{f(-aw1 / 2 + 18)},{f(-al + 26)} L{f(aw1 / 2 - 2)},{f(-al + 26)}", "none", 3.5))
+    return p
+
+
+def make_leg_parts(c):
+    parts = {}
+    if c.female:
+        parts["thigh"] = capsule(c.thigh, c.thigh_w, c.shin_w + 2, SKIN)
+        parts["shin"] = capsule(c.shin, c.shin_w, c.shin_w - 8, SKIN)
+    else:
+        parts["thigh"] = capsule(c.thigh, c.thigh_w, c.shin_w + 4, c.trousers)
+        shin = capsule(c.shin, c.shin_w + 2, c.shin_w + 6, c.trousers)
+        shin.add(line(f"M{f(-(c.shin_w + 6) / 2 + 2)},{f(-c.shin + 12)} L{f((c.shin_w + 6) / 2 - 2)},{f(-c.shin + 12)}", c.trousers_sh, 4))
+        if c.name == "guard":
+            shin.add(line(f"M{f(c.shin_w / 2 - 6)},4 L{f(c.shin_w / 2 - 4)},{f(-c.shin + 14)}", "#c9a33e", 4))
+        parts["shin"] = shin
+    # shoe on the ankle, pointing forward (+x)
+    if c.name == "girl":
+        shoe = Part(-26, -34, 46, 14)
+        shoe.add(path("M-14,6 L16,4 Q40,-8 40,-22 L26,-22 Q10,-12 -6,-12 L-12,-30 L-18,-30 L-18,-8 Z", c.shoes))
+        shoe.add(line("M-16,-30 L-16,-14", OUT, 4))
+    elif c.female:
+        shoe = Part(-28, -30, 48, 12)
+        shoe.add(path("M-18,4 Q-22,-18 -12,-24 L34,-24 Q46,-20 42,-10 Q36,-2 14,0 Z", c.shoes))
+        shoe.add(line("M-12,-24 L38,-24", OUT, 3))
+    else:
+        shoe = Part(-30, -34, 56, 14)
+        shoe.add(path("M-20,6 Q-26,-18 -18,-26 L40,-26 Q54,-24 50,-10 Q44,0 16,2 Z", c.shoes))
+        shoe.add(path("M-20,-20 L50,-20 L49,-28 L-19,-28 Z", "#51433f", 3.5))
+    parts["foot"] = shoe
+    return parts
+
+
+def make_arm_parts(c):
+    parts = {}
+    upper = capsule(c.upper, c.arm_w, c.fore_w + 2, SKIN)
+    if c.name in ("husband", "guard"):
+        sleeve_len = c.upper * (.62 if c.name == "husband" else 1.08)
+        sw = c.arm_w + 8
+        d = (f"M{f(-sw / 2)},4 Q{f(-sw / 2)},{f(sw / 2 + 2)} 0,{f(sw / 2 + 2)} Q{f(sw / 2)},{f(sw / 2 + 2)} {f(sw / 2)},4 "
+             f"L{f(sw / 2 - 1)},{f(-sleeve_len)} L{f(-sw / 2 + 1)},{f(-sleeve_len)} Z")
+        upper.add(path(d, c.shirt))
+        if c.name == "husband":
+            upper.add(line(f"M{f(-sw / 2 + 4)},{f(-sleeve_len + 9)} L{f(sw / 2 - 4)},{f(-sleeve_len + 9)}", c.shirt_sh, 4))
+    else:
+        # puffed short sleeve
+        sw = c.arm_w + 14
+        upper.add(path(f"M{f(-sw / 2)},2 Q{f(-sw / 2 - 2)},{f(sw / 2)} 0,{f(sw / 2)} Q{f(sw / 2 + 2)},{f(sw / 2)} {f(sw / 2)},2 "
+                       f"Q{f(sw / 2 + 2)},-30 {f(sw / 2 - 6)},-34 Q0,-42 {f(-sw / 2 + 6)},-34 Q{f(-sw / 2 - 2)},-30 {f(-sw / 2)},2 Z", c.dress))
+    parts["upper"] = upper
+    fore = capsule(c.fore, c.fore_w, c.fore_w - 4, SKIN)
+    if c.name == "guard":
+        fore = capsule(c.fore, c.fore_w + 2, c.fore_w, c.shirt)
+        fore.add(path(f"M{f(-(c.fore_w) / 2 - 1)},{f(-c.fore + 14)} L{f((c.fore_w) / 2 + 1)},{f(-c.fore + 14)} "
+                      f"L{f((c.fore_w) / 2 + 1)},{f(-c.fore + 2)} L{f(-(c.fore_w) / 2 - 1)},{f(-c.fore + 2)} Z", c.shirt_sh, 3.5))
+    parts["fore"] = fore
+    r = c.fore_w * .62 + 3
+    hand = Part(-r - 10, -2 * r - 12, r + 14, r * .6 + 6)
+    hand.add(path(f"M{f(-r * .8)},0 Q{f(-r * 1.05)},{f(-r * 1.6)} 0,{f(-r * 1.75)} Q{f(r * 1.05)},{f(-r * 1.6)} {f(r * .85)},0 Z", SKIN))
+    hand.add(ellipse(r * .78, -r * .55, r * .34, r * .5, SKIN, 4, rot=-25))
+    hand.add(line(f"M{f(-r * .35)},{f(-r * 1.1)} L{f(-r * .3)},{f(-r * 1.55)}", SKIN_SH, 3))
+    parts["hand"] = hand
+    return parts
+
+
+# ---------------------------------------------------------------- heads
+
+def head_box(c):
+    rx, ry = c.head_r
+    return (-rx - 40, -30, rx + 44, 2 * ry + 60)
+
+
+def make_head(c):
+    rx, ry = c.head_r
+    p = Part(*head_box(c))
+    cy = ry + 4
+    # ear (the far side, left), face, nose
+    p.add(ellipse(-rx + 12, cy - 6, 17, 22, SKIN))
+    p.add(line(f"M{f(-rx + 8)},{f(cy + 4)} Q{f(-rx + 18)},{f(cy - 6)} {f(-rx + 10)},{f(cy - 16)}", SKIN_SH, 4))
+    jaw = (f"M{f(-rx)},{f(cy + 10)} C{f(-rx)},{f(cy + ry * 1.25)} {f(rx)},{f(cy + ry * 1.25)} {f(rx)},{f(cy + 4)} "
+           f"C{f(rx + 2)},{f(cy - ry * .55)} {f(rx * .5)},{f(cy - ry * 1.05)} {f(rx * .1)},{f(cy - ry * 1.02)} "
+           f"C{f(-rx * .6)},{f(cy - ry * 1.0)} {f(-rx)},{f(cy - ry * .45)} {f(-rx)},{f(cy + 10)} Z")
+    p.add(path(jaw, SKIN))
+    p.add(blob(rx * .52, cy - ry * .42, 13, 8, BLUSH, .55))
+    p.add(blob(-rx * .05, cy - ry * .45, 10, 6, BLUSH, .4))
+    nose = f"M{f(rx - 6)},{f(cy + 2)} Q{f(rx + 16)},{f(cy - 4)} {f(rx + 6)},{f(cy - 20)} Q{f(rx - 2)},{f(cy - 24)} {f(rx - 10)},{f(cy - 18)}"
+    p.add(path(nose, SKIN, 4.5))
+    return p
+
+
+def eye_xy(c):
+    rx, ry = c.head_r
+    cy = ry + 4
+    return (rx * .22, cy + 10), (rx * .72, cy + 8)
+
+
+def make_eyes(c, kind):
+    p = Part(*head_box(c))
+    (x1, y1), (x2, y2) = eye_xy(c)
+    lash = c.female
+    er = [(x1, y1, 12.5, 16), (x2, y2, 10, 14.5)]
+    brow_y = y1 + 30
+
+    def brows(d_near, d_far, raise_far=0):
+        b = []
+        b.append(line(f"M{f(x1 - 15)},{f(brow_y + d_near[0])} Q{f(x1)},{f(brow_y + 6 + d_near[1])} {f(x1 + 14)},{f(brow_y + d_near[2])}", OUT if c.name != "girl" else "#b08a3a", 6))
+        b.append(line(f"M{f(x2 - 12)},{f(brow_y + d_far[0] + raise_far)} Q{f(x2)},{f(brow_y + 5 + d_far[1] + raise_far)} {f(x2 + 12)},{f(brow_y + d_far[2] + raise_far)}", OUT if c.name != "girl" else "#b08a3a", 6))
+        return b
+
+    def open_eyes(look=(4, -1), pupil=6.5, whites=1.0, lids=None):
+        for i, (x, y, rx, ry) in enumerate(er):
+            p.add(ellipse(x, y, rx * whites, ry * whites, "#ffffff", 4))
+            p.add(dot(x + look[0], y + look[1], pupil * (0.9 if i else 1), OUT))
+            p.add(dot(x + look[0] + 2.5, y + look[1] + 3, 2, "#ffffff"))
+            if lids is not None:
+                # upper lid drawn down over the eye
+                lid = lids[i]
+                top = y + ry * whites + 3
+                p.add(path(f"M{f(x - rx - 3)},{f(y + 2)} Q{f(x)},{f(top + 6)} {f(x + rx + 3)},{f(y + 2)} "
+                           f"L{f(x + rx + 3)},{f(y - ry * lid + ry)} Q{f(x)},{f(y - ry * lid + ry - 4)} {f(x - rx - 3)},{f(y - ry * lid + ry)} Z", SKIN, 0.01))
+                p.add(line(f"M{f(x - rx - 2)},{f(y - ry * lid + ry)} Q{f(x)},{f(y - ry * lid + ry - 4)} {f(x + rx + 2)},{f(y - ry * lid + ry)}", OUT, 4.5))
+            if lash:
+                p.add(line(f"M{f(x + rx * .6)},{f(y + ry * .8)} L{f(x + rx + 7)},{f(y + ry + 5)}", OUT, 3.5))
+                p.add(line(f"M{f(x + rx * .9)},{f(y + ry * .4)} L{f(x + rx + 9)},{f(y + ry * .5)}", OUT, 3.5))
+
+    def closed(curve_up):
+        for x, y, rx, ry in er:
+            d = -8 if curve_up else 6
+            p.add(line(f"M{f(x - rx)},{f(y)} Q{f(x)},{f(y + d * -1.4)} {f(x + rx)},{f(y)}", OUT, 4.5))
+            if lash:
+                p.add(line(f"M{f(x + rx - 2)},{f(y)} L{f(x + rx + 7)},{f(y + 5)}", OUT, 3.5))
+
+    if kind == "open":
+        open_eyes()
+        p.items += brows((0, 0, 0), (0, 0, 0))
+    elif kind == "back":
+        open_eyes(look=(-4, 0))
+        p.items += brows((0, 0, 0), (2, 0, -2))
+    elif kind == "sly":
+        open_eyes(look=(5, -3), pupil=6, lids=(0.95, 1.05))
+        p.items += brows((-4, -2, -6), (0, 4, 6), raise_far=6)
+    elif kind == "blink":
+        closed(False)
+        p.items += brows((0, 0, 0), (0, 0, 0))
+    elif kind == "happy":
+        closed(True)
+        p.items += brows((4, 4, 4), (4, 4, 4))
+    elif kind == "wide":
+        open_eyes(look=(1, 0), pupil=4.5, whites=1.2)
+        p.items += brows((12, 12, 14), (14, 12, 12))
+    elif kind == "angry":
+        open_eyes(look=(4, -2), pupil=6.5, lids=(1.0, 1.1))
+        p.items += brows((4, -4, -10), (-10, -4, 4))
+    elif kind == "sad":
+        open_eyes(look=(2, -4), pupil=6)
+        p.items += brows((-6, 2, 6), (6, 2, -6))
+    elif kind == "love":
+        for x, y, rx, ry in er:
+            s = rx * 1.15
+            p.add(path(f"M{f(x)},{f(y - s)} C{f(x - s * 1.6)},{f(y - s * .1)} {f(x - s * .9)},{f(y + s * 1.1)} {f(x)},{f(y + s * .35)} "
+                       f"C{f(x + s * .9)},{f(y + s * 1.1)} {f(x + s * 1.6)},{f(y - s * .1)} {f(x)},{f(y - s)} Z", "#e8415a", 4))
+        p.items += brows((6, 6, 6), (6, 6, 6))
+    elif kind == "dizzy":
+        for x, y, rx, ry in er:
+            d = f"M{f(x)},{f(y)}"
+            for i in range(1, 18):
+                a = i * .7
+                rr = i * .75
+                d += f" L{f(x + rr * math.cos(a))},{f(y + rr * math.sin(a))}"
+            p.add(line(d, OUT, 3.5))
+        p.items += brows((6, 2, 0), (0, 2, 6))
+    return p
+
+
+def make_mouth(c, kind):
+    p = Part(*head_box(c))
+    rx, ry = c.head_r
+    mx, my = rx * .48, ry * .42
+    lip = c.lips
+    if kind == "grin":
+        # the husband's sly, lopsided grin
+        p.add(path(f"M{f(mx - 26)},{f(my + 6)} Q{f(mx - 4)},{f(my - 8)} {f(mx + 24)},{f(my + 14)} Q{f(mx + 2)},{f(my - 20)} {f(mx - 26)},{f(my + 6)} Z", "#ffffff", 4))
+        p.add(line(f"M{f(mx + 22)},{f(my + 20)} Q{f(mx + 30)},{f(my + 14)} {f(mx + 26)},{f(my + 8)}", OUT, 3.5))
+    elif kind == "smile":
+        p.add(path(f"M{f(mx - 24)},{f(my + 8)} Q{f(mx)},{f(my + 2)} {f(mx + 22)},{f(my + 10)} Q{f(mx + 4)},{f(my - 30)} {f(mx - 24)},{f(my + 8)} Z", "#7a2b35", 4))
+        p.add(path(f"M{f(mx - 8)},{f(my - 10)} Q{f(mx + 2)},{f(my - 2)} {f(mx + 10)},{f(my - 9)} Q{f(mx + 2)},{f(my - 16)} {f(mx - 8)},{f(my - 10)} Z", "#ea7a86", 0.01))
+        p.add(path(f"M{f(mx - 20)},{f(my + 7)} Q{f(mx)},{f(my + 2)} {f(mx + 19)},{f(my + 9)} L{f(mx + 16)},{f(my + 2)} Q{f(mx)},{f(my - 3)} {f(mx - 17)},{f(my + 1)} Z", "#ffffff", 0.01))
+        if lip:
+            p.add(line(f"M{f(mx - 24)},{f(my + 8)} Q{f(mx)},{f(my + 2)} {f(mx + 22)},{f(my + 10)}", lip, 4))
+    elif kind == "flat":
+        p.add(line(f"M{f(mx - 16)},{f(my + 4)} Q{f(mx)},{f(my + 1)} {f(mx + 16)},{f(my + 5)}", lip or OUT, 5.5))
+    elif kind == "open":
+        p.add(ellipse(mx, my, 13, 11, "#7a2b35", 4.5 if not lip else 5))
+        p.add(blob(mx + 1, my - 5, 7, 4, "#ea7a86", 1))
+    elif kind == "o":
+        p.add(ellipse(mx + 2, my, 8, 10, "#7a2b35", 4.5))
+    elif kind == "frown":
+        p.add(line(f"M{f(mx - 18)},{f(my - 4)} Q{f(mx)},{f(my + 10)} {f(mx + 18)},{f(my - 6)}", lip or OUT, 5.5))
+    elif kind == "teeth":
+        p.add(path(f"M{f(mx - 24)},{f(my + 8)} L{f(mx + 22)},{f(my + 10)} L{f(mx + 20)},{f(my - 10)} L{f(mx - 22)},{f(my - 8)} Z", "#ffffff", 4.5))
+        p.add(line(f"M{f(mx - 23)},{f(my)} L{f(mx + 21)},{f(my + 1)}", OUT, 3))
+        for x in (-10, 2, 13):
+            p.add(line(f"M{f(mx + x)},{f(my + 9)} L{f(mx + x)},{f(my - 9)}", OUT, 3))
+    elif kind == "kiss":
+        col = lip or "#d8606a"
+        p.add(path(f"M{f(mx + 4)},{f(my)} C{f(mx - 12)},{f(my + 18)} {f(mx - 14)},{f(my - 6)} {f(mx + 4)},{f(my - 4)} "
+                   f"C{f(mx + 18)},{f(my - 6)} {f(mx + 18)},{f(my + 16)} {f(mx + 4)},{f(my)} Z", col, 4))
+    elif kind == "shout":
+        p.add(path(f"M{f(mx - 22)},{f(my + 10)} Q{f(mx)},{f(my + 16)} {f(mx + 22)},{f(my + 10)} Q{f(mx + 16)},{f(my - 26)} {f(mx)},{f(my - 24)} Q{f(mx - 16)},{f(my - 26)} {f(mx - 22)},{f(my + 10)} Z", "#7a2b35", 4.5))
+        p.add(path(f"M{f(mx - 18)},{f(my + 10)} Q{f(mx)},{f(my + 14)} {f(mx + 18)},{f(my + 10)} L{f(mx + 17)},{f(my + 3)} Q{f(mx)},{f(my + 6)} {f(mx - 17)},{f(my + 3)} Z", "#ffffff", 0.01))
+        p.add(blob(mx, my - 16, 10, 5, "#ea7a86", 1))
+    return p
+
+
+def make_hair(c):
+    rx, ry = c.head_r
+    cy = ry + 4
+    p = Part(*head_box(c))
+    if c.name == "husband":
+        d = (f"M{f(-rx - 4)},{f(cy + 8)} C{f(-rx - 8)},{f(cy + ry * .9)} {f(-rx * .2)},{f(cy + ry * 1.25)} {f(rx * .45)},{f(cy + ry * 1.08)} "
+             f"C{f(rx * .95)},{f(cy + ry * 1.2)} {f(rx * 1.18)},{f(cy + ry * .72)} {f(rx * .88)},{f(cy + ry * .52)} "
+             f"C{f(rx * .6)},{f(cy + ry * .8)} {f(rx * .2)},{f(cy + ry * .62)} {f(-rx * .1)},{f(cy + ry * .56)} "
+             f"C{f(-rx * .45)},{f(cy + ry * .5)} {f(-rx * .6)},{f(cy + ry * .2)} {f(-rx * .62)},{f(cy - 14)} "
+             f"L{f(-rx - 2)},{f(cy - 18)} Z")
+        p.add(path(d, c.hair))
+        p.add(line(f"M{f(rx * .1)},{f(cy + ry * 1.05)} Q{f(rx * .6)},{f(cy + ry * 1.08)} {f(rx * .9)},{f(cy + ry * .7)}", c.hair_hi, 5))
+    elif c.name == "guard":
+        d = (f"M{f(-rx - 4)},{f(cy + 12)} C{f(-rx - 6)},{f(cy + ry * .7)} {f(rx)},{f(cy + ry * .7)} {f(rx * .9)},{f(cy + ry * .45)} "
+             f"L{f(-rx * .5)},{f(cy + ry * .35)} L{f(-rx * .6)},{f(cy - 16)} L{f(-rx - 2)},{f(cy - 16)} Z")
+        p.add(path(d, c.hair))
+    elif c.name == "wife":
+        d = (f"M{f(-rx - 6)},{f(cy - 10)} C{f(-rx - 14)},{f(cy + ry * 1.0)} {f(-rx * .1)},{f(cy + ry * 1.22)} {f(rx * .5)},{f(cy + ry * 1.05)} "
+             f"C{f(rx * 1.05)},{f(cy + ry * .95)} {f(rx * 1.12)},{f(cy + ry * .5)} {f(rx * .92)},{f(cy + ry * .42)} "
+             f"C{f(rx * .55)},{f(cy + ry * .72)} {f(-rx * .1)},{f(cy + ry * .7)} {f(-rx * .45)},{f(cy + ry * .35)} "
+             f"C{f(-rx * .62)},{f(cy + ry * .1)} {f(-rx * .66)},{f(cy - 10)} {f(-rx * .72)},{f(cy - 28)} Z")
+        p.add(path(d, c.hair))
+        p.add(line(f"M{f(-rx * .3)},{f(cy + ry * 1.02)} Q{f(rx * .3)},{f(cy + ry * 1.12)} {f(rx * .8)},{f(cy + ry * .75)}", c.hair_hi, 5))
+        # earring
+        p.add(circle(-rx + 16, cy - 32, 6, "#f2c14e", 3.5))
+    else:
+        # fringe swept to the side
+        d = (f"M{f(-rx - 6)},{f(cy - 40)} C{f(-rx - 16)},{f(cy + ry * 1.05)} {f(-rx * .1)},{f(cy + ry * 1.25)} {f(rx * .55)},{f(cy + ry * 1.05)} "
+             f"C{f(rx * 1.1)},{f(cy + ry * .9)} {f(rx * 1.15)},{f(cy + ry * .3)} {f(rx * .98)},{f(cy + ry * .1)} "
+             f"C{f(rx * .8)},{f(cy + ry * .45)} {f(rx * .3)},{f(cy + ry * .72)} {f(-rx * .15)},{f(cy + ry * .62)} "
+             f"C{f(-rx * .5)},{f(cy + ry * .3)} {f(-rx * .62)},{f(cy - 20)} {f(-rx * .7)},{f(cy - 46)} Z")
+        p.add(path(d, c.hair))
+        p.add(line(f"M{f(-rx * .2)},{f(cy + ry * 1.05)} Q{f(rx * .4)},{f(cy + ry * 1.1)} {f(rx * .95)},{f(cy + ry * .4)}", c.hair_hi, 6))
+        p.add(path(f"M{f(rx * .1)},{f(cy + ry * 1.1)} Q{f(rx * .3)},{f(cy + ry * 1.35)} {f(rx * .55)},{f(cy + ry * 1.12)} Q{f(rx * .35)},{f(cy + ry * 1.05)} {f(rx * .1)},{f(cy + ry * 1.1)} Z", "#ee6f9a", 4))
+    return p
+
+
+def make_hair_back(c):
+    rx, ry = c.head_r
+    cy = ry + 4
+    if c.name == "wife":
+        # the bun
+        p = Part(-rx - 60, 0, rx + 10, 2 * ry + 80)
+        p.add(circle(-rx * .55, cy + ry * 1.02, 36, c.hair))
+        p.add(line(f"M{f(-rx * .55 - 22)},{f(cy + ry * 1.02 + 6)} Q{f(-rx * .55)},{f(cy + ry * 1.02 + 24)} {f(-rx * .55 + 22)},{f(cy + ry * 1.02 + 8)}", c.hair_hi, 5))
+        p.add(path(f"M{f(-rx * .55 - 8)},{f(cy + ry * .7)} L{f(-rx * .55 + 14)},{f(cy + ry * .74)} L{f(-rx * .55 + 10)},{f(cy + ry * .6)} L{f(-rx * .55 - 10)},{f(cy + ry * .58)} Z", "#f2c14e", 3.5))
+        return p
+    # long blonde hair falling behind the shoulders
+    p = Part(-rx - 50, -150, rx + 30, 2 * ry + 40)
+    d = (f"M{f(-rx * .2)},{f(cy + ry * 1.05)} C{f(-rx * 1.3)},{f(cy + ry * 1.0)} {f(-rx * 1.35)},{f(cy)} {f(-rx * 1.2)},{f(-60)} "
+         f"Q{f(-rx * 1.25)},{f(-130)} {f(-rx * .7)},{f(-120)} Q{f(-rx * .2)},{f(-135)} {f(rx * .15)},{f(-100)} "
+         f"Q{f(rx * .55)},{f(-60)} {f(rx * .7)},{f(cy - 20)} L{f(rx * .5)},{f(cy + ry * .8)} Z")
+    p.add(path(d, c.hair))
+    for x0 in (-rx * .9, -rx * .5, -rx * .1):
+        p.add(line(f"M{f(x0)},{f(cy)} Q{f(x0 - 8)},{f(-40)} {f(x0 + 4)},{f(-100)}", "#d9b042", 4))
+    return p
+
+
+def make_cap(c):
+    rx, ry = c.head_r
+    cy = ry + 4
+    p = Part(*head_box(c))
+    crown = (f"M{f(-rx * .95)},{f(cy + ry * .55)} C{f(-rx * 1.05)},{f(cy + ry * 1.35)} {f(rx * .9)},{f(cy + ry * 1.45)} {f(rx * 1.0)},{f(cy + ry * .62)} Z")
+    p.add(path(crown, c.cap))
+    p.add(path(f"M{f(-rx * .98)},{f(cy + ry * .48)} L{f(rx * 1.0)},{f(cy + ry * .56)} L{f(rx * 1.0)},{f(cy + ry * .72)} L{f(-rx * .98)},{f(cy + ry * .66)} Z", "#1e2940", 4))
+    p.add(path(f"M{f(rx * .55)},{f(cy + ry * .56)} Q{f(rx * 1.35)},{f(cy + ry * .58)} {f(rx * 1.42)},{f(cy + ry * .38)} Q{f(rx * 1.0)},{f(cy + ry * .36)} {f(rx * .5)},{f(cy + ry * .48)} Z", "#1b1b22", 4))
+    p.add(circle(rx * .45, cy + ry * .98, 12, c.badge, 4))
+    return p
+
+
+def make_mustache(c):
+    rx, ry = c.head_r
+    mx, my = rx * .48, ry * .42 + 14
+    p = Part(*head_box(c))
+    p.add(path(f"M{f(mx)},{f(my + 6)} Q{f(mx - 22)},{f(my + 16)} {f(mx - 34)},{f(my - 4)} Q{f(mx - 16)},{f(my + 2)} {f(mx)},{f(my - 2)} "
+               f"Q{f(mx + 16)},{f(my + 2)} {f(mx + 30)},{f(my - 6)} Q{f(mx + 22)},{f(my + 16)} {f(mx)},{f(my + 6)} Z", c.hair, 4))
+    return p
+
+
+# ---------------------------------------------------------------- overlays (hidden unless a motion shows them)
+
+def make_sweat(c):
+    rx, ry = c.head_r
+    p = Part(*head_box(c))
+    x, y = rx * .95, ry * 1.55
+    p.add(path(f"M{f(x)},{f(y + 22)} Q{f(x + 14)},{f(y)} {f(x)},{f(y - 6)} Q{f(x - 14)},{f(y)} {f(x)},{f(y + 22)} Z", "#bfe8ff", 4))
+    return p
+
+
+def make_hearts(c):
+    rx, ry = c.head_r
+    p = Part(-rx - 40, -30, rx + 110, 2 * ry + 130)
+
+    def heart(x, y, s, col):
+        return path(f"M{f(x)},{f(y - s)} C{f(x - s * 1.6)},{f(y - s * .1)} {f(x - s * .9)},{f(y + s * 1.1)} {f(x)},{f(y + s * .35)} "
+                    f"C{f(x + s * .9)},{f(y + s * 1.1)} {f(x + s * 1.6)},{f(y - s * .1)} {f(x)},{f(y - s)} Z", col, 4)
+    p.add(heart(rx + 50, 2 * ry + 60, 20, "#e8415a"))
+    p.add(heart(rx + 16, 2 * ry + 96, 13, "#f07a90"))
+    p.add(heart(rx + 80, 2 * ry + 104, 10, "#e8415a"))
+    return p
+
+
+def make_drips(c, phase):
+    p = Part(-c.chest / 2 - 30, -40, c.chest / 2 + 30, c.torso + 200)
+    drops = [(-c.chest * .3, c.torso + 150), (c.chest * .36, c.torso + 130), (-c.chest * .45, c.torso * .6), (c.chest * .5, c.torso * .4), (0, c.torso * .2)]
+    for i, (x, y) in enumerate(drops):
+        y -= 18 * phase if i % 2 == 0 else 18 * (1 - phase)
+        p.add(path(f"M{f(x)},{f(y + 20)} Q{f(x + 11)},{f(y)} {f(x)},{f(y - 4)} Q{f(x - 11)},{f(y)} {f(x)},{f(y + 20)} Z", "#8fd3ff", 3.5))
+    p.add(blob(0, c.torso * .55, c.chest * .42, c.torso * .4, "#5fb7e8", .22))
+    return p
+
+
+def make_bandage(c):
+    rx, ry = c.head_r
+    cy = ry + 4
+    p = Part(*head_box(c))
+    p.add(path(f"M{f(-rx - 2)},{f(cy + 26)} Q0,{f(cy + 44)} {f(rx + 2)},{f(cy + 30)} L{f(rx + 2)},{f(cy + 56)} Q0,{f(cy + 72)} {f(-rx - 2)},{f(cy + 52)} Z", "#fbf7ee", 4.5))
+    p.add(path(f"M{f(-rx * .2)},{f(cy - ry * .6)} L{f(rx * .15)},{f(cy - ry * .35)} M{f(rx * .15)},{f(cy - ry * .6)} L{f(-rx * .2)},{f(cy - ry * .35)}", "none", 5))
+    p.add(path(f"M{f(-rx - 2)},{f(cy + 40)} L{f(-rx - 26)},{f(cy + 30)} L{f(-rx - 22)},{f(cy + 52)} Z", "#fbf7ee", 4))
+    return p
+
+
+def make_paint(c):
+    p = Part(-c.chest / 2 - 20, -40, c.chest / 2 + 20, c.torso + 40)
+    for x, y, r, col in [(-20, c.torso * .7, 22, "#7bc86c"), (26, c.torso * .35, 18, "#4fb0c6"), (-8, c.torso * .12, 14, "#f4b942"),
+                         (30, c.torso * .85, 12, "#e8504f")]:
+        p.add(path(f"M{f(x - r)},{f(y)} Q{f(x - r)},{f(y + r)} {f(x)},{f(y + r * .9)} Q{f(x + r * 1.2)},{f(y + r)} {f(x + r)},{f(y)} "
+                   f"Q{f(x + r * 1.1)},{f(y - r)} {f(x)},{f(y - r * .8)} Q{f(x - r * 1.3)},{f(y - r * 1.1)} {f(x - r)},{f(y)} Z", col, 3.5))
+        p.add(path(f"M{f(x + r * .3)},{f(y - r * .8)} L{f(x + r * .35)},{f(y - r * 1.6)}", "none", 4))
+    return p
+
+
+# ---------------------------------------------------------------- puppets
+
+def write(rel, text):
+    path_ = os.path.join(ROOT, rel)
+    os.makedirs(os.path.dirname(path_), exist_ok=True)
+    with open(path_, "w") as fh:
+        fh.write(text)
+
+
+def build(c):
+    folder = f"sprites/characters/{c.name}"
+    sprites = {}
+
+    def keep(name, part):
+        sprites[name] = part
+        write(f"{folder}/{name}.svg", part.svg())
+
+    keep("torso", make_torso(c))
+    for k, v in make_leg_parts(c).items():
+        keep(k, v)
+    for k, v in make_arm_parts(c).items():
+        keep(k, v)
+    keep("head", make_head(c))
+    keep("hair", make_hair(c))
+    if c.name in ("wife", "girl"):
+        keep("hair_back", make_hair_back(c))
+        keep("skirt", make_skirt(c))
+    if c.name == "guard":
+        keep("cap", make_cap(c))
+        keep("mustache", make_mustache(c))
+    for kind in ("open", "back", "sly", "blink", "happy", "wide", "angry", "sad", "love", "dizzy"):
+        keep(f"eyes_{kind}", make_eyes(c, kind))
+    keep("eyes_idle", make_eyes(c, c.idle_eyes))
+    for kind in ("grin", "smile", "flat", "open", "o", "frown", "teeth", "kiss", "shout"):
+        keep(f"mouth_{kind}", make_mouth(c, kind))
+    keep("mouth_idle", make_mouth(c, c.idle_mouth))
+    keep("sweat", make_sweat(c))
+    keep("hearts", make_hearts(c))
+    keep("drips", make_drips(c, 0))
+    keep("drips_2", make_drips(c, 1))
+    keep("bandage", make_bandage(c))
+    keep("paint", make_paint(c))
+
+    # bones: root at the feet; the figure faces right (+x)
+    sh_b, sh_f = -c.chest * .3, c.chest * .2
+    bones = [
+        ("root", None, (0, 0)),
+        ("hip", "root", (0, c.hip_y)),
+        ("thigh_b", "hip", (-c.waist * .16, 0)),
+        ("shin_b", "thigh_b", (0, -c.thigh)),
+        ("foot_b", "shin_b", (0, -c.shin)),
+        ("thigh_f", "hip", (c.waist * .16, 0)),
+        ("shin_f", "thigh_f", (0, -c.thigh)),
+        ("foot_f", "shin_f", (0, -c.shin)),
+        ("torso", "hip", (0, 0)),
+        ("head", "torso", (2, c.torso + 14)),
+        ("arm_b", "torso", (sh_b, c.shoulder)),
+        ("forearm_b", "arm_b", (0, -c.upper)),
+        ("hand_b", "forearm_b", (0, -c.fore)),
+        ("arm_f", "torso", (sh_f, c.shoulder)),
+        ("forearm_f", "arm_f", (0, -c.upper)),
+        ("hand_f", "forearm_f", (0, -c.fore)),
+    ]
+    back = "#d6cdd3"
+    order = []
+    if c.name == "girl":
+        order.append(("hair_back", "head", "hair_back", None, True))
+    order += [
+        ("upper_b", "arm_b", "upper", back, True), ("fore_b", "forearm_b", "fore", back, True), ("hand_b", "hand_b", "hand", back, True),
+        ("thigh_b", "thigh_b", "thigh", back, True), ("shin_b", "shin_b", "shin", back, True), ("foot_b", "foot_b", "foot", back, True),
+        ("thigh_f", "thigh_f", "thigh", None, True), ("shin_f", "shin_f", "shin", None, True), ("foot_f", "foot_f", "foot", None, True),
+    ]
+    if c.name in ("wife", "girl"):
+        order.append(("skirt", "hip", "skirt", None, True))
+    order += [("torso", "torso", "torso", None, True), ("paint", "torso", "paint", None, False),
+              ("drips", "torso", "drips", None, False)]
+    if c.name == "wife":
+        order.append(("bun", "head", "hair_back", None, True))
+    order += [("head", "head", "head", None, True), ("eyes", "head", "eyes_idle", None, True), ("mouth", "head", "mouth_idle", None, True)]
+    if c.name == "guard":
+        order.append(("mustache", "head", "mustache", None, True))
+    order.append(("hair", "head", "hair", None, True))
+    if c.name == "guard":
+        order.append(("cap", "head", "cap", None, True))
+    order += [("bandage", "head", "bandage", None, False), ("sweat", "head", "sweat", None, False), ("hearts", "head", "hearts", None, False),
+              ("upper_f", "arm_f", "upper", None, True), ("fore_f", "forearm_f", "fore", None, True), ("hand_f", "hand_f", "hand", None, True)]
+
+    lines = ["bones:"]
+    for name, parent, (x, y) in bones:
+        par = f", parent: {parent}" if parent else ""
+        lines.append(f"  - {{name: {name}{par}, position: [{f(x)}, {f(y)}]}}")
+    lines.append("parts:")
+    for name, bone, sprite, tint, visible in order:
+        px, py = sprites[sprite].pivot()
+        extra = (f", tint: \"{tint}\"" if tint else "") + ("" if visible else ", visible: false")
+        lines.append(f"  - {{name: {name}, bone: {bone}, sprite: {sprite}, pivot: [{px:.4f}, {py:.4f}]{extra}}}")
+    return "\n".join(lines) + "\n"
+
+
+BEGIN = "# --- bones and parts: written by content/sprites/characters/_source/make_characters.py ---\n"
+END = "# --- end of generated bones and parts ---\n"
+
+
+def update_puppet(name, generated, description):
+    rel = f"puppets/{name}.yaml"
+    path_ = os.path.join(ROOT, rel)
+    old = open(path_).read() if os.path.exists(path_) else f"description: \"{description}\"\nuses: _human\n{BEGIN}{END}"
+    if BEGIN not in old:
+        raise SystemExit(f"{rel} has no generated section markers")
+    head, rest = old.split(BEGIN, 1)
+    _, tail = rest.split(END, 1)
+    write(rel, head + BEGIN + generated + END + tail)
+
+
+if __name__ == "__main__":
+    for look, desc in ((HUSBAND, "the husband: teal shirt, brown trousers, a sly grin"),
+                       (WIFE, "the wife: red dress and apron, auburn hair in a bun"),
+                       (GIRL, "the girl: long blonde hair, pink dress, heels"),
+                       (GUARD, "the security guard: navy uniform, cap with a badge, moustache")):
+        update_puppet(look.name, build(look), desc)
+    print("characters written")
