@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Tweening;
+using Engine.Particles;
 using Engine.UI;
 
 namespace Game;
@@ -22,7 +23,7 @@ public sealed class GamePlay : Component
     public SceneObject? HintAnser;
     /// <summary>Picture shown with <see cref="HintView"/> while the view hint is locked.</summary>
     public SceneObject? I_ViewAnser;
-    public List<SceneObject> fxCompletes = new();
+    public List<ParticleBurst> fxCompletes = new();
     public Graphic? flareComplete;
 
     // Unlocked hints stay unlocked for every level played until the play scene reloads.
@@ -150,7 +151,7 @@ public sealed class GamePlay : Component
     internal void HideCompletionEffects()
     {
         flareComplete?.Owner.SetActive(false);
-        foreach (var fx in fxCompletes) fx?.SetActive(false);
+        foreach (var fx in fxCompletes) fx?.Owner.SetActive(false);
     }
 
     internal void EnableButtons()
@@ -174,8 +175,14 @@ public sealed class GamePlay : Component
         t.RotateTo(180f, 1.2f);
     }
 
+    /// <summary>Shows every completion particle effect; one already shown bursts again.</summary>
     public void ShowParticles()
     {
-        foreach (var fx in fxCompletes) fx?.SetActive(true);
+        foreach (var fx in fxCompletes)
+        {
+            if (fx == null) continue;
+            if (fx.Owner.ActiveSelf) fx.Play();
+            else fx.Owner.SetActive(true); // bursts when shown
+        }
     }
 }

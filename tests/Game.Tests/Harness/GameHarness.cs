@@ -53,7 +53,8 @@ public sealed class GameHarness : IDisposable
         options ??= new HarnessOptions();
         ResetStatics();
         var root = ContentOverlay.For(options.FixtureLevels, options.BareLevels, options.MissingLevels);
-        var content = new ContentLibrary(root, new TypeCatalog(GameAssembly.Assembly), Engine.Audio.Synth.RecipeClipLibrary.Load(root));
+        // the same content set-up as the game's own start (types, sound clips, other asset kinds)
+        var content = Pennelo.GameBoot.CreateContent(root, Pennelo.GameBoot.CreateTypeCatalog());
         var store = KeyValueStore.InMemory();
         foreach (var (key, value) in options.Store) store.SetInt(key, value);
         var world = new World(new WorldServices { Content = content, Store = store, Seed = options.Seed, Platform = options.Platform ?? new NullPlatform() });

@@ -28,7 +28,7 @@ public sealed class OutcomeSequenceTests
 
         Assert.Equal(UIController.State.None, game.UI.currentState);
         Assert.True(game.IsShown("Canvas/GamePlay/Completion/Flare"));
-        Assert.True(game.IsShown("Canvas/GamePlay/Completion/Star1"));
+        Assert.True(game.IsShown("Canvas/GamePlay/Completion/Confetti"));
         game.Wait(0.15f);
         Assert.False(game.IsShown("Canvas/GamePlay/HintButton"));
 
@@ -62,7 +62,7 @@ public sealed class OutcomeSequenceTests
 
         Assert.Equal(UIController.State.None, game.UI.currentState);
         Assert.True(game.IsShown("Canvas/GamePlay/Completion/Flare"));
-        Assert.False(game.IsShown("Canvas/GamePlay/Completion/Star1"));
+        Assert.False(game.IsShown("Canvas/GamePlay/Completion/Confetti"));
         game.Wait(0.45f);
         Assert.False(game.IsShown("Canvas/FalsePopup"));
         game.Wait(0.1f);
