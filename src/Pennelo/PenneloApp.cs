@@ -1,3 +1,4 @@
+using Engine.Desktop.Window;
 using Engine.Replay;
 using Engine.Storage;
 
@@ -11,7 +12,8 @@ public static class PenneloApp
     public const int ExitUsage = 2;
     public const int ExitReplayFailed = ReplayRunner.ExitFailure;
 
-    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr)
+    /// <param name="hasDisplay">Whether a window can open (the environment is asked when null).</param>
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Func<bool>? hasDisplay = null)
     {
         var options = LaunchOptions.Parse(args, out var usageError);
         if (options == null)
@@ -31,9 +33,10 @@ public static class PenneloApp
             return ExitProblem;
         }
         if (options.CheckContent) return CheckContent(contentFolder, stdout);
-        if (!options.Headless && !DisplayCheck.HasDisplay())
+        // opening a window without a display ends the process, so this is asked before raylib is touched
+        if (!options.Headless && !(hasDisplay ?? (() => DesktopHost.HasDisplay()))())
         {
-            stderr.WriteLine("no display: run with --headless");
+            stderr.WriteLine(DesktopHost.NoDisplayMessage);
             return ExitProblem;
         }
 

@@ -192,15 +192,14 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains($"{missing}:0: cannot read the script", scriptErr);
     }
 
-    [Theory]
-    [InlineData(null, null, false)]
-    [InlineData(":0", null, true)]
-    [InlineData(null, "wayland-0", true)]
-    [InlineData("", "", false)]
-    public void A_display_is_one_named_by_the_environment(string? display, string? wayland, bool expected)
+    [Fact]
+    public void Without_a_display_a_window_run_is_refused_before_anything_opens()
     {
-        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = wayland };
+        var stderr = new StringWriter();
 
-        Assert.Equal(expected || !OperatingSystem.IsLinux(), DisplayCheck.HasDisplay(name => environment.GetValueOrDefault(name)));
+        var code = PenneloApp.Run(new[] { "--scene", "Demo", "--seconds", "1" }, new StringWriter(), stderr, hasDisplay: () => false);
+
+        Assert.Equal(1, code);
+        Assert.Equal("no display: run with --headless", stderr.ToString().Trim());
     }
 }

@@ -15,6 +15,7 @@ public sealed class DisplayFactAttribute : FactAttribute
     }
 }
 
+[Collection(WindowCollection.Name)]
 public sealed class DesktopWindowTests
 {
     /// <summary>Takes Escape while it is enabled, as a screen with a back action would.</summary>
