@@ -141,7 +141,8 @@ public sealed class GameController : Component
         if (UI?.hintObj != null)
         {
             UI.hintObj.SetActive(true);
-            UI.hintAnim?.FadeTo(1f, 0.1f);
+            // every part of the button comes back: the outcome of the level before faded them all out
+            UI.FadeHintButton(1f, null);
         }
 
         DestroyLevel();

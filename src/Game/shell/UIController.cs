@@ -93,24 +93,29 @@ public sealed class UIController : Component
     {
         if (panelPopup == null) return;
         panelPopup.Owner.SetActive(true);
-        RunPanelRamp(FadeIn(panelPopup, seconds, null));
+        TakeOverPanelRamp(() => FadeIn(panelPopup, seconds, null));
     }
 
     public void FadeOutPanel()
     {
         if (panelPopup == null) return;
-        RunPanelRamp(FadeOut(panelPopup, 0.25f, null));
+        TakeOverPanelRamp(() => FadeOut(panelPopup, 0.25f, null));
     }
 
     // A new panel ramp takes over from the one still running.
-    private void RunPanelRamp(System.Collections.IEnumerator ramp)
+    private void TakeOverPanelRamp(Func<Routine> start)
     {
         StopRoutine(_panelRamp);
-        _panelRamp = StartRoutine(ramp);
+        _panelRamp = start();
     }
 
-    /// <summary>Ramps the alpha of <paramref name="image"/> from 0 to 190/255 over <paramref name="time"/>, frame by frame.</summary>
-    public System.Collections.IEnumerator FadeIn(Image image, float time, Callback? callback)
+    /// <summary>Ramps the alpha of <paramref name="image"/> from 0 to 190/255 over <paramref name="time"/> seconds, once a frame; then runs <paramref name="callback"/>.</summary>
+    public Routine FadeIn(Image image, float time, Callback? callback) => StartRoutine(RampIn(image, time, callback));
+
+    /// <summary>Ramps the alpha of <paramref name="image"/> from where it is towards 0 over <paramref name="time"/> seconds, then hides it and runs <paramref name="onComplete"/>.</summary>
+    public Routine FadeOut(Image image, float time, Callback? onComplete) => StartRoutine(RampOut(image, time, onComplete));
+
+    private System.Collections.IEnumerator RampIn(Image image, float time, Callback? callback)
     {
         var elapsed = 0f;
         image.alpha = 0f;
@@ -124,8 +129,7 @@ public sealed class UIController : Component
         callback?.Invoke();
     }
 
-    /// <summary>Ramps the alpha of <paramref name="image"/> from where it is towards 0, then hides it.</summary>
-    public System.Collections.IEnumerator FadeOut(Image image, float time, Callback? onComplete)
+    private System.Collections.IEnumerator RampOut(Image image, float time, Callback? onComplete)
     {
         var start = image.alpha;
         var t = 0f;
@@ -133,6 +137,7 @@ public sealed class UIController : Component
         {
             yield return null;
             t += World.Clock.DeltaSeconds / time;
+            // on the frame the ramp ends the panel is hidden as it is; the next fade-in starts from 0
             if (t >= 1f) break;
             image.alpha = start * (1f - t);
         }

@@ -188,4 +188,16 @@ public sealed class HudTests
         Assert.Equal(level, SectionSettings.LastLevel);
         Assert.True(game.IsShown($"Canvas/LevelParent/Level_{level}"));
     }
+
+    [Fact]
+    public void The_hint_button_is_whole_again_in_the_next_level_after_a_win()
+    {
+        using var game = Playing(9, 10);
+        WinAndGoOnInTheScene(game, 9);
+
+        Assert.True(game.IsShown(HintButton));
+        Assert.Equal(1f, game.Get<Engine.UI.Image>(HintButton).alpha);
+        Assert.Equal(1f, game.Get<Engine.UI.Image>(HintButton + "/Bulb").alpha);
+        Assert.Equal(1f, game.Get<Engine.UI.Image>(HintButton + "/Sparkle").alpha);
+    }
 }

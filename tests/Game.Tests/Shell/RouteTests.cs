@@ -150,4 +150,18 @@ public sealed class RouteTests
         game.PlayLevel(level);
         Assert.Equal(expected, game.Game.playBeforeLastLevel);
     }
+
+    [Fact]
+    public void The_unlock_all_switch_unlocks_every_level_when_the_controller_is_created()
+    {
+        using var game = GameHarness.Boot();
+        var holder = game.World.CreateObject("UnlockAll");
+        holder.SetActive(false);
+        var controller = holder.AddComponent<GameController>();
+        controller.unlockAllLevel = true; // as the scene sets it, before the controller wakes
+        holder.SetActive(true);
+
+        Assert.Equal(30, SectionSettings.LastLevel);
+        Assert.Equal(30, SectionSettings.CurrentLevel);
+    }
 }
