@@ -305,7 +305,7 @@ internal static class VoiceSynth
                         break;
                     case Onset.Smack:
                         // a lip smack: a few milliseconds of bright noise, then a hummed "m"
-                        if (t < 0.006f) sample += burst.HighPass(white, 2500f, sr) * (1f - t / 0.006f) * 0.9f;
+                        if (t < 0.006f) sample += burst.HighPass(white, 2500f, sr) * (1f - t / 0.006f) * 0.3f;
                         else sample += murmur.LowPass(source, 300f, sr) * MathF.Min(1f, (t - 0.006f) / 0.03f) * 0.5f;
                         break;
                 }
