@@ -1,1 +1,2 @@
 Bench.RasterBench.Run(Console.Out);
+Bench.SynthBench.Run(Console.Out, Path.Combine(Bench.SynthBenchPaths.RepositoryRoot(), "content"));
