@@ -160,15 +160,16 @@ public sealed class GameController : Component
         }
         currentLevelID = id;
         playBeforeLastLevel = SectionSettings.TotalLevel == id + 1;
-        Bridge.instance?.SendEventLoadLevel(currentLevelID);
-        if (SoundManager.instance is { } sound) sound.PlayAudioClip(sound.newLevel);
-
         if (template == null)
         {
+            // No "Load" event for a level that never loaded. The caller finishes its own screen
+            // changes first (it may open the in-game screen right after), then the player is sent back.
             World.Log.Write($"Level {id} cannot be played: no level template at {path}; back to the level select");
-            // The caller finishes its own screen changes first (it may open the in-game screen right after).
             TaskUtil.Delay(this, ReturnToLevelSelect, 0f);
+            return;
         }
+        Bridge.instance?.SendEventLoadLevel(currentLevelID);
+        if (SoundManager.instance is { } sound) sound.PlayAudioClip(sound.newLevel);
     }
 
     private void ReturnToLevelSelect()

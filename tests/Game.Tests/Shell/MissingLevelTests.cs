@@ -13,6 +13,7 @@ public sealed class MissingLevelTests
         Assert.True(game.IsShown("Canvas/ListLevel"));
         Assert.False(game.IsShown("Canvas/GamePlay"));
         Assert.Equal(UIController.State.None, game.UI.currentState);
+        Assert.DoesNotContain($"Load {level:00}", game.Log); // no analytics for a level that never loaded
     }
 
     [Fact]
