@@ -7,6 +7,15 @@ namespace Game;
 // Levels 1 to 6 clear the tutorial lock; levels 1 to 5 keep the sound manager's voice list as the
 // previous level left it; level 1 has no lose picture of its own.
 
+/// <summary>The level components that carry a picture for the lose popup (levels 2 to 30).</summary>
+public abstract class LevelWithLosePicture : Level
+{
+    /// <summary>Picture for the lose popup's level frame.</summary>
+    public Sprite? spFalse;
+
+    protected override Sprite? LosePicture => spFalse;
+}
+
 public partial class Level_1 : Level
 {
     protected override bool HandsLosePicture => false;
@@ -14,243 +23,57 @@ public partial class Level_1 : Level
     protected override bool HandsVoiceList => false;
 }
 
-public partial class Level_2 : Level
+public partial class Level_2 : LevelWithLosePicture
 {
-    /// <summary>Picture for the lose popup's level frame.</summary>
-    public Sprite? spFalse;
-
-    protected override Sprite? LosePicture => spFalse;
     protected override bool ClearsTutorialLock => true;
     protected override bool HandsVoiceList => false;
 }
 
-public partial class Level_3 : Level
+public partial class Level_3 : LevelWithLosePicture
 {
-    /// <summary>Picture for the lose popup's level frame.</summary>
-    public Sprite? spFalse;
-
-    protected override Sprite? LosePicture => spFalse;
     protected override bool ClearsTutorialLock => true;
     protected override bool HandsVoiceList => false;
 }
 
-public partial class Level_4 : Level
+public partial class Level_4 : LevelWithLosePicture
 {
-    /// <summary>Picture for the lose popup's level frame.</summary>
-    public Sprite? spFalse;
-
-    protected override Sprite? LosePicture => spFalse;
     protected override bool ClearsTutorialLock => true;
     protected override bool HandsVoiceList => false;
 }
 
-public partial class Level_5 : Level
+public partial class Level_5 : LevelWithLosePicture
 {
-    /// <summary>Picture for the lose popup's level frame.</summary>
-    public Sprite? spFalse;
-
-    protected override Sprite? LosePicture => spFalse;
     protected override bool ClearsTutorialLock => true;
     protected override bool HandsVoiceList => false;
 }
 
-public partial class Level_6 : Level
+public partial class Level_6 : LevelWithLosePicture
 {
-    /// <summary>Picture for the lose popup's level frame.</summary>
-    public Sprite? spFalse;
-
-    protected override Sprite? LosePicture => spFalse;
     protected override bool ClearsTutorialLock => true;
 }
 
-public partial class Level_7 : Level
-{
-    /// <summary>Picture for the lose popup's level frame.</summary>
-    public Sprite? spFalse;
-
-    protected override Sprite? LosePicture => spFalse;
-}
-
-public partial class Level_8 : Level
-{
-    /// <summary>Picture for the lose popup's level frame.</summary>
-    public Sprite? spFalse;
-
-    protected override Sprite? LosePicture => spFalse;
-}
-
-public partial class Level_9 : Level
-{
-    /// <summary>Picture for the lose popup's level frame.</summary>
-    public Sprite? spFalse;
-
-    protected override Sprite? LosePicture => spFalse;
-}
-
-public partial class Level_10 : Level
-{
-    /// <summary>Picture for the lose popup's level frame.</summary>
-    public Sprite? spFalse;
-
-    protected override Sprite? LosePicture => spFalse;
-}
-
-public partial class Level_11 : Level
-{
-    /// <summary>Picture for the lose popup's level frame.</summary>
-    public Sprite? spFalse;
-
-    protected override Sprite? LosePicture => spFalse;
-}
-
-public partial class Level_12 : Level
-{
-    /// <summary>Picture for the lose popup's level frame.</summary>
-    public Sprite? spFalse;
-
-    protected override Sprite? LosePicture => spFalse;
-}
-
-public partial class Level_13 : Level
-{
-    /// <summary>Picture for the lose popup's level frame.</summary>
-    public Sprite? spFalse;
-
-    protected override Sprite? LosePicture => spFalse;
-}
-
-public partial class Level_14 : Level
-{
-    /// <summary>Picture for the lose popup's level frame.</summary>
-    public Sprite? spFalse;
-
-    protected override Sprite? LosePicture => spFalse;
-}
-
-public partial class Level_15 : Level
-{
-    /// <summary>Picture for the lose popup's level frame.</summary>
-    public Sprite? spFalse;
-
-    protected override Sprite? LosePicture => spFalse;
-}
-
-public partial class Level_16 : Level
-{
-    /// <summary>Picture for the lose popup's level frame.</summary>
-    public Sprite? spFalse;
-
-    protected override Sprite? LosePicture => spFalse;
-}
-
-public partial class Level_17 : Level
-{
-    /// <summary>Picture for the lose popup's level frame.</summary>
-    public Sprite? spFalse;
-
-    protected override Sprite? LosePicture => spFalse;
-}
-
-public partial class Level_18 : Level
-{
-    /// <summary>Picture for the lose popup's level frame.</summary>
-    public Sprite? spFalse;
-
-    protected override Sprite? LosePicture => spFalse;
-}
-
-public partial class Level_19 : Level
-{
-    /// <summary>Picture for the lose popup's level frame.</summary>
-    public Sprite? spFalse;
-
-    protected override Sprite? LosePicture => spFalse;
-}
-
-public partial class Level_20 : Level
-{
-    /// <summary>Picture for the lose popup's level frame.</summary>
-    public Sprite? spFalse;
-
-    protected override Sprite? LosePicture => spFalse;
-}
-
-public partial class Level_21 : Level
-{
-    /// <summary>Picture for the lose popup's level frame.</summary>
-    public Sprite? spFalse;
-
-    protected override Sprite? LosePicture => spFalse;
-}
-
-public partial class Level_22 : Level
-{
-    /// <summary>Picture for the lose popup's level frame.</summary>
-    public Sprite? spFalse;
-
-    protected override Sprite? LosePicture => spFalse;
-}
-
-public partial class Level_23 : Level
-{
-    /// <summary>Picture for the lose popup's level frame.</summary>
-    public Sprite? spFalse;
-
-    protected override Sprite? LosePicture => spFalse;
-}
-
-public partial class Level_24 : Level
-{
-    /// <summary>Picture for the lose popup's level frame.</summary>
-    public Sprite? spFalse;
-
-    protected override Sprite? LosePicture => spFalse;
-}
-
-public partial class Level_25 : Level
-{
-    /// <summary>Picture for the lose popup's level frame.</summary>
-    public Sprite? spFalse;
-
-    protected override Sprite? LosePicture => spFalse;
-}
-
-public partial class Level_26 : Level
-{
-    /// <summary>Picture for the lose popup's level frame.</summary>
-    public Sprite? spFalse;
-
-    protected override Sprite? LosePicture => spFalse;
-}
-
-public partial class Level_27 : Level
-{
-    /// <summary>Picture for the lose popup's level frame.</summary>
-    public Sprite? spFalse;
-
-    protected override Sprite? LosePicture => spFalse;
-}
-
-public partial class Level_28 : Level
-{
-    /// <summary>Picture for the lose popup's level frame.</summary>
-    public Sprite? spFalse;
-
-    protected override Sprite? LosePicture => spFalse;
-}
-
-public partial class Level_29 : Level
-{
-    /// <summary>Picture for the lose popup's level frame.</summary>
-    public Sprite? spFalse;
-
-    protected override Sprite? LosePicture => spFalse;
-}
-
-public partial class Level_30 : Level
-{
-    /// <summary>Picture for the lose popup's level frame.</summary>
-    public Sprite? spFalse;
-
-    protected override Sprite? LosePicture => spFalse;
-}
+// Levels 7 to 30 take the common steps as they are.
+public partial class Level_7 : LevelWithLosePicture { }
+public partial class Level_8 : LevelWithLosePicture { }
+public partial class Level_9 : LevelWithLosePicture { }
+public partial class Level_10 : LevelWithLosePicture { }
+public partial class Level_11 : LevelWithLosePicture { }
+public partial class Level_12 : LevelWithLosePicture { }
+public partial class Level_13 : LevelWithLosePicture { }
+public partial class Level_14 : LevelWithLosePicture { }
+public partial class Level_15 : LevelWithLosePicture { }
+public partial class Level_16 : LevelWithLosePicture { }
+public partial class Level_17 : LevelWithLosePicture { }
+public partial class Level_18 : LevelWithLosePicture { }
+public partial class Level_19 : LevelWithLosePicture { }
+public partial class Level_20 : LevelWithLosePicture { }
+public partial class Level_21 : LevelWithLosePicture { }
+public partial class Level_22 : LevelWithLosePicture { }
+public partial class Level_23 : LevelWithLosePicture { }
+public partial class Level_24 : LevelWithLosePicture { }
+public partial class Level_25 : LevelWithLosePicture { }
+public partial class Level_26 : LevelWithLosePicture { }
+public partial class Level_27 : LevelWithLosePicture { }
+public partial class Level_28 : LevelWithLosePicture { }
+public partial class Level_29 : LevelWithLosePicture { }
+public partial class Level_30 : LevelWithLosePicture { }

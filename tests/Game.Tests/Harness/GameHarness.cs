@@ -102,8 +102,21 @@ public sealed class GameHarness : IDisposable
         SectionSettings.CurrentLevel = level;
         GameController.isItem = true;
         World.Scenes.LoadScene("GamePlay");
+        WaitForReload();
+    }
+
+    /// <summary>After something asked for a scene load: lets it take effect and waits out the routed start's fade.</summary>
+    public void WaitForReload()
+    {
         Frames(2);
         Wait(ShellTimings.FullFadeSeconds);
+    }
+
+    /// <summary>Taps a control that reloads the play scene (replay, skip...) and waits until the new scene has routed.</summary>
+    public void TapAndReload(string path)
+    {
+        Tap(path);
+        WaitForReload();
     }
 
     /// <summary>The loaded level's root object (under the level parent), or null.</summary>

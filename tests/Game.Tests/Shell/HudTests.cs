@@ -145,9 +145,7 @@ public sealed class HudTests
         using var game = Playing(level, next);
         var before = game.UI;
         var mark = game.LogMark;
-        game.Tap("Canvas/GamePlay/TopBar/Skip");
-        game.Frames(2);
-        game.Wait(ShellTimings.FullFadeSeconds);
+        game.TapAndReload("Canvas/GamePlay/TopBar/Skip");
 
         Assert.NotSame(before, game.UI);
         Assert.True(game.IsShown($"Canvas/LevelParent/Level_{next}"));
@@ -161,9 +159,7 @@ public sealed class HudTests
     public void Skipping_level_30_unlocks_everything_and_returns_to_level_1_in_the_level_select()
     {
         using var game = Playing(30);
-        game.Tap("Canvas/GamePlay/TopBar/Skip");
-        game.Frames(2);
-        game.Wait(ShellTimings.FullFadeSeconds);
+        game.TapAndReload("Canvas/GamePlay/TopBar/Skip");
 
         Assert.Equal(31, SectionSettings.LastLevel);
         Assert.Equal(1, SectionSettings.CurrentLevel);

@@ -30,8 +30,7 @@ public sealed class RouteTests
         });
         Raise(route);
         game.World.Scenes.LoadScene("GamePlay"); // the reload the popup button asked for
-        game.Frames(2);
-        game.Wait(ShellTimings.FullFadeSeconds);
+        game.WaitForReload();
         return game;
     }
 
@@ -100,8 +99,7 @@ public sealed class RouteTests
         GameController.isLost = true;
         GameController.isItem = true;
         game.World.Scenes.LoadScene("GamePlay");
-        game.Frames(2);
-        game.Wait(ShellTimings.FullFadeSeconds);
+        game.WaitForReload();
 
         Assert.False(GameController.isLost);
         Assert.True(GameController.isItem);

@@ -116,8 +116,7 @@ public sealed class WinPopupTests
     {
         using var game = WonLevel(30, 30);
         game.UI.winPopup!.OnClickNextLevel(); // the scene binds the next button to the in-scene variant
-        game.Frames(2);
-        game.Wait(ShellTimings.FullFadeSeconds);
+        game.WaitForReload();
 
         Assert.True(game.IsShown("Canvas/ListLevel"));
         Assert.Null(game.LevelRoot);
@@ -131,8 +130,7 @@ public sealed class WinPopupTests
         using var game = WonLevel(8, 8);
         var before = game.UI;
         game.UI.winPopup!.OnClickNextLevel();
-        game.Frames(2);
-        game.Wait(ShellTimings.FullFadeSeconds);
+        game.WaitForReload();
 
         Assert.NotSame(before, game.UI);
         Assert.True(game.IsShown("Canvas/LevelParent/Level_9"));
@@ -169,9 +167,7 @@ public sealed class WinPopupTests
         game.Wait(ShellTimings.LoseSequenceSeconds + 1.6f);
         var before = game.UI;
         var mark = game.LogMark;
-        game.Tap("Canvas/FalsePopup/Container/Buttons/Replay");
-        game.Frames(2);
-        game.Wait(ShellTimings.FullFadeSeconds);
+        game.TapAndReload("Canvas/FalsePopup/Container/Buttons/Replay");
 
         Assert.NotSame(before, game.UI);
         Assert.True(game.IsShown("Canvas/LevelParent/Level_12"));
