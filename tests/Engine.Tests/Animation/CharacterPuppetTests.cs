@@ -45,6 +45,39 @@ public sealed class CharacterPuppetTests
         }
     }
 
+    [Theory]
+    [InlineData("husband", "idle_2 stop_run_smile_1 run_smile_1 view_paint_1 paint_2 idle_3 idle_scare_1 fone_1 open_recycle_1 in_recycle_1 " +
+                           "view_1 view_2 view_3 open_water_1 kiss_girl_1 kiss_girl_scare run_smile_2 run_scare_1 view_1_2 lie_1 lie_2 lie_scare_1 18 105 31 54")]
+    [InlineData("wife", "move_1 move_2 wet_1 1 3 5 2 12 34")]
+    [InlineData("girl", "run_1 03 13 22")]
+    [InlineData("guard", "water_1 12 18")]
+    [InlineData("gift", "open active")]
+    [InlineData("hint", "animation idle")]
+    [InlineData("flare", "in")]
+    public void The_names_the_levels_set_on_each_figure_play_something(string puppet, string names)
+    {
+        var (content, _) = Load();
+        var data = content.Puppets.Get(puppet);
+        Assert.True(data != null, content.Puppets.Problem(puppet));
+        var missing = names.Split(' ').Where(n => !data!.HasAnimation(n)).ToList();
+        Assert.True(missing.Count == 0, $"{puppet} lacks {string.Join(", ", missing)}");
+    }
+
+    [Fact]
+    public void Opening_the_gift_raises_its_events_in_order_and_holds_it_open()
+    {
+        var (content, world) = Load();
+        var sk = world.CreateObject("Gift").AddComponent<SkeletonAnimation>();
+        sk.puppet = content.Puppets.Get("gift");
+        var heard = new List<string>();
+        sk.AnimationEvent += heard.Add;
+        sk.SetAnimation(0, "open", loop: false);
+        for (var i = 0; i < 240; i++) sk.Advance(1f / 60);
+        Assert.Equal(new[] { "move_on", "move_off", "fx_complete" }, heard);
+        Assert.True(sk.GetCurrent(0)!.IsComplete);
+        Assert.True(sk.BoneRotation("lid") > 30, "the lid stays open");
+    }
+
     /// <summary>With PENNELO_POSE_SHEET=folder, writes a sheet of every motion of every puppet there (an SVG per puppet).</summary>
     [Fact]
     public void Pose_sheets_on_request()

@@ -537,6 +537,89 @@ def make_paint(c):
     return p
 
 
+# ---------------------------------------------------------------- the gift box and the hint bulb (HUD puppets)
+
+def star_points(cx, cy, r0, r1, n=5, rot=90):
+    out = []
+    for i in range(2 * n):
+        a = math.radians(rot) + i * math.pi / n
+        r = r0 if i % 2 == 0 else r1
+        out.append((cx + r * math.cos(a), cy + r * math.sin(a)))
+    return out
+
+
+def build_gift():
+    red, red_sh, gold, gold_sh = "#ff6f61", "#d9493c", "#ffd166", "#e3a93a"
+    parts = {}
+    body = Part(-76, -6, 76, 100)
+    body.add(path("M-66,0 L66,0 L66,88 L-66,88 Z", red))
+    body.add(blob(-34, 40, 22, 34, red_sh, .35))
+    body.add(path("M-16,0 L16,0 L16,88 L-16,88 Z", gold, 5))
+    body.add(line("M-10,8 L-10,80", "#ffffff", 5, ' stroke-opacity="0.6"'))
+    parts["box"] = body
+    # the lid hinges at its back (left) edge
+    lid = Part(-8, -8, 168, 80)
+    lid.add(path("M0,0 L152,0 L152,38 L0,38 Z", red))
+    lid.add(path("M10,26 L100,26", "none", 0.01))
+    lid.add(line("M12,28 L96,28", "#ff9d93", 8))
+    lid.add(path("M58,0 L94,0 L94,38 L58,38 Z", gold, 5))
+    lid.add(path("M76,38 C56,68 20,80 22,56 C24,36 56,34 76,38 Z", gold, 5))
+    lid.add(path("M76,38 C96,68 132,80 130,56 C128,36 96,34 76,38 Z", gold, 5))
+    lid.add(line("M38,56 C46,58 60,50 68,42", gold_sh, 5))
+    lid.add(line("M114,56 C106,58 92,50 84,42", gold_sh, 5))
+    lid.add(circle(76, 40, 13, "#ffe9a8", 5))
+    parts["lid"] = lid
+    glow = Part(-160, -160, 160, 160)
+    for i in range(12):
+        a = i * math.pi / 6
+        x1, y1 = 150 * math.cos(a - .12), 150 * math.sin(a - .12)
+        x2, y2 = 150 * math.cos(a + .12), 150 * math.sin(a + .12)
+        glow.add(f'<polygon points="0,0 {f(x1)},{f(y1)} {f(x2)},{f(y2)}" fill="#ffe9a8" fill-opacity="0.75"/>')
+    glow.add(dot(0, 0, 60, "#fffbe8", .9))
+    parts["glow"] = glow
+    spark = Part(-24, -24, 24, 24)
+    spark.add(poly(star_points(0, 0, 20, 7, 4, 90), "#ffe9a8", 4))
+    parts["sparkle"] = spark
+    shadow = Part(-80, -14, 80, 14)
+    shadow.add(blob(0, 0, 74, 11, OUT, .3))
+    parts["shadow"] = shadow
+    for k, v in parts.items():
+        write(f"sprites/characters/gift/{k}.svg", v.svg())
+    return parts
+
+
+def build_hint():
+    parts = {}
+    bulb = Part(-50, -62, 50, 66)
+    bulb.add(path("M-18,-30 C-20,-10 -44,2 -44,26 C-44,50 -24,62 0,62 C24,62 44,50 44,26 C44,2 20,-10 18,-30 Z", "#fff1a8"))
+    bulb.add(blob(-16, 30, 10, 18, "#ffffff", .8))
+    bulb.add(line("M-10,-28 L-6,4 L0,-6 L6,4 L10,-28", "#e3a93a", 4))
+    bulb.add(path("M-20,-30 L20,-30 L18,-44 L-18,-44 Z", "#9aa5b1", 4.5))
+    bulb.add(path("M-16,-44 L16,-44 L12,-56 L-12,-56 Z", "#7d8896", 4.5))
+    bulb.add(line("M-18,-37 L18,-37", OUT, 3))
+    parts["bulb"] = bulb
+    rays = Part(-84, -84, 84, 84)
+    for i in range(8):
+        a = i * math.pi / 4
+        rays.add(line(f"M{f(58 * math.cos(a))},{f(58 * math.sin(a))} L{f(76 * math.cos(a))},{f(76 * math.sin(a))}", "#ffd166", 9))
+    parts["rays"] = rays
+    for k, v in parts.items():
+        write(f"sprites/characters/hint/{k}.svg", v.svg())
+    return parts
+
+
+def prop_puppet(name, parts, bones, order):
+    lines = ["bones:"]
+    for bname, parent, (x, y) in bones:
+        par = f", parent: {parent}" if parent else ""
+        lines.append(f"  - {{name: {bname}{par}, position: [{f(x)}, {f(y)}]}}")
+    lines.append("parts:")
+    for pname, bone, sprite, visible in order:
+        px, py = parts[sprite].pivot()
+        lines.append(f"  - {{name: {pname}, bone: {bone}, sprite: {sprite}, pivot: [{px:.4f}, {py:.4f}]{'' if visible else ', visible: false'}}}")
+    return "\n".join(lines) + "\n"
+
+
 # ---------------------------------------------------------------- puppets
 
 def write(rel, text):
@@ -640,10 +723,11 @@ BEGIN = "# --- bones and parts: written by content/sprites/characters/_source/ma
 END = "# --- end of generated bones and parts ---\n"
 
 
-def update_puppet(name, generated, description):
+def update_puppet(name, generated, description, uses="_human"):
     rel = f"puppets/{name}.yaml"
     path_ = os.path.join(ROOT, rel)
-    old = open(path_).read() if os.path.exists(path_) else f"description: \"{description}\"\nuses: _human\n{BEGIN}{END}"
+    header = f"description: \"{description}\"\n" + (f"uses: {uses}\n" if uses else "")
+    old = open(path_).read() if os.path.exists(path_) else f"{header}{BEGIN}{END}"
     if BEGIN not in old:
         raise SystemExit(f"{rel} has no generated section markers")
     head, rest = old.split(BEGIN, 1)
@@ -657,4 +741,14 @@ if __name__ == "__main__":
                        (GIRL, "the girl: long blonde hair, pink dress, heels"),
                        (GUARD, "the security guard: navy uniform, cap with a badge, moustache")):
         update_puppet(look.name, build(look), desc)
+    gift = build_gift()
+    update_puppet("gift", prop_puppet("gift", gift,
+        [("root", None, (0, 0)), ("box", "root", (0, 14)), ("lid", "box", (-76, 84)), ("glow", "box", (0, 90)),
+         ("spark_a", "box", (-70, 120)), ("spark_b", "box", (74, 104))],
+        [("shadow", "root", "shadow", True), ("glow", "glow", "glow", False), ("box", "box", "box", True), ("lid", "lid", "lid", True),
+         ("spark_a", "spark_a", "sparkle", False), ("spark_b", "spark_b", "sparkle", False)]),
+        "the gift box of the in-game screen", uses=None)
+    hint = build_hint()
+    update_puppet("hint", prop_puppet("hint", hint, [("root", None, (0, 0)), ("rays", "root", (0, 12)), ("bulb", "root", (0, 0))],
+        [("rays", "rays", "rays", True), ("bulb", "bulb", "bulb", True)]), "the light bulb of the hint button", uses=None)
     print("characters written")
