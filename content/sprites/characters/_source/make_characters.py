@@ -501,9 +501,9 @@ def make_hearts(c):
     def heart(x, y, s, col):
         return path(f"M{f(x)},{f(y - s)} C{f(x - s * 1.6)},{f(y - s * .1)} {f(x - s * .9)},{f(y + s * 1.1)} {f(x)},{f(y + s * .35)} "
                     f"C{f(x + s * .9)},{f(y + s * 1.1)} {f(x + s * 1.6)},{f(y - s * .1)} {f(x)},{f(y - s)} Z", col, 4)
-    p.add(heart(rx + 50, 2 * ry + 60, 20, "#e8415a"))
-    p.add(heart(rx + 16, 2 * ry + 96, 13, "#f07a90"))
-    p.add(heart(rx + 80, 2 * ry + 104, 10, "#e8415a"))
+    p.add(heart(rx + 22, 2 * ry + 20, 18, "#e8415a"))
+    p.add(heart(rx - 14, 2 * ry + 52, 12, "#f07a90"))
+    p.add(heart(rx + 50, 2 * ry + 58, 9, "#e8415a"))
     return p
 
 
