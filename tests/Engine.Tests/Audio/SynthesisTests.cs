@@ -64,17 +64,28 @@ public sealed class SynthesisTests
     [Theory]
     [InlineData("music_home_1", 112, 8)]
     [InlineData("music_gameplay_2", 116, 8)]
-    public void A_music_loop_lasts_its_bars_exactly_and_joins_its_start_without_a_click(string name, float tempo, int bars)
+    public void A_music_loop_lasts_its_bars_exactly(string name, float tempo, int bars)
     {
         var clip = Repository.Value.Get(name)!;
         var step = (int)MathF.Round(clip.SampleRate * 60f / tempo / 4f);
         Assert.Equal(step * 16 * bars, clip.Samples.Length);
+    }
 
-        // the jump from the last sample back to the first is no bigger than the jumps inside the loop
-        var s = clip.Samples;
-        var inside = 0;
-        for (var i = 1; i < s.Length; i++) inside = Math.Max(inside, Math.Abs(s[i] - s[i - 1]));
-        Assert.True(Math.Abs(s[0] - s[^1]) <= inside);
+    [Fact]
+    public void Every_loop_joins_its_start_without_a_click()
+    {
+        var loops = Repository.Value.Names.Where(n => n.StartsWith("music_", StringComparison.Ordinal) || n.EndsWith("Loop", StringComparison.Ordinal) || n.EndsWith("_loop", StringComparison.Ordinal)).ToList();
+        Assert.True(loops.Count >= 10);
+        foreach (var name in loops)
+        {
+            // the jump from the last sample back to the first is an ordinary one: no bigger than 99 in 100 jumps inside
+            var s = Repository.Value.Get(name)!.Samples;
+            var jumps = new int[s.Length - 1];
+            for (var i = 1; i < s.Length; i++) jumps[i - 1] = Math.Abs(s[i] - s[i - 1]);
+            Array.Sort(jumps);
+            var seam = Math.Abs(s[0] - s[^1]);
+            Assert.True(seam <= jumps[(int)(jumps.Length * 0.99)], $"{name}: seam {seam}, 99th percentile {jumps[(int)(jumps.Length * 0.99)]}");
+        }
     }
 
     [Fact]
