@@ -54,6 +54,8 @@ public sealed class SoundManager : Component
     /// <summary>The current level's voice clips; each level from 6 on hands over its own list on its first frame.</summary>
     public List<AudioClip> ListSoundAnim = new();
     private Routine? coFadeBackgroundSound;
+    /// <summary>The Home screen's music starts with the app (when sound is on); a scene may switch it off.</summary>
+    public bool playMusicAtStart = true;
 
     /// <summary>Seconds of each half of a music change: down to silence, then back up.</summary>
     public const float FadeHalfSeconds = 1f;
@@ -108,6 +110,7 @@ public sealed class SoundManager : Component
         EnsureSources();
         volSound = 1f;
         backGroundSound!.volume = 1f;
+        if (playMusicAtStart && backGroundSound.clip == null) PlayBackgroundSound(listMusicMainMenu);
     }
 
     public override void OnDestroy()

@@ -2,6 +2,17 @@ namespace Game.Tests.Sound;
 
 public sealed class MusicFadeTests
 {
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(0, false)]
+    public void The_home_music_starts_with_the_app_when_sound_is_on(int? stored, bool plays)
+    {
+        using var rig = new SoundRig(stored is int v ? new Dictionary<string, int> { ["SoundKey"] = v } : null, musicAtStart: true);
+
+        Assert.Equal(plays, rig.Device.Plays.Any(p => rig.Sound.listMusicMainMenu.Any(c => c.Name == p.Clip)));
+        Assert.Equal(plays, rig.Music.isPlaying);
+    }
+
     [Fact]
     public void The_first_music_starts_at_once_at_full_volume_and_loops()
     {

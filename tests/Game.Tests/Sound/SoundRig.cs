@@ -34,7 +34,8 @@ internal sealed class SoundRig : IDisposable
 {
     private static readonly Lazy<RecipeClipLibrary> Clips = new(() => RecipeClipLibrary.Load(ContentOverlay.RealContent));
 
-    public SoundRig(IReadOnlyDictionary<string, int>? store = null, int seed = 5)
+    /// <param name="musicAtStart">false for tests that start the music themselves.</param>
+    public SoundRig(IReadOnlyDictionary<string, int>? store = null, int seed = 5, bool musicAtStart = false)
     {
         var kv = KeyValueStore.InMemory();
         foreach (var (k, v) in store ?? new Dictionary<string, int>()) kv.SetInt(k, v);
@@ -43,6 +44,7 @@ internal sealed class SoundRig : IDisposable
         World.Log.EchoToStandardError = false;
         Host = new HeadlessHost(World);
         Sound = NewManager();
+        Sound.playMusicAtStart = musicAtStart;
         Host.Frame();
     }
 

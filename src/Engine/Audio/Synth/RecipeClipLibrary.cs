@@ -5,8 +5,10 @@ namespace Engine.Audio.Synth;
 /// <summary>
 /// Sound clips synthesised from the recipes under <c>content/audio/</c>. Reading the recipes is quick
 /// and happens at <see cref="Load"/>; <see cref="Get"/> gives a clip whose length is known at once and
-/// whose samples are synthesised the first time they are read (when the clip is first played), then kept. Besides the named recipes, every character defined in the recipes can say every line by the
-/// name "character_line" ("wife_angry", "husband_laugh", "girl_hehe").
+/// whose samples are synthesised the first time they are read (when the clip is first played), then kept.
+/// Besides the named recipes, every character defined in the recipes can say every line by the name
+/// "character_line" ("wife_angry", "husband_laugh", "girl_hehe"). Unknown names give null, so the content
+/// loader reports them where a scene uses them.
 /// </summary>
 /// <example>
 /// <code>
