@@ -23,29 +23,17 @@ public partial class Level_1 : Level
     protected override bool HandsVoiceList => false;
 }
 
-public partial class Level_2 : LevelWithLosePicture
+/// <summary>Levels 2 to 5: they clear the tutorial lock and leave the voice list to the level before.</summary>
+public abstract class EarlyLevel : LevelWithLosePicture
 {
     protected override bool ClearsTutorialLock => true;
     protected override bool HandsVoiceList => false;
 }
 
-public partial class Level_3 : LevelWithLosePicture
-{
-    protected override bool ClearsTutorialLock => true;
-    protected override bool HandsVoiceList => false;
-}
-
-public partial class Level_4 : LevelWithLosePicture
-{
-    protected override bool ClearsTutorialLock => true;
-    protected override bool HandsVoiceList => false;
-}
-
-public partial class Level_5 : LevelWithLosePicture
-{
-    protected override bool ClearsTutorialLock => true;
-    protected override bool HandsVoiceList => false;
-}
+public partial class Level_2 : EarlyLevel { }
+public partial class Level_3 : EarlyLevel { }
+public partial class Level_4 : EarlyLevel { }
+public partial class Level_5 : EarlyLevel { }
 
 public partial class Level_6 : LevelWithLosePicture
 {
