@@ -50,12 +50,56 @@ public static class RasterBench
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"raster: {SpriteCount} distinct SVGs parsed and rasterised at 200 x 200 px: {fifty.TotalMilliseconds:0.0} ms ({fifty.TotalMilliseconds / SpriteCount:0.00} ms each)"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"raster: the same {SpriteCount} again at 400 x 400 px (already parsed): {again.TotalMilliseconds:0.0} ms"));
             output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"raster: off-screen frame of {SpriteCount} cached sprites at 540 x 960: {frame.TotalMilliseconds:0.00} ms"));
+            FirstFrames(output, folder);
             WindowFrames(output, folder);
         }
         finally
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    /// <summary>
+    /// A frame that shows 50 new pictures at 400 x 400 pixels, rasterised one by one as they are drawn or
+    /// prefetched together first (best of three fresh renderers each).
+    /// </summary>
+    private static void FirstFrames(TextWriter output, string folder)
+    {
+        var library = new ContentLibrary(folder, new TypeCatalog());
+        var world = SpriteWorld(library, null, designSize: 800);
+        foreach (var prefetch in new[] { false, true })
+        {
+            var best = double.MaxValue;
+            for (var run = 0; run < 3; run++)
+            {
+                using var renderer = new SkiaRenderer(folder, 540, 960, _ => { });
+                var watch = Stopwatch.StartNew();
+                if (prefetch) renderer.Prefetch(world);
+                renderer.BeginFrame();
+                FrameRenderer.Draw(world, renderer);
+                renderer.EndFrame();
+                best = Math.Min(best, watch.Elapsed.TotalMilliseconds);
+            }
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"raster: first off-screen frame of {SpriteCount} new 400 x 400 px sprites, {(prefetch ? "prefetched on all cores" : "rasterised as drawn")}: {best:0.0} ms"));
+        }
+    }
+
+    private static World SpriteWorld(ContentLibrary library, IPlatform? platform, float designSize = 200)
+    {
+        var world = new World(new WorldServices { Content = library, Platform = platform ?? new NullPlatform(), Seed = 1 });
+        world.Log.EchoToStandardError = false;
+        var canvas = world.CreateObject("Canvas");
+        canvas.AddComponent<CanvasScaler>();
+        for (var i = 1; i <= SpriteCount; i++)
+        {
+            var o = world.CreateObject($"S{i}", canvas);
+            o.Transform.SizeDelta = new Vector2(designSize, designSize);
+            o.Transform.AnchoredPosition = new Vector2((i % 7 - 3) * 140, (i / 7 - 3) * 240);
+            o.Transform.LocalRotation = i * 6;
+            o.AddComponent<Image>().sprite = library.GetSprite($"sprite{i:00}");
+        }
+        return world;
     }
 
     /// <summary>Frames of the real window with the same sprites as images, unpaced, when there is a display.</summary>
@@ -67,19 +111,8 @@ public static class RasterBench
         using (host)
         {
             var library = new ContentLibrary(folder, new TypeCatalog());
-            var world = new World(new WorldServices { Content = library, Platform = host.Platform, Seed = 1 });
-            world.Log.EchoToStandardError = false;
+            var world = SpriteWorld(library, host.Platform);
             world.Clock.TargetFrameRate = 0; // unpaced: measure the work, not the wait
-            var canvas = world.CreateObject("Canvas");
-            canvas.AddComponent<CanvasScaler>();
-            for (var i = 1; i <= SpriteCount; i++)
-            {
-                var o = world.CreateObject($"S{i}", canvas);
-                o.Transform.SizeDelta = new Vector2(200, 200);
-                o.Transform.AnchoredPosition = new Vector2((i % 7 - 3) * 140, (i / 7 - 3) * 240);
-                o.Transform.LocalRotation = i * 6;
-                o.AddComponent<Image>().sprite = library.GetSprite($"sprite{i:00}");
-            }
             host.Run(world, maxFrames: 10); // rasterises into the cache
             const int frames = 300;
             var watch = Stopwatch.StartNew();

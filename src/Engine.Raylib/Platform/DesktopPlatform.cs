@@ -151,6 +151,7 @@ public sealed class HeadlessPlatform : IPlatform
     public CapturedImage? CaptureFrame()
     {
         if (_world == null) return null;
+        Renderer.Prefetch(_world);
         Renderer.BeginFrame();
         FrameRenderer.Draw(_world, Renderer);
         Renderer.EndFrame();

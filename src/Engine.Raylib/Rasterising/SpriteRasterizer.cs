@@ -10,11 +10,13 @@ public sealed class SpriteLoadException(string message, Exception? inner = null)
 /// <summary>
 /// Turns sprite files into premultiplied RGBA bitmaps: an SVG is parsed once and rasterised at any
 /// requested pixel size (stretched to it, as a picture fills its rectangle); a PNG is decoded as it is.
+/// Rasterising may run on several threads at once (each SVG is parsed once, whoever asks first).
 /// </summary>
 public sealed class SpriteRasterizer : IDisposable
 {
     private readonly Dictionary<string, SKPicture> _pictures = new(StringComparer.Ordinal);
     private readonly List<SKSvg> _documents = new();
+    private readonly Lock _sync = new();
 
     private static readonly Lazy<string?> NativeLibraryProblem = new(FindNativeLibraryProblem);
 
@@ -72,7 +74,8 @@ public sealed class SpriteRasterizer : IDisposable
 
     private SKPicture Picture(string file)
     {
-        if (_pictures.TryGetValue(file, out var cached)) return cached;
+        lock (_sync)
+            if (_pictures.TryGetValue(file, out var cached)) return cached;
         if (!File.Exists(file)) throw new SpriteLoadException($"{file}: file not found");
         var svg = new SKSvg();
         SKPicture? picture;
@@ -91,8 +94,13 @@ public sealed class SpriteRasterizer : IDisposable
             svg.Dispose();
             throw new SpriteLoadException($"{file}: the SVG has no drawable area (missing width, height or viewBox?)");
         }
-        _documents.Add(svg);
-        _pictures[file] = picture;
+        lock (_sync)
+        {
+            // another thread may have parsed the same file meanwhile: keep the first
+            if (_pictures.TryGetValue(file, out var first)) { svg.Dispose(); return first; }
+            _documents.Add(svg);
+            _pictures[file] = picture;
+        }
         return picture;
     }
 
@@ -104,13 +112,30 @@ public sealed class SpriteRasterizer : IDisposable
     {
         if (NativeProblem != null) return;
         using var svg = new SKSvg();
-        using var picture = svg.FromSvg("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"8\" height=\"8\"><circle cx=\"4\" cy=\"4\" r=\"3\" fill=\"#fff\" stroke=\"#000\"/></svg>");
+        using var picture = svg.FromSvg(WarmUpSvg);
         using var bitmap = new SKBitmap(new SKImageInfo(8, 8, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var canvas = new SKCanvas(bitmap);
         if (picture != null) canvas.DrawPicture(picture);
         using var unpremul = new SKBitmap(new SKImageInfo(8, 8, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         bitmap.CopyTo(unpremul, SKColorType.Rgba8888);
     }
+
+    // one of each thing the game's pictures are made of, so the parser's code for them is ready too
+    private const string WarmUpSvg = """
+        <svg xmlns="http://www.w3.org/2000/svg" width="16" height="16" viewBox="0 0 16 16">
+          <defs>
+            <linearGradient id="l" x1="0" y1="0" x2="0" y2="1"><stop offset="0" stop-color="#fff"/><stop offset="1" stop-color="#000" stop-opacity="0.5"/></linearGradient>
+            <radialGradient id="r" cx="0.5" cy="0.5" r="0.5"><stop offset="0" stop-color="#f00"/><stop offset="1" stop-color="#00f"/></radialGradient>
+          </defs>
+          <g transform="translate(1 1) rotate(10) scale(0.9)" opacity="0.9">
+            <rect x="0" y="0" width="8" height="6" rx="2" fill="url(#l)" stroke="#222" stroke-width="1"/>
+            <circle cx="8" cy="8" r="4" fill="url(#r)"/>
+            <ellipse cx="4" cy="10" rx="3" ry="2" fill="#0a0" fill-opacity="0.5"/>
+            <path d="M1 1 L5 2 Q8 0 10 3 C12 5 14 2 15 6 A2 2 0 0 1 12 9 Z" fill="none" stroke="#333" stroke-linecap="round" stroke-linejoin="round"/>
+            <polygon points="1,15 4,11 7,15" fill="#ccc"/>
+          </g>
+        </svg>
+        """;
 
     public void Dispose()
     {

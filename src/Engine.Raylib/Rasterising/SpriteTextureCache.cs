@@ -4,6 +4,9 @@ using SkiaSharp;
 
 namespace Engine.Desktop.Rasterising;
 
+/// <summary>A sprite drawn at a size in pixels (what a frame is about to ask the cache for).</summary>
+public readonly record struct SpriteDraw(Sprite Sprite, Vector2 DrawnPixels);
+
 /// <summary>A sprite's texture and the pixel size it was rasterised at.</summary>
 public readonly record struct SpriteTexture<TTexture>(TTexture Texture, int WidthPixels, int HeightPixels);
 
@@ -62,12 +65,55 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
             _reportedNativeProblem = true;
             return null;
         }
+        var entry = EntryOf(sprite);
+        return sprite.IsPng ? GetPng(sprite, entry) : GetSvg(sprite, entry, drawnPixels, screenScale);
+    }
+
+    /// <summary>
+    /// Rasterises, on several threads, every SVG among <paramref name="draws"/> that <see cref="Get"/>
+    /// would rasterise now (each once, at the largest size asked), then makes their textures on the
+    /// calling thread, so a frame that shows many new pictures (a new scene, a new level) does not
+    /// rasterise them one after another.
+    /// </summary>
+    public void Prepare(IReadOnlyList<SpriteDraw> draws, float screenScale)
+    {
+        if (draws.Count < 2 || SpriteRasterizer.NativeProblem != null) return;
+        var jobs = new Dictionary<string, (Sprite Sprite, int Width, int Height)>(StringComparer.Ordinal);
+        foreach (var (sprite, drawn) in draws)
+        {
+            if (sprite.IsPng) continue;
+            _entries.TryGetValue(sprite.FilePath, out var entry);
+            if (entry is { Failed: true }) continue;
+            var wanted = RasterSize(drawn, sprite.Size * screenScale);
+            if (entry?.Texture is { } have && !NeedsRegrow(have, wanted)) continue;
+            if (jobs.TryGetValue(sprite.FilePath, out var job)) wanted = (Math.Max(job.Width, wanted.Width), Math.Max(job.Height, wanted.Height));
+            jobs[sprite.FilePath] = (sprite, wanted.Width, wanted.Height);
+        }
+        if (jobs.Count < 2) return; // one picture: drawing it rasterises it just as fast
+        var list = jobs.Values.ToArray();
+        var results = new (SKBitmap? Bitmap, string? Problem)[list.Length];
+        Parallel.For(0, list.Length, i =>
+        {
+            try { results[i] = (_rasterizer.RasterizeSvg(list[i].Sprite, list[i].Width, list[i].Height), null); }
+            catch (SpriteLoadException e) { results[i] = (null, e.Message); }
+        });
+        for (var i = 0; i < list.Length; i++)
+        {
+            var entry = EntryOf(list[i].Sprite);
+            if (results[i].Bitmap is { } bitmap)
+                using (bitmap) Replace(entry, bitmap);
+            else Fail(entry, results[i].Problem!);
+        }
+    }
+
+    private Entry EntryOf(Sprite sprite)
+    {
         if (!_entries.TryGetValue(sprite.FilePath, out var entry))
         {
             entry = new Entry();
             _entries[sprite.FilePath] = entry;
         }
-        return sprite.IsPng ? GetPng(sprite, entry) : GetSvg(sprite, entry, drawnPixels, screenScale);
+        return entry;
     }
 
     private SpriteTexture<TTexture>? GetSvg(Sprite sprite, Entry entry, Vector2 drawnPixels, float screenScale)

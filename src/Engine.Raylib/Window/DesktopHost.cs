@@ -174,6 +174,7 @@ public sealed class DesktopHost : IDisposable
 
     private void DrawFrame(World world)
     {
+        Renderer.Prefetch(world);
         Raylib.BeginDrawing();
         Renderer.BeginFrame();
         FrameRenderer.Draw(world, Renderer);

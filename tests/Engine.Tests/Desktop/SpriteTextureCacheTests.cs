@@ -73,4 +73,23 @@ public sealed class SpriteTextureCacheTests : IDisposable
         Assert.Contains("broken.svg", Assert.Single(_reports));
         Assert.Empty(_uploads);
     }
+
+    [Fact]
+    public void Prepare_rasterises_a_frames_new_sprites_together_once_each_at_the_largest_size_asked()
+    {
+        var other = new Sprite("other", _content.WriteSprite("other", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10\" height=\"10\"><rect width=\"10\" height=\"10\"/></svg>"), new Vector2(10, 10));
+        var broken = new Sprite("broken", _content.WriteSprite("broken", "<svg><g>"), new Vector2(10, 10));
+        _cache.Get(_sprite, new Vector2(40, 20), 1f); // already there, big enough
+        _uploads.Clear();
+
+        _cache.Prepare([new SpriteDraw(other, new(50, 50)), new SpriteDraw(other, new(80, 60)), new SpriteDraw(_sprite, new(45, 22)), new SpriteDraw(broken, new(10, 10))], 1f);
+
+        Assert.Equal([(80, 60)], _uploads);
+        Assert.Contains("broken.svg", Assert.Single(_reports));
+        var ready = _cache.Get(other, new Vector2(80, 60), 1f)!.Value;
+        Assert.Equal((80, 60), (ready.WidthPixels, ready.HeightPixels));
+        Assert.Null(_cache.Get(broken, new Vector2(10, 10), 1f));
+        Assert.Single(_uploads);
+        Assert.Single(_reports);
+    }
 }
