@@ -1,0 +1,108 @@
+using Game;
+
+namespace Game.Tests.Levels;
+
+/// <summary>Level 1: the tree is the one choice; the tutorial shows on the first start only.</summary>
+public sealed class Level1Tests
+{
+    private static Dictionary<string, int> Save(int? tutorial) =>
+        tutorial is int t ? new Dictionary<string, int> { [SectionSettings.Tutorial] = t } : new();
+
+    [Theory]
+    [InlineData(null)] // first start: the tutorial, the right button
+    [InlineData(1)]    // second start: swiping works
+    public void The_husband_hidden_behind_the_tree_slips_away_and_the_level_is_won(int? tutorial)
+    {
+        using var level = LevelDriver.Start(1, Save(tutorial));
+        if (tutorial == null) level.Tap("Button_Right");
+        else level.Swipe(-500);
+        level.Wait(0.6f);
+        level.Tap("I_Main/Tree");
+        level.AssertWon();
+        Assert.True(SectionSettings.TutorialHint);
+        Assert.Equal(2, SectionSettings.LastLevel);
+    }
+
+    [Fact]
+    public void The_tree_does_nothing_before_the_park_is_shown_and_acts_once()
+    {
+        using var level = LevelDriver.Start(1, Save(1));
+        var tree = level.Obj("I_Main/Tree");
+        level.Game.Host.TapAt(tree.Transform.WorldCenter); // off screen to the right: nothing there
+        level.Wait(3f);
+        Assert.False(Move_Item._tree);
+        level.Tap("Button_Right");
+        level.Wait(0.6f);
+        level.Tap("I_Main/Tree");
+        level.Wait(0.3f);
+        level.Tap("I_Main/Tree");
+        // the second tap does not send him off again
+        var run = level.Level.GetComponentInChildren<Move_Man>()!.GetComponent<Engine.Animation.Animator>()!;
+        Assert.Equal("Man_Run", run.CurrentState);
+        Assert.True(run.StateSeconds > 0.3f);
+        level.AssertWon();
+    }
+
+    [Fact]
+    public void First_start_shows_the_tutorial_and_swiping_does_not_pan()
+    {
+        using var level = LevelDriver.Start(1);
+        Assert.Equal(1, Tutorial_Level_1.tutorial);
+        Assert.True(level.IsShown("Panel_Main"));
+        Assert.False(level.IsShown("Panel_Main/Tutorial_PanelRight"));
+        Assert.True(level.IsShown("Hint1"));
+        Assert.False(level.Game.IsShown("Canvas/GamePlay/HintButton"));
+        level.Wait(1.6f);
+        Assert.True(level.IsShown("Panel_Main/Tutorial_PanelRight"));
+
+        level.Swipe(-500);
+        Assert.False(Move_Item.next);
+
+        level.Tap("Button_Right");
+        Assert.True(Move_Item.next);
+        Assert.False(level.IsShown("Panel_Main/Tutorial_PanelRight"));
+        Assert.False(level.IsShown("Panel_Main/Tutorial_PanelTree"));
+        Assert.True(level.IsShown("Hint2"));
+        Assert.False(level.IsShown("Hint1"));
+        level.Wait(1.6f);
+        Assert.True(level.IsShown("Panel_Main/Tutorial_PanelTree"));
+
+        level.Tap("I_Main/Tree");
+        level.Frames(2);
+        Assert.False(level.IsShown("Hint2"));
+        Assert.True(level.Game.UI.isPlay);
+    }
+
+    [Fact]
+    public void The_tutorial_count_carries_across_the_first_second_and_third_start()
+    {
+        using var level = LevelDriver.Start(1);
+        level.Tap("Button_Right");
+        level.Wait(0.6f);
+        level.Tap("I_Main/Tree");
+        level.AssertWon();
+        Assert.Equal(1, level.Game.Store.GetInt(SectionSettings.Tutorial, 0)); // the win wrote 1
+
+        // second start: the first unload stored the count 1, which reads as "tutorial seen"
+        level.Game.PlayLevel(1);
+        Assert.Equal(1, level.Game.Store.GetInt(SectionSettings.Tutorial, 0));
+        Assert.Equal(2, Tutorial_Level_1.tutorial);
+        Assert.False(level.IsShown("Panel_Main"));
+        Assert.False(level.IsShown("Hint1"));
+        Assert.True(level.Game.IsShown("Canvas/GamePlay/HintButton"));
+        level.Swipe(-500);
+        Assert.True(Move_Item.next);
+        level.Wait(0.6f);
+        level.Tap("I_Main/Tree");
+        level.AssertWon();
+
+        // third start: the second unload stored 2, so the hint hands come back
+        level.Game.PlayLevel(1);
+        Assert.Equal(2, level.Game.Store.GetInt(SectionSettings.Tutorial, 0));
+        Assert.Equal(3, Tutorial_Level_1.tutorial);
+        Assert.False(level.IsShown("Panel_Main"));
+        Assert.True(level.IsShown("Hint1"));
+        Assert.False(level.Game.IsShown("Canvas/GamePlay/HintButton"));
+        level.AssertStillPlaying();
+    }
+}
