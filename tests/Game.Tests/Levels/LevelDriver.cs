@@ -53,6 +53,9 @@ internal sealed class LevelDriver : IDisposable
 
     public void Frames(int count) => Game.Frames(count);
 
+    /// <summary>Names of the clips playing now (effects last a moment after they start).</summary>
+    public IReadOnlyList<string> Playing => Game.World.Audio.PlayingClipNames.ToList();
+
     public bool WinShown => Game.IsShown("Canvas/WinPopup");
     public bool LoseShown => Game.IsShown("Canvas/FalsePopup");
 

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Game;
+
+namespace Game.Tests.Levels;
+
+/// <summary>Level 2: the paint on the husband, then the fountain.</summary>
+public sealed class Level2Tests
+{
+    private const string Paint = "I_Main/Paint";
+    private const string TrayPaint = "Parent_Item/Paint";
+    private const string Husband = "I_Main/Mans/Man";
+
+    private static Dictionary<string, int> TutorialSeen => new() { [SectionSettings.Tutorial1] = 1 };
+
+    /// <summary>Right screen, pick up the paint, confirm it and wait for it to land in the tray.</summary>
+    private static void TakePaint(LevelDriver level)
+    {
+        level.Tap("Button_Right");
+        level.Wait(0.6f);
+        level.Tap(Paint);
+        level.Tap("GotItem/Panel/OK");
+        level.Wait(0.7f);
+    }
+
+    [Fact]
+    public void Painted_grey_on_the_fountain_he_is_taken_for_a_statue_and_the_level_is_won()
+    {
+        using var level = LevelDriver.Start(2, TutorialSeen);
+        TakePaint(level);
+        level.DragOnto(TrayPaint, Husband);
+        Assert.True(Move_Man.wa);
+        Assert.Contains("itemUse", level.Playing);
+        Assert.False(level.IsShown(TrayPaint));
+        level.Tap("Button_Left");
+        level.Wait(0.6f);
+        level.Tap("I_Main/Fountain");
+        level.AssertWon();
+        Assert.True(SectionSettings.TutorialHint1);
+    }
+
+    [Fact]
+    public void The_fountain_without_the_paint_gets_him_caught()
+    {
+        using var level = LevelDriver.Start(2, TutorialSeen);
+        level.Tap("I_Main/Fountain");
+        Assert.False(level.IsShown("Button_Right"));
+        level.Tap("I_Main/Fountain"); // acts once
+        level.AssertLost();
+    }
+
+    [Fact]
+    public void The_paint_is_ignored_once_the_fountain_was_chosen()
+    {
+        using var level = LevelDriver.Start(2, TutorialSeen);
+        TakePaint(level);
+        level.Tap("Button_Left");
+        level.Wait(0.6f);
+        level.Tap("I_Main/Fountain");
+        level.Wait(0.2f);
+        // he leaps past; the paint dropped on him now only comes back
+        var home = level.Obj(TrayPaint).Transform.LocalPosition;
+        level.DragOnto(TrayPaint, Husband, 0.3f);
+        Assert.False(Move_Man.wa);
+        Assert.True(level.IsShown(TrayPaint));
+        Assert.Equal(home, level.Obj(TrayPaint).Transform.LocalPosition);
+        level.AssertLost();
+    }
+
+    [Fact]
+    public void Paint_dropped_anywhere_but_on_him_goes_back_to_its_tray_slot_with_the_wrong_sound()
+    {
+        using var level = LevelDriver.Start(2, TutorialSeen);
+        TakePaint(level);
+        var home = level.Obj(TrayPaint).Transform.LocalPosition;
+        level.DragTo(TrayPaint, new Vector2(350, -620));
+        Assert.Equal(home, level.Obj(TrayPaint).Transform.LocalPosition);
+        Assert.Contains("itemFalse", level.Playing);
+        Assert.False(Move_Man.wa);
+        level.AssertStillPlaying();
+    }
+
+    [Fact]
+    public void Paint_dropped_before_it_landed_only_plays_the_wrong_sound()
+    {
+        using var level = LevelDriver.Start(2, TutorialSeen);
+        level.Tap("Button_Right");
+        level.Wait(0.6f);
+        level.Tap(Paint);
+        level.Tap("GotItem/Panel/OK");
+        var move = level.Level.GetComponent<Move_Item>()!;
+        level.DragTo(TrayPaint, new Vector2(350, 300), 0.1f);
+        Assert.False(move.bool_item);
+        level.Wait(0.7f);
+        Assert.True(move.bool_item);
+        Assert.Equal(move.v, level.Obj(TrayPaint).Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void The_hint_hands_lead_from_the_paint_to_the_husband_and_on_to_the_fountain()
+    {
+        using var level = LevelDriver.Start(2);
+        Assert.True(level.IsShown("Hints/Hint1"));
+        Assert.False(level.Game.IsShown("Canvas/GamePlay/HintButton"));
+        level.Tap("Button_Right");
+        level.Frames(1);
+        Assert.True(level.IsShown("I_Main/Hint2"));
+        Assert.False(level.IsShown("Hints/Hint1"));
+        level.Wait(0.6f);
+        level.Tap(Paint);
+        level.Tap("GotItem/Panel/OK");
+        level.Wait(0.7f);
+        Assert.True(level.IsShown("Hints/Hint3"));
+        Assert.False(level.IsShown("I_Main/Hint2"));
+        level.DragOnto(TrayPaint, Husband);
+        level.Frames(1);
+        Assert.True(level.IsShown("Hints/Hint4"));
+        Assert.False(level.IsShown("Hints/Panel_DragPaint"));
+        level.Tap("Button_Left");
+        level.Frames(1);
+        Assert.True(level.IsShown("I_Main/Hint5"));
+        Assert.False(level.IsShown("Hints/Hint4"));
+        level.Wait(0.6f);
+        level.Tap("I_Main/Fountain");
+        level.Frames(1);
+        Assert.False(level.IsShown("I_Main/Hint5"));
+        Assert.True(level.Game.UI.isPlay);
+        level.AssertWon();
+    }
+}
