@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Tweening;
+using Engine.Animation;
 using Engine.Particles;
 using Engine.UI;
 
@@ -24,7 +25,9 @@ public sealed class GamePlay : Component
     /// <summary>Picture shown with <see cref="HintView"/> while the view hint is locked.</summary>
     public SceneObject? I_ViewAnser;
     public List<ParticleBurst> fxCompletes = new();
-    public Graphic? flareComplete;
+    public SkeletonAnimation? flareComplete;
+    /// <summary>The flare's animation data, applied before each use.</summary>
+    public PuppetData? flareSkeletonData;
 
     // Unlocked hints stay unlocked for every level played until the play scene reloads.
     private bool isView;
@@ -160,19 +163,14 @@ public sealed class GamePlay : Component
             if (b != null) b.interactable = true;
     }
 
-    /// <summary>Lights the completion flare (restarting its "in" animation when asked).</summary>
+    /// <summary>Lights the completion flare; with <paramref name="playIn"/> its data is renewed and "in" plays once.</summary>
     public void ShowFlare(bool playIn)
     {
         if (flareComplete == null) return;
         flareComplete.Owner.SetActive(true);
-        flareComplete.alpha = 1f;
-        if (!playIn) return;
-        // The flare's "in": it bursts open from a smaller size with a half turn.
-        var t = flareComplete.Transform;
-        t.LocalScale = new System.Numerics.Vector3(0.4f);
-        t.LocalRotation = 0f;
-        t.ScaleTo(1f, 0.5f).SetEase(Engine.Tweening.Ease.OutBack);
-        t.RotateTo(180f, 1.2f);
+        if (!playIn || flareComplete.puppet == null) return;
+        if (flareSkeletonData != null) flareComplete.puppet = flareSkeletonData;
+        flareComplete.SetAnimation(0, "in", false);
     }
 
     /// <summary>Shows every completion particle effect; one already shown bursts again.</summary>

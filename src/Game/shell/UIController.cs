@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Animation;
 using Engine.UI;
 using Engine.Tweening;
 
@@ -33,8 +34,8 @@ public sealed class UIController : Component
     public GamePlay? gamePlay;
     public SceneObject? hintObj;
     public Image? hintImage;
-    /// <summary>Animation graphic of the hint button (faded with the icon).</summary>
-    public Graphic? hintAnim;
+    /// <summary>Animation of the hint button (faded with the icon).</summary>
+    public SkeletonAnimation? hintAnim;
     /// <summary>Tutorial lock of the two video-hint offers; levels 1 to 6 clear it when they start.</summary>
     public bool isPlay;
     public Image? panelPopup;
@@ -159,13 +160,13 @@ public sealed class UIController : Component
     /// <summary>Fades the hint icon, its animation and the hint button's own picture to <paramref name="alpha"/> over 0.1 s; <paramref name="whenDone"/> runs when the last ends.</summary>
     internal void FadeHintButton(float alpha, Action? whenDone)
     {
-        var graphics = new List<Graphic>();
-        if (hintImage != null) graphics.Add(hintImage);
-        if (hintAnim != null) graphics.Add(hintAnim);
-        if (hintObj?.GetComponent<Image>() is { } own) graphics.Add(own);
-        if (graphics.Count == 0) { whenDone?.Invoke(); return; }
-        var remaining = graphics.Count;
-        foreach (var g in graphics)
-            g.FadeTo(alpha, 0.1f).OnComplete(() => { if (--remaining == 0) whenDone?.Invoke(); });
+        var fades = new List<Tween>();
+        if (hintImage != null) fades.Add(hintImage.FadeTo(alpha, 0.1f));
+        if (hintAnim != null) fades.Add(hintAnim.FadeTo(alpha, 0.1f));
+        if (hintObj?.GetComponent<Image>() is { } own) fades.Add(own.FadeTo(alpha, 0.1f));
+        if (fades.Count == 0) { whenDone?.Invoke(); return; }
+        var remaining = fades.Count;
+        foreach (var fade in fades)
+            fade.OnComplete(() => { if (--remaining == 0) whenDone?.Invoke(); });
     }
 }

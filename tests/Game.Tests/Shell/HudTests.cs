@@ -193,7 +193,7 @@ public sealed class HudTests
 
         Assert.True(game.IsShown(HintButton));
         Assert.Equal(1f, game.Get<Engine.UI.Image>(HintButton).alpha);
-        Assert.Equal(1f, game.Get<Engine.UI.Image>(HintButton + "/Bulb").alpha);
+        Assert.Equal(1f, game.Get<Engine.Animation.SkeletonAnimation>(HintButton + "/Bulb").alpha);
         Assert.Equal(1f, game.Get<Engine.UI.Image>(HintButton + "/Sparkle").alpha);
     }
 }

@@ -28,6 +28,7 @@ public sealed class OutcomeSequenceTests
 
         Assert.Equal(UIController.State.None, game.UI.currentState);
         Assert.True(game.IsShown("Canvas/GamePlay/Completion/Flare"));
+        Assert.Equal("in", game.Get<Engine.Animation.SkeletonAnimation>("Canvas/GamePlay/Completion/Flare").CurrentName(0));
         Assert.True(game.IsShown("Canvas/GamePlay/Completion/Confetti"));
         game.Wait(0.15f);
         Assert.False(game.IsShown("Canvas/GamePlay/HintButton"));
@@ -62,6 +63,7 @@ public sealed class OutcomeSequenceTests
 
         Assert.Equal(UIController.State.None, game.UI.currentState);
         Assert.True(game.IsShown("Canvas/GamePlay/Completion/Flare"));
+        Assert.Null(game.Get<Engine.Animation.SkeletonAnimation>("Canvas/GamePlay/Completion/Flare").CurrentName(0));
         Assert.False(game.IsShown("Canvas/GamePlay/Completion/Confetti"));
         game.Wait(0.45f);
         Assert.False(game.IsShown("Canvas/FalsePopup"));
