@@ -1,2 +1,18 @@
-Bench.RasterBench.Run(Console.Out);
-Bench.SynthBench.Run(Console.Out, Path.Combine(Bench.SynthBenchPaths.RepositoryRoot(), "content"));
+using Bench;
+
+// "empty-window" is the child process of the start-up benchmark: a bare raylib window, the floor.
+if (args is ["empty-window"]) return StartupBench.EmptyWindowChild();
+if (args.Length > 0)
+{
+    Console.Error.WriteLine("usage: Bench (runs every benchmark and prints its figures)");
+    return 2;
+}
+
+Console.WriteLine($"Pennelo benchmarks on {Environment.ProcessorCount} cores, .NET {Environment.Version}, {(Figures.IsRelease ? "Release" : "Debug (run with -c Release for real figures)")}");
+StartupBench.Run(Console.Out);
+FrameBench.Run(Console.Out);
+TemplateBench.Run(Console.Out);
+RasterBench.Run(Console.Out);
+SynthBench.Run(Console.Out, Figures.ContentFolder());
+Figures.PeakMemory(Console.Out);
+return 0;

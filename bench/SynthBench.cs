@@ -38,14 +38,3 @@ public static class SynthBench
         output.WriteLine(string.Create(c, $"sound synthesis: {otherCount} effect and voice clips {other:0} ms, {musicCount} music loops {music:0} ms (slowest {slowestMusic:0} ms), {seconds:0} s of sound in all"));
     }
 }
-
-internal static class SynthBenchPaths
-{
-    /// <summary>The repository folder (holding Pennelo.slnx), found upwards from the bench binaries.</summary>
-    public static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Pennelo.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException("Pennelo.slnx not found above " + AppContext.BaseDirectory);
-    }
-}

@@ -44,3 +44,14 @@ internal sealed record GameRunSetup(
         }
     }
 }
+
+/// <summary>The outcome of loading the game before a run: a setup, or the exit code and the messages saying why not.</summary>
+internal sealed record GameStartup(GameRunSetup? Setup, int ExitCode, IReadOnlyList<string> Messages)
+{
+    public static GameStartup Failed(params string[] messages) => new(null, PenneloApp.ExitProblem, messages);
+
+    public void Report(TextWriter stderr)
+    {
+        foreach (var m in Messages) stderr.WriteLine(m);
+    }
+}

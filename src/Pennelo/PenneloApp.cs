@@ -53,26 +53,31 @@ public static class PenneloApp
             }
         }
 
+        if (options.Headless)
+        {
+            var startup = LoadGame(options, contentFolder, types, script);
+            startup.Report(stderr);
+            return startup.Setup == null ? startup.ExitCode : HeadlessRun.Run(startup.Setup, stderr);
+        }
+        // reading the content takes about as long as opening the window: a window run does both at once
+        return WindowRun.Run(contentFolder, Task.Run(() => LoadGame(options, contentFolder, types, script)), stderr);
+    }
+
+    /// <summary>The content, the first scene (parsed and checked), the store and the seed; or why the game cannot start.</summary>
+    private static GameStartup LoadGame(LaunchOptions options, string contentFolder, Engine.Content.TypeCatalog types, ReplayScript? script)
+    {
         var content = GameBoot.CreateContent(contentFolder, types);
         var scene = options.Scene ?? GameBoot.FirstScene(content);
         if (!content.TemplateExists(content.SceneResourcePath(scene)))
-        {
-            stderr.WriteLine($"pennelo: there is no scene {scene} (no file Scenes/{scene}.yaml in {contentFolder})");
-            return ExitProblem;
-        }
+            return GameStartup.Failed($"pennelo: there is no scene {scene} (no file Scenes/{scene}.yaml in {contentFolder})");
         if (content.TryLoadTemplate(content.SceneResourcePath(scene), out var sceneProblem, out _) == null)
-        {
-            stderr.WriteLine($"pennelo: cannot start: {sceneProblem}");
-            stderr.WriteLine("pennelo: run with --check-content to see every problem of the content");
-            return ExitProblem;
-        }
+            return GameStartup.Failed($"pennelo: cannot start: {sceneProblem}", "pennelo: run with --check-content to see every problem of the content");
 
         var storeMessages = new List<string>();
         var profile = GameBoot.ProfileFolder(options.ProfileFolder);
         var store = KeyValueStore.Open(profile, storeMessages.Add);
         var seed = options.Seed ?? (Environment.TickCount & int.MaxValue);
-        var setup = new GameRunSetup(options, content, store, profile, storeMessages, seed, scene, script);
-        return options.Headless ? HeadlessRun.Run(setup, stderr) : WindowRun.Run(setup, stderr);
+        return new GameStartup(new GameRunSetup(options, content, store, profile, storeMessages, seed, scene, script), ExitOk, Array.Empty<string>());
     }
 
     private static int CheckContent(string contentFolder, TextWriter stdout)

@@ -9,14 +9,17 @@ namespace Pennelo;
 /// <summary>Runs the game in its desktop window; a replay script or --seconds may drive or end it.</summary>
 internal static class WindowRun
 {
-    public static int Run(GameRunSetup setup, TextWriter stderr)
+    /// <param name="loading">The game, loaded on another thread while the window opens.</param>
+    public static int Run(string contentFolder, Task<GameStartup> loading, TextWriter stderr)
     {
         var host = DesktopHost.Open(new DesktopOptions
         {
-            ContentRoot = setup.Content.RootFolder,
+            ContentRoot = contentFolder,
             AppName = GameBoot.AppName,
             Title = GameBoot.AppName,
         }, out var problem);
+        var startup = loading.GetAwaiter().GetResult();
+        startup.Report(stderr);
         if (host == null)
         {
             stderr.WriteLine($"pennelo: {problem}");
@@ -24,23 +27,38 @@ internal static class WindowRun
         }
         using (host)
         {
-            IAudioDevice audio = host.Audio != null ? host.Audio : new SilentAudioDevice();
-            var world = GameBoot.CreateWorld(setup.Content, setup.Store, audio, host.Platform, setup.Seed);
-            try
-            {
-                if (!setup.Prepare(world, stderr)) return PenneloApp.ExitProblem;
-                var runner = setup.Script == null ? null : new ReplayRunner(setup.Script, world, stderr, 1f / Math.Max(1, world.Clock.TargetFrameRate));
-                IFrameDriver? driver = runner != null ? runner : setup.Options.Seconds is float s ? new StopAfter(world, s) : null;
-                return setup.Guard(world, runner, stderr, () =>
-                {
-                    host.Run(world, driver: driver);
-                    return runner?.ExitCode ?? PenneloApp.ExitOk;
-                });
-            }
-            finally
-            {
-                world.Log.Close();
-            }
+            return startup.Setup == null ? startup.ExitCode : Run(host, startup.Setup, stderr);
         }
+    }
+
+    private static int Run(DesktopHost host, GameRunSetup setup, TextWriter stderr)
+    {
+        IAudioDevice audio = host.Audio != null ? host.Audio : new SilentAudioDevice();
+        var world = GameBoot.CreateWorld(setup.Content, setup.Store, audio, host.Platform, setup.Seed);
+        try
+        {
+            if (!setup.Prepare(world, stderr)) return PenneloApp.ExitProblem;
+            var runner = setup.Script == null ? null : new ReplayRunner(setup.Script, world, stderr, 1f / Math.Max(1, world.Clock.TargetFrameRate));
+            IFrameDriver? driver = runner != null ? runner : setup.Options.Seconds is float s ? new StopAfter(world, s) : null;
+            return setup.Guard(world, runner, stderr, () =>
+            {
+                host.Run(world, driver: driver);
+                LogFigures(world, host);
+                return runner?.ExitCode ?? PenneloApp.ExitOk;
+            });
+        }
+        finally
+        {
+            world.Log.Close();
+        }
+    }
+
+    /// <summary>The start-up time and memory of the run, for the benchmarks and for anyone reading the log.</summary>
+    private static void LogFigures(World world, DesktopHost host)
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        var firstFrame = host.FirstFrameAfterProcessStart is { } t ? FormattableString.Invariant($"{t.TotalSeconds:0.000} s") : "never";
+        world.Log.Write(FormattableString.Invariant(
+            $"pennelo: first frame presented {firstFrame} after the process started; peak working set {process.PeakWorkingSet64 / (1024.0 * 1024.0):0} MiB"));
     }
 }

@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Engine.Desktop.Window;
+using Raylib_cs;
+
+namespace Bench;
+
+/// <summary>
+/// Time from process start to the first presented frame: the game window (the first scene, as
+/// `Pennelo` opens it), and a bare raylib window as the floor. Each is a fresh process, several times.
+/// </summary>
+public static partial class StartupBench
+{
+    private const int Runs = 5;
+
+    public static void Run(TextWriter output)
+    {
+        if (!DesktopHost.HasDisplay())
+        {
+            output.WriteLine("startup: skipped (no display; run under xvfb-run for these figures)");
+            return;
+        }
+        var game = Measure(output, "game window", GameWindowOnce);
+        if (GamePeakMiB != null) output.WriteLine($"memory: peak working set of the game window process {GamePeakMiB} MiB (first scene, 0.2 s)");
+        var floor = Measure(output, "empty raylib window", EmptyWindowOnce);
+        if (game is { } g && floor is { } f)
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup: game window / empty window = {g / f:0.00}x (our bar: within 1.5x)"));
+    }
+
+    private static double? Measure(TextWriter output, string what, Func<(double? Seconds, string? Problem)> once)
+    {
+        var times = new List<double>();
+        for (var i = 0; i < Runs; i++)
+        {
+            var (seconds, problem) = once();
+            if (seconds == null) { output.WriteLine($"startup: {what}: skipped ({problem})"); return null; }
+            times.Add(seconds.Value);
+        }
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"startup: {what}: first frame {Figures.Median(times):0.000} s after process start (median of {Runs}, min {times.Min():0.000} s)"));
+        return Figures.Median(times);
+    }
+
+    /// <summary>Starts the game's executable for a moment and reads its first-frame line from its log.</summary>
+    private static (double?, string?) GameWindowOnce()
+    {
+        var scratch = Directory.CreateTempSubdirectory("pennelo-startup-bench").FullName;
+        try
+        {
+            var log = Path.Combine(scratch, "game.log");
+            var exe = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Pennelo.exe" : "Pennelo");
+            var (code, err) = RunChild(exe, "--seconds", "0.2", "--profile", Path.Combine(scratch, "profile"), "--log", log);
+            if (code != 0) return (null, $"Pennelo exited {code}: {err.Trim()}");
+            var match = File.Exists(log) ? FirstFrameLine().Match(File.ReadAllText(log)) : Match.Empty;
+            if (!match.Success) return (null, "the game's log has no first-frame line");
+            GamePeakMiB = match.Groups[2].Value;
+            return (double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), null);
+        }
+        finally
+        {
+            Directory.Delete(scratch, recursive: true);
+        }
+    }
+
+    /// <summary>The peak working set the last game run logged.</summary>
+    public static string? GamePeakMiB { get; private set; }
+
+    private static (double?, string?) EmptyWindowOnce()
+    {
+        var self = Environment.ProcessPath ?? "dotnet";
+        var (code, output) = RunChild(self, "empty-window");
+        if (code != 0) return (null, $"the empty window exited {code}: {output.Trim()}");
+        var match = EmptyLine().Match(output);
+        return match.Success ? (double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), null) : (null, "the empty window printed no figure");
+    }
+
+    private static (int Code, string Output) RunChild(string file, params string[] args)
+    {
+        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var child = Process.Start(info) ?? throw new InvalidOperationException($"cannot start {file}");
+        var stdout = child.StandardOutput.ReadToEndAsync();
+        var stderr = child.StandardError.ReadToEndAsync();
+        child.WaitForExit();
+        return (child.ExitCode, stdout.Result + stderr.Result);
+    }
+
+    /// <summary>The child process: open a bare window, present one frame, print the time since the process started.</summary>
+    public static int EmptyWindowChild()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(540, 960, "empty");
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.EndDrawing();
+        using var process = Process.GetCurrentProcess();
+        var seconds = (DateTime.Now - process.StartTime).TotalSeconds;
+        Raylib.CloseWindow();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"empty-window first-frame {seconds:0.000}"));
+        return 0;
+    }
+
+    [GeneratedRegex(@"first frame presented ([0-9.]+) s after the process started; peak working set ([0-9]+) MiB")]
+    private static partial Regex FirstFrameLine();
+
+    [GeneratedRegex(@"empty-window first-frame ([0-9.]+)")]
+    private static partial Regex EmptyLine();
+}
