@@ -3,7 +3,9 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Animation;
+using Engine.Content;
 using Engine.Desktop;
+using Engine.Desktop.Window;
 using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Tweening;
@@ -55,7 +57,29 @@ public static class FrameBench
             $"frames: {Objects} animated objects, {Triggers} triggers ({contacts} contacts began in {MeasuredFrames} frames): " +
             $"tick {Figures.Ms(tick)} = {1 / tick.TotalSeconds:0} frames a second headless"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"frames: the same with an off-screen Skia draw at 540 x 960: {Figures.Ms(drawn)} = {1 / drawn.TotalSeconds:0} frames a second (budget at 60 a second: 16.67 ms)"));
+            $"frames: the same with an off-screen Skia draw at 540 x 960: {Figures.Ms(drawn)} = {1 / drawn.TotalSeconds:0} frames a second (the headless screenshot path)"));
+        InWindow(output, content);
+    }
+
+    /// <summary>The same scene in the real window, unpaced: tick, draw and present.</summary>
+    private static void InWindow(TextWriter output, ContentLibrary content)
+    {
+        if (!DesktopHost.HasDisplay()) { output.WriteLine("frames: window figure skipped (no display; run under xvfb-run)"); return; }
+        var host = DesktopHost.Open(new DesktopOptions { ContentRoot = content.RootFolder, AppName = "PenneloBench", Title = "bench", Sound = false }, out var problem);
+        if (host == null) { output.WriteLine($"frames: window figure skipped ({problem})"); return; }
+        using (host)
+        {
+            var world = new World(new WorldServices { Content = content, Platform = host.Platform, Seed = 1 });
+            world.Log.EchoToStandardError = false;
+            world.Clock.TargetFrameRate = 0; // unpaced: measure the work, not the wait
+            Populate(world, content.GetSprite("demo/star"));
+            host.Run(world, maxFrames: WarmUpFrames);
+            var watch = Stopwatch.StartNew();
+            host.Run(world, maxFrames: MeasuredFrames / 2);
+            var frame = watch.Elapsed / (MeasuredFrames / 2);
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"frames: the same in the window at 540 x 960 (Mesa software GL here), tick + draw + present: {Figures.Ms(frame)} (budget at 60 a second: 16.67 ms)"));
+        }
     }
 
     private static void Populate(World world, Sprite? sprite)

@@ -7,8 +7,9 @@ using Raylib_cs;
 namespace Bench;
 
 /// <summary>
-/// Time from process start to the first presented frame: the game window (the first scene, as
-/// `Pennelo` opens it), and a bare raylib window as the floor. Each is a fresh process, several times.
+/// Time from process start to the first presented frame: a bare raylib window as the floor, then the
+/// game window (the first scene, as `Pennelo` opens it) from this build and, when it was published,
+/// from the ReadyToRun build. Each is a fresh process, several times.
 /// </summary>
 public static partial class StartupBench
 {
@@ -21,12 +22,21 @@ public static partial class StartupBench
             output.WriteLine("startup: skipped (no display; run under xvfb-run for these figures)");
             return;
         }
-        var game = Measure(output, "game window", GameWindowOnce);
-        if (GamePeakMiB != null) output.WriteLine($"memory: peak working set of the game window process {GamePeakMiB} MiB (first scene, 0.2 s)");
         var floor = Measure(output, "empty raylib window", EmptyWindowOnce);
-        if (game is { } g && floor is { } f)
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup: game window / empty window = {g / f:0.00}x (our bar: within 1.5x)"));
+        var built = Measure(output, "game window (this build, JIT)", () => GameWindowOnce(Path.Combine(AppContext.BaseDirectory, ExecutableName)));
+        if (GamePeakMiB != null) output.WriteLine($"memory: peak working set of the game window process {GamePeakMiB} MiB (first scene, 0.2 s)");
+        var published = Path.Combine(RepositoryRoot(), "artifacts", "pennelo", ExecutableName);
+        double? readyToRun = null;
+        if (File.Exists(published)) readyToRun = Measure(output, "game window (published ReadyToRun)", () => GameWindowOnce(published));
+        else output.WriteLine($"startup: published ReadyToRun build: skipped ({published} does not exist; see README.md, Benchmarks)");
+        foreach (var (what, figure) in new[] { ("this build", built), ("ReadyToRun", readyToRun) })
+            if (figure is { } g && floor is { } f)
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup: game window ({what}) / empty window = {g / f:0.00}x (our bar: within 1.5x)"));
     }
+
+    private static string ExecutableName => OperatingSystem.IsWindows() ? "Pennelo.exe" : "Pennelo";
+
+    private static string RepositoryRoot() => Path.GetDirectoryName(Figures.ContentFolder())!;
 
     private static double? Measure(TextWriter output, string what, Func<(double? Seconds, string? Problem)> once)
     {
@@ -43,13 +53,12 @@ public static partial class StartupBench
     }
 
     /// <summary>Starts the game's executable for a moment and reads its first-frame line from its log.</summary>
-    private static (double?, string?) GameWindowOnce()
+    private static (double?, string?) GameWindowOnce(string exe)
     {
         var scratch = Directory.CreateTempSubdirectory("pennelo-startup-bench").FullName;
         try
         {
             var log = Path.Combine(scratch, "game.log");
-            var exe = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Pennelo.exe" : "Pennelo");
             var (code, err) = RunChild(exe, "--seconds", "0.2", "--profile", Path.Combine(scratch, "profile"), "--log", log);
             if (code != 0) return (null, $"Pennelo exited {code}: {err.Trim()}");
             var match = File.Exists(log) ? FirstFrameLine().Match(File.ReadAllText(log)) : Match.Empty;
