@@ -14,5 +14,6 @@ FrameBench.Run(Console.Out);
 TemplateBench.Run(Console.Out);
 RasterBench.Run(Console.Out);
 SynthBench.Run(Console.Out, Figures.ContentFolder());
+PuppetBench.Run(Console.Out, Figures.ContentFolder());
 Figures.PeakMemory(Console.Out);
 return 0;
