@@ -110,7 +110,14 @@ public sealed class SoundManager : Component
         EnsureSources();
         volSound = 1f;
         backGroundSound!.volume = 1f;
-        if (playMusicAtStart && backGroundSound.clip == null) PlayBackgroundSound(listMusicMainMenu);
+        if (playMusicAtStart) StartRoutine(StartMusicAfterFirstFrame());
+    }
+
+    // a music loop is synthesised when it first plays: after the first frame, so the window shows at once
+    private IEnumerator StartMusicAfterFirstFrame()
+    {
+        yield return null;
+        if (backGroundSound!.clip == null) PlayBackgroundSound(listMusicMainMenu);
     }
 
     public override void OnDestroy()

@@ -28,6 +28,7 @@ public sealed class MusicFlowTests
     {
         using var game = GameHarness.Boot(new HarnessOptions { Store = IntroSeen, FixtureLevels = new[] { 1 } });
         var sound = SoundManager.instance!;
+        game.Frames(1); // the music starts on the frame after the first
         Assert.True(In(sound.listMusicMainMenu, Track));
 
         game.Tap("Canvas/Home/Play");

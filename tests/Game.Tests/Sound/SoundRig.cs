@@ -45,7 +45,7 @@ internal sealed class SoundRig : IDisposable
         Host = new HeadlessHost(World);
         Sound = NewManager();
         Sound.playMusicAtStart = musicAtStart;
-        Host.Frame();
+        Host.Frames(2);
     }
 
     public ListeningDevice Device { get; } = new();

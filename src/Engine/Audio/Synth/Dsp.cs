@@ -12,9 +12,11 @@ internal static class Dsp
     public const float TwoPi = MathF.PI * 2f;
 
     /// <summary>Value of a periodic wave at phase (cycles, any real).</summary>
-    public static float Osc(Wave wave, double phase)
+    public static float Osc(Wave wave, double phase) => Shape(wave, (float)(phase - Math.Floor(phase)));
+
+    /// <summary>Value of a periodic wave at a phase already within [0, 1).</summary>
+    public static float Shape(Wave wave, float p)
     {
-        var p = (float)(phase - Math.Floor(phase));
         return wave switch
         {
             Wave.Sine => MathF.Sin(TwoPi * p),

@@ -11,25 +11,45 @@ internal static class Instruments
         var count = (int)(length * sr);
         if (count <= 0) return;
         if (wave == Wave.Pluck) { Pluck(into, start, fromHz, length, attack, release, volume, random); return; }
-        var ratio = toHz / fromHz;
-        double phase = 0, modPhase = 0;
+        // music runs millions of these samples: every per-sample power and exponential becomes a running product
+        var data = into.Reserve(start, count);
+        var dt = 1f / sr;
+        var glide = toHz == fromHz ? 1.0 : Math.Pow(toHz / (double)fromHz, 1.0 / (length * sr));
+        var invAttack = attack > 0 ? 1f / attack : 0f;
+        var invRelease = release > 0 ? 1f / release : 0f;
+        var vibratoStep = vibratoHz * dt;
+        var indexDecay = MathF.Exp(-6f * dt);
+        var bellDecay = MathF.Exp(-4f / MathF.Max(0.05f, length) * dt);
+        double f = fromHz;
+        float phase = 0f, modPhase = 0f, vibratoPhase = 0f, index = 2.5f, bellAmp = 1f;
         for (var i = 0; i < count; i++)
         {
-            var t = i / (float)sr;
-            var f = fromHz * (ratio == 1f ? 1f : MathF.Pow(ratio, t / length));
-            if (vibratoSemitones != 0) f *= Dsp.Semitones(vibratoSemitones * MathF.Sin(Dsp.TwoPi * vibratoHz * t));
-            phase += f / sr;
+            var t = i * dt;
+            var hz = (float)f;
+            f *= glide;
+            if (vibratoSemitones != 0)
+            {
+                hz *= Dsp.Semitones(vibratoSemitones * MathF.Sin(Dsp.TwoPi * vibratoPhase));
+                vibratoPhase += vibratoStep;
+                if (vibratoPhase >= 1f) vibratoPhase -= 1f;
+            }
+            phase += hz * dt;
+            if (phase >= 1f) phase -= MathF.Floor(phase);
             float v;
             if (wave == Wave.Bell)
             {
                 // FM bell: an inharmonic modulator whose depth dies away quickly
-                modPhase += f * 3.5f / sr;
-                var index = 2.5f * MathF.Exp(-t * 6f);
-                v = MathF.Sin((float)(Dsp.TwoPi * (phase - Math.Floor(phase)) + index * MathF.Sin((float)(Dsp.TwoPi * (modPhase - Math.Floor(modPhase))))));
-                v *= MathF.Exp(-t * 4f / MathF.Max(0.05f, length));
+                modPhase += hz * 3.5f * dt;
+                if (modPhase >= 1f) modPhase -= MathF.Floor(modPhase);
+                v = MathF.Sin(Dsp.TwoPi * phase + index * MathF.Sin(Dsp.TwoPi * modPhase)) * bellAmp;
+                index *= indexDecay;
+                bellAmp *= bellDecay;
             }
-            else v = Dsp.Osc(wave, phase);
-            into.Add(start + i, v * Dsp.Envelope(t, length, attack, release) * volume);
+            else v = Dsp.Shape(wave, phase);
+            var a = t < attack ? t * invAttack : 1f;
+            var left = length - t;
+            var r = left < release ? left * invRelease : 1f;
+            data[start + i] += v * a * r * r * volume;
         }
     }
 

@@ -26,6 +26,15 @@ internal sealed class SampleBuffer
         if (index >= Length) Length = index + 1;
     }
 
+    /// <summary>Makes room for <paramref name="count"/> samples from <paramref name="start"/> and counts them as written; returns the array to add into.</summary>
+    public float[] Reserve(int start, int count)
+    {
+        var end = start + count;
+        if (end > _data.Length) Array.Resize(ref _data, Math.Max(end, _data.Length * 2));
+        if (count > 0 && end > Length) Length = end;
+        return _data;
+    }
+
     public void Mix(SampleBuffer other, int offset, float volume)
     {
         for (var i = 0; i < other.Length; i++) Add(offset + i, other._data[i] * volume);
