@@ -1,0 +1,183 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Engine.Animation;
+using Engine.Tweening;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>
+/// The gift box on the in-game screen: skips the level in play as if it had been won. The free gift
+/// opens, flies to the middle of the screen and bursts; the other gift costs a (granted at once) video.
+/// Either plays a short celebration and opens the win popup. Each can be used once per load of the play
+/// scene.
+/// </summary>
+public sealed class BtnGiftController : Component
+{
+    public const string OpenAnimation = "open";
+    public const string ActiveAnimation = "active";
+    public const string MoveOnEvent = "move_on";
+    public const string MoveOffEvent = "move_off";
+    public const string FxCompleteEvent = "fx_complete";
+
+    /// <summary>Event times of the box's "open" when its puppet has no animation data to raise them.</summary>
+    internal static readonly (float Seconds, string Event)[] StandInOpenEvents =
+    {
+        (0.3f, MoveOnEvent), (0.8f, MoveOffEvent), (0.9f, FxCompleteEvent),
+    };
+
+    public SceneObject? btnGiftFree;
+    public SceneObject? btnGiftAds;
+    public Transform? rectMask;
+    public int numberOfLevelsToReceiveGift;
+    public float plus;
+    public SceneObject? iconVideo;
+    /// <summary>The gift box that flies.</summary>
+    public Transform? giftObj;
+    public SkeletonAnimation? giftSkeleton;
+    /// <summary>The point the box flies to.</summary>
+    public Transform? parentParticle;
+    public SceneObject? tapTutorial;
+    private Vector3 posGiftDefault;
+
+    // While one gift's skip runs, the other gift (and a second tap) is ignored: a level is skipped once.
+    private bool _skipping;
+
+    private static UIController? UI => UIController.instance;
+    private static bool Playing => UI?.currentState == UIController.State.Play;
+
+    public override void Start()
+    {
+        if (giftObj != null) posGiftDefault = giftObj.LocalPosition;
+    }
+
+    // A celebration cut short (the screen was left) is abandoned; the gifts used stay used.
+    public override void OnDisable() => _skipping = false;
+
+    public void OnClickSkipLevelFree()
+    {
+        if (!Playing || _skipping) return;
+        _skipping = true;
+        if (tapTutorial is { ActiveSelf: true }) tapTutorial.SetActive(false);
+        var sound = SoundManager.instance;
+        sound?.PlayAudioClip(sound.btnGiftFree);
+        SectionSettings.IsClickGiftFree = true;
+        OpenBox();
+        SetClickable(btnGiftFree, false);
+    }
+
+    public void OnClickSkipLevelADS()
+    {
+        if (!Playing || _skipping) return;
+        var bridge = Bridge.instance;
+        if (bridge == null)
+        {
+            World.Log.Write("BtnGiftController: no Bridge alive; the video gift cannot be granted");
+            return;
+        }
+        bridge.ShowReward(() =>
+        {
+            _skipping = true;
+            var sound = SoundManager.instance;
+            sound?.PlayAudioClip(sound.btnGiftAds);
+            ShowAfterClick();
+            SetClickable(btnGiftAds, false);
+        });
+    }
+
+    private void OpenBox()
+    {
+        if (giftSkeleton != null && giftSkeleton.HasAnimation(OpenAnimation))
+        {
+            giftSkeleton.AnimationEvent += OnGiftEvent;
+            giftSkeleton.SetAnimation(0, OpenAnimation, false);
+            return;
+        }
+        // A box without animation data still opens: its events come at fixed times.
+        giftObj?.ScaleTo(1.25f, 0.3f).SetEase(Ease.OutBack);
+        StartRoutine(StandInOpen());
+    }
+
+    private IEnumerator StandInOpen()
+    {
+        var elapsed = 0f;
+        foreach (var (seconds, name) in StandInOpenEvents)
+        {
+            yield return new WaitSeconds(seconds - elapsed);
+            elapsed = seconds;
+            OnGiftEvent(name);
+        }
+    }
+
+    private void OnGiftEvent(string name)
+    {
+        switch (name)
+        {
+            case MoveOnEvent:
+                if (giftObj != null && parentParticle != null) giftObj.MoveTo(parentParticle.Position, 0.5f);
+                break;
+            case FxCompleteEvent:
+                if (giftSkeleton != null) giftSkeleton.AnimationEvent -= OnGiftEvent;
+                TaskUtil.Delay(this, ShowAfterClick, 0.2f);
+                break;
+        }
+    }
+
+    /// <summary>The celebration: flare and particles, the level's win pause, then the win popup.</summary>
+    private void ShowAfterClick()
+    {
+        var hud = UI?.gamePlay;
+        hud?.ShowFlare(playIn: true);
+        hud?.ShowParticles();
+        TaskUtil.Delay(this, CountAsWon, 0.4f);
+    }
+
+    private void CountAsWon()
+    {
+        var ui = UI;
+        if (ui != null)
+        {
+            ui.currentState = UIController.State.None;
+            if (ui.hintAnim != null) ui.hintAnim.FadeTo(0f, 0.1f).OnComplete(() => ui.hintObj?.SetActive(false));
+            else ui.hintObj?.SetActive(false);
+        }
+        var session = GameController.instance;
+        if (session == null)
+        {
+            World.Log.Write("BtnGiftController: no GameController alive; the gift cannot count the level as won");
+            return;
+        }
+        var level = session.currentLevel;
+        if (level != null) level.Win(AfterWinPause);
+        else
+        {
+            World.Log.Write($"BtnGiftController: level {session.currentLevelID} has no level component; the win popup opens without its pause");
+            AfterWinPause();
+        }
+        Bridge.instance?.SendEventCompleteLevel(session.currentLevelID);
+    }
+
+    private void AfterWinPause()
+    {
+        if (SectionSettings.IsClickGiftFree)
+        {
+            if (giftObj != null) giftObj.LocalPosition = posGiftDefault;
+            giftSkeleton?.SetAnimation(0, ActiveAnimation, true);
+            btnGiftFree?.SetActive(false);
+        }
+        Bridge.instance?.ShoWinterstitial(InterstitialPosition.ShowWinPopup);
+        TaskUtil.Delay(this, () =>
+        {
+            var ui = UI;
+            ui?.gamePlay?.OnClose();
+            ui?.winPopup?.OnOpenWin();
+            _skipping = false;
+        }, 0.5f);
+    }
+
+    private static void SetClickable(SceneObject? buttonObject, bool clickable)
+    {
+        if (buttonObject?.GetComponent<Button>() is { } button) button.interactable = clickable;
+    }
+}
