@@ -57,36 +57,38 @@ public sealed class ImageCapturing : Component
             World.Log.Write($"ImageCapturing: the rectangle {rect} lies outside the {frame.Width} x {frame.Height} capture; nothing is shared");
             yield break;
         }
-        var path = SharedFilePath;
-        var written = Write(cachedTexture, path);
+        var path = Write(cachedTexture);
         cachedTexture = null;
-        if (!written) yield break;
+        if (path == null) yield break;
         ShareSheet.Show(World, path, ShareSubject, ShareTitle, ShareText);
     }
 
-    private bool Write(CapturedImage image, string path)
+    /// <summary>Encodes and writes the picture, replacing an earlier one; the file's path, or null (logged) when that fails.</summary>
+    private string? Write(CapturedImage image)
     {
         byte[] png;
         try { png = World.Platform.EncodePng(image); }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException)
         {
             World.Log.Write($"ImageCapturing: the capture could not be encoded as PNG ({e.Message}); nothing is shared");
-            return false;
+            return null;
         }
         if (png.Length == 0)
         {
             World.Log.Write("ImageCapturing: this platform cannot encode PNG; nothing is shared");
-            return false;
+            return null;
         }
+        var path = FileName;
         try
         {
+            path = SharedFilePath;
             File.WriteAllBytes(path, png);
-            return true;
+            return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            World.Log.Write($"ImageCapturing: {path} could not be written ({e.Message}); nothing is shared");
-            return false;
+            World.Log.Write($"ImageCapturing: \"{path}\" could not be written in the cache folder ({e.Message}); nothing is shared");
+            return null;
         }
     }
 

@@ -1,0 +1,94 @@
+using Engine.UI;
+using Game.Tests.Harness;
+using static Game.Tests.Screens.ScreensFlow;
+
+namespace Game.Tests.Screens;
+
+public sealed class GiftTests
+{
+    /// <summary>Tap to win popup: the box's events (0.9 s), 0.2 s, the celebration (0.4 s), the level's pause (0.35 s), 0.5 s.</summary>
+    private const float FreeGiftToPopupSeconds = 0.9f + 0.2f + 0.4f + 0.35f + 0.5f + 0.05f;
+
+    [Fact]
+    public void The_free_gift_counts_the_level_as_won_and_is_gone_until_the_scene_reloads()
+    {
+        using var g = Boot(Save(6), 6, 7);
+        PressPlay(g);
+        Assert.True(g.IsShown(FreeGift + "/Tag"));
+
+        var mark = g.LogMark;
+        g.Tap(FreeGift);
+        Assert.True(SectionSettings.IsClickGiftFree);
+        Assert.False(g.IsShown(FreeGift + "/Tag"));
+        g.Wait(FreeGiftToPopupSeconds);
+
+        Assert.True(g.IsShown(WinScreen));
+        Assert.Equal(7, SectionSettings.LastLevel);
+        Assert.Equal(7, SectionSettings.CurrentLevel);
+        Assert.False(SectionSettings.IsClickGiftFree);
+        Assert.Equal(-1, SectionSettings.CountGift);
+        Assert.False(g.Find(FreeGift).ActiveSelf);
+        var lines = g.LogSince(mark).ToList();
+        Assert.Equal(1, lines.Count(l => l == "Complete 06"));
+        Assert.Contains("ShowWinPopup", lines);
+
+        // the next level within the same scene: the free gift stays used
+        g.Wait(1f);
+        g.Tap(WinButtons + "/Next");
+        g.Wait(ShellTimings.FullFadeSeconds);
+        Assert.True(g.IsShown("Canvas/LevelParent/Level_7"));
+        Assert.False(g.IsShown(FreeGift));
+
+        // a reload of the play scene brings it back
+        g.PlayLevel(7);
+        Assert.True(g.IsShown(FreeGift));
+        Assert.True(g.Get<Button>(FreeGift).interactable);
+    }
+
+    [Fact]
+    public void A_free_gift_of_level_5_runs_the_rating_check_as_a_win_does()
+    {
+        using var g = Boot(Save(5), 5);
+        PressPlay(g);
+        g.Tap(FreeGift);
+        g.Wait(FreeGiftToPopupSeconds + 0.6f);
+        Assert.True(g.IsShown(RateScreen));
+        Assert.Equal(5, RateController.RateLevel);
+    }
+
+    [Fact]
+    public void The_video_gift_is_granted_at_once_and_can_be_used_once()
+    {
+        using var g = Boot(Save(7), 7);
+        PressPlay(g);
+        var mark = g.LogMark;
+        g.Tap(AdsGift);
+        g.Tap(FreeGift); // while the video gift's celebration runs: ignored
+        g.Wait(0.4f + 0.35f + 0.5f + 0.05f);
+
+        Assert.True(g.IsShown(WinScreen));
+        Assert.Equal(8, SectionSettings.LastLevel);
+        Assert.Equal(8, SectionSettings.CurrentLevel);
+        Assert.False(SectionSettings.IsClickGiftFree);
+        Assert.False(g.Get<Button>(AdsGift).interactable);
+        Assert.True(g.Find(FreeGift).ActiveSelf);
+        var lines = g.LogSince(mark).ToList();
+        Assert.Equal(1, lines.Count(l => l == "ShowReward"));
+        Assert.Equal(1, lines.Count(l => l == "Complete 07"));
+    }
+
+    [Fact]
+    public void A_gift_tapped_during_the_win_sequence_does_nothing()
+    {
+        using var g = Boot(Save(9), 9);
+        PressPlay(g);
+        g.Tap("Canvas/LevelParent/Level_9/WinChoice");
+        g.Tap(FreeGift);
+        g.Tap(AdsGift);
+        Assert.False(SectionSettings.IsClickGiftFree);
+        g.Wait(ShellTimings.WinSequenceSeconds + FreeGiftToPopupSeconds);
+        Assert.Equal(10, SectionSettings.LastLevel);
+        Assert.Equal(1, g.Log.Count(l => l == "Complete 09"));
+        Assert.DoesNotContain("ShowReward", g.Log);
+    }
+}

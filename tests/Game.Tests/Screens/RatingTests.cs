@@ -1,0 +1,81 @@
+using Game.Tests.Harness;
+using static Game.Tests.Screens.ScreensFlow;
+
+namespace Game.Tests.Screens;
+
+public sealed class RatingTests
+{
+    [Theory]
+    [InlineData(5, false, 0, true, 5)]   // fresh install, first ask
+    [InlineData(5, false, 5, false, 5)]  // asked after level 5 already
+    [InlineData(15, false, 5, true, 15)] // second ask
+    [InlineData(15, true, 5, false, 5)]  // rated: never again
+    [InlineData(6, false, 0, false, 0)]  // no ask after level 6
+    [InlineData(4, false, 0, false, 0)]
+    public void The_rating_popup_opens_half_a_second_after_the_win_popup_of_levels_5_and_15(
+        int level, bool hasRated, int rateLevel, bool asks, int rateLevelAfter)
+    {
+        var save = Save(level, (RateController.RateLevelKey, rateLevel), (RateController.HasRateKey, hasRated ? 1 : 0));
+        using var g = Boot(save, level);
+        PressPlay(g);
+        WinLevel(g, level);
+        Assert.True(g.IsShown(WinScreen));
+        Assert.False(g.IsShown(RateScreen));
+        g.Wait(0.6f);
+        Assert.Equal(asks, g.IsShown(RateScreen));
+        Assert.Equal(rateLevelAfter, RateController.RateLevel);
+        g.Wait(0.5f);
+        if (asks) Assert.Equal(1f, g.Find(RateScreen + "/Card").Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void Rate_stores_the_rating_opens_the_store_page_and_thanks_the_player()
+    {
+        var platform = new Engine.NullPlatform();
+        using var g = GameHarness.Boot(new HarnessOptions { Store = Save(5), FixtureLevels = new[] { 5 }, Platform = platform });
+        PressPlay(g);
+        WinLevel(g, 5);
+        g.Wait(0.6f);
+        g.Tap(RateScreen + "/Card/Rate");
+
+        Assert.True(RateController.HasRate);
+        Assert.Equal(new[] { Bridge.instance!.Settings!.rateLink }, platform.OpenedUrls);
+        Assert.False(g.IsShown(RateScreen));
+        Assert.True(g.IsShown(ThanksScreen));
+        g.Wait(0.75f + 0.5f);
+        Assert.Equal(1f, g.Find(ThanksScreen + "/Card").Transform.LocalScale.X, 3);
+        Assert.True(g.IsShown("Canvas/PanelPopup"));
+
+        g.Tap(ThanksScreen + "/Card/Ok");
+        g.Wait(0.3f);
+        Assert.False(g.IsShown(ThanksScreen));
+        Assert.False(g.IsShown("Canvas/PanelPopup"));
+        Assert.Equal(0f, g.Find(ThanksScreen + "/Card").Transform.LocalScale.X);
+    }
+
+    [Fact]
+    public void Closing_without_rating_asks_again_after_level_15()
+    {
+        Dictionary<string, int> saved;
+        using (var g = Boot(Save(5), 5))
+        {
+            PressPlay(g);
+            WinLevel(g, 5);
+            g.Wait(0.6f);
+            g.Tap(RateScreen + "/Card/Close");
+            g.Wait(0.3f);
+            Assert.False(g.IsShown(RateScreen));
+            Assert.False(g.IsShown("Canvas/PanelPopup"));
+            Assert.False(RateController.HasRate);
+            saved = g.World.Store.Keys.ToDictionary(k => k, k => g.World.Store.GetInt(k));
+        }
+        saved[SectionSettings.LastLevelKey] = 15;
+        saved[SectionSettings.CurrentLevelkey] = 15;
+        using var later = Boot(saved, 15);
+        PressPlay(later);
+        WinLevel(later, 15);
+        later.Wait(0.6f);
+        Assert.True(later.IsShown(RateScreen));
+        Assert.Equal(15, RateController.RateLevel);
+    }
+}
