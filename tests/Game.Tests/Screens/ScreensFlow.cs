@@ -14,8 +14,8 @@ internal static class ScreensFlow
     public const string WinButtons = WinScreen + "/Container/Buttons";
     public const string RateScreen = "Canvas/RatePopup";
     public const string ThanksScreen = "Canvas/ThanksPopup";
-    public const string FreeGift = InGame + "/Gift/FreeGift";
-    public const string AdsGift = InGame + "/Gift/AdsGift";
+    public const string FreeGift = InGame + "/GiftSlot/Gift/FreeGift";
+    public const string AdsGift = InGame + "/GiftSlot/Gift/AdsGift";
 
     /// <summary>A save with the intro dismissed, <paramref name="lastLevel"/> unlocked and it current.</summary>
     public static Dictionary<string, int> Save(int lastLevel, params (string Key, int Value)[] more)
