@@ -33,7 +33,8 @@ public static class Utility
     /// <summary>As above, on the tweens of the running play scene's world.</summary>
     public static Tween Delay(Action? onComplete, float time) => Delay(CurrentWorld.Tweens, onComplete, time);
 
+    // Any of the game's singletons knows the running world; the sound manager outlives every scene.
     private static World CurrentWorld =>
-        (GameController.instance is { } gc && Component.IsAlive(gc) ? gc.World : null)
-        ?? throw new InvalidOperationException("Utility.Delay needs a running play scene (no GameController is alive).");
+        GameController.instance?.World ?? UIController.instance?.World ?? SoundManager.instance?.World
+        ?? throw new InvalidOperationException("Utility.Delay needs a running game: no GameController, UIController or SoundManager is alive.");
 }

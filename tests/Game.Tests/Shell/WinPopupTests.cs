@@ -185,4 +185,18 @@ public sealed class WinPopupTests
         game.Wait(0.4f);
         Assert.False(game.IsShown("Canvas/WinPopup/Container/CrossAds"));
     }
+
+    [Fact]
+    public void A_second_tap_on_next_while_the_screen_fades_is_caught_by_the_cover()
+    {
+        using var game = WonLevel(4, 4);
+        game.Wait(0.6f);
+        var mark = game.LogMark;
+        game.Tap("Canvas/WinPopup/Container/Buttons/Next");
+        game.Tap("Canvas/WinPopup/Container/Buttons/Next");
+        game.Wait(ShellTimings.FullFadeSeconds + 0.2f);
+
+        Assert.Single(game.LogSince(mark), "Load 05");
+        Assert.Equal(5, game.Game.currentLevelID);
+    }
 }
