@@ -56,15 +56,15 @@ public sealed partial class ContentLibrary
     internal List<SceneObject> Build(World world, Template template, SceneObject? parent, List<ContentError> errors)
     {
         var objects = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
-        var pairs = new List<(ObjectSpec Spec, SceneObject Obj)>();
+        var pairs = new List<(ObjectSpec Entry, SceneObject Obj)>();
         var roots = new List<SceneObject>();
         var scopes = new Dictionary<SceneObject, (SceneObject Root, string Name)>();
         foreach (var r in template.Roots) roots.Add(CreateTree(world, template.File, r, parent, objects, pairs, errors, scopes, null));
 
         // components first (so references to them resolve), then their fields
-        var components = new List<(ComponentSpec Spec, Component Comp, SceneObject Obj)>();
-        foreach (var (spec, obj) in pairs)
-            foreach (var cs in spec.Components)
+        var components = new List<(ComponentSpec Entry, Component Comp, SceneObject Obj)>();
+        foreach (var (entry, obj) in pairs)
+            foreach (var cs in entry.Components)
                 components.Add((cs, world.Lifecycle.AddComponent(obj, cs.Type, awakeNow: false), obj));
         var ctx = new BindContext
         {
@@ -85,28 +85,28 @@ public sealed partial class ContentLibrary
         return roots;
     }
 
-    private SceneObject CreateTree(World world, string file, ObjectSpec spec, SceneObject? parent,
+    private SceneObject CreateTree(World world, string file, ObjectSpec entry, SceneObject? parent,
         Dictionary<string, SceneObject> objects, List<(ObjectSpec, SceneObject)> pairs, List<ContentError> errors,
         Dictionary<SceneObject, (SceneObject Root, string Name)> scopes, (SceneObject Root, string Name)? scope)
     {
-        var obj = world.CreateObject(spec.Name, parent);
+        var obj = world.CreateObject(entry.Name, parent);
         // the root of an included template starts a scope: its own paths resolve inside it
-        if (spec.IncludedFrom is { Parent: null } includedRoot) scope = (obj, includedRoot.Name);
+        if (entry.IncludedFrom is { Parent: null } includedRoot) scope = (obj, includedRoot.Name);
         if (scope != null) scopes[obj] = scope.Value;
-        obj.Tag = spec.Tag;
-        obj.Layer = spec.Layer;
-        objects[spec.PathName] = obj;
-        pairs.Add((spec, obj));
-        ApplyPlacement(file, spec, obj.Transform, errors);
-        obj.SetActive(spec.Active);
-        foreach (var child in spec.Children) CreateTree(world, file, child, obj, objects, pairs, errors, scopes, scope);
+        obj.Tag = entry.Tag;
+        obj.Layer = entry.Layer;
+        objects[entry.PathName] = obj;
+        pairs.Add((entry, obj));
+        ApplyPlacement(file, entry, obj.Transform, errors);
+        obj.SetActive(entry.Active);
+        foreach (var child in entry.Children) CreateTree(world, file, child, obj, objects, pairs, errors, scopes, scope);
         return obj;
     }
 
     private static readonly HashSet<string> RectKeys = new(StringComparer.Ordinal)
     { "anchorMin", "anchorMax", "anchor", "pivot", "pos", "size", "offsetMin", "offsetMax", "stretch" };
 
-    private static void ApplyPlacement(string file, ObjectSpec spec, Transform t, List<ContentError> errors)
+    private static void ApplyPlacement(string file, ObjectSpec entry, Transform t, List<ContentError> errors)
     {
         Vector2? Vec(YamlNode node, string field)
         {
@@ -115,10 +115,10 @@ public sealed partial class ContentLibrary
             errors.Add(Err(file, node, field, "expected [x, y]"));
             return null;
         }
-        if (spec.Rect != null)
+        if (entry.Rect != null)
         {
             var values = new Dictionary<string, YamlNode>();
-            foreach (var (k, v) in spec.Rect.Children)
+            foreach (var (k, v) in entry.Rect.Children)
             {
                 var key = (k as YamlScalarNode)?.Value ?? "?";
                 if (!RectKeys.Contains(key)) { errors.Add(Err(file, k, "rect." + key, "unknown rect key (anchorMin, anchorMax, anchor, pivot, pos, size, offsetMin, offsetMax, stretch)")); continue; }
@@ -143,22 +143,22 @@ public sealed partial class ContentLibrary
             }
             else t.AnchoredPosition = values.TryGetValue("pos", out var ps) ? Vec(ps, "rect.pos") ?? Vector2.Zero : Vector2.Zero;
         }
-        if (spec.Position != null)
+        if (entry.Position != null)
         {
-            if (FieldBinder.TryNumbers(spec.Position, out var n) && n.Length is 2 or 3)
+            if (FieldBinder.TryNumbers(entry.Position, out var n) && n.Length is 2 or 3)
                 t.LocalPosition = new Vector3(n[0], n[1], n.Length == 3 ? n[2] : 0);
-            else errors.Add(Err(file, spec.Position, "position", "expected [x, y] or [x, y, z]"));
+            else errors.Add(Err(file, entry.Position, "position", "expected [x, y] or [x, y, z]"));
         }
-        if (spec.Scale != null)
+        if (entry.Scale != null)
         {
-            if (FieldBinder.TryNumbers(spec.Scale, out var n) && n.Length is 1 or 2 or 3)
+            if (FieldBinder.TryNumbers(entry.Scale, out var n) && n.Length is 1 or 2 or 3)
                 t.LocalScale = n.Length == 1 ? new Vector3(n[0]) : new Vector3(n[0], n[1], n.Length == 3 ? n[2] : 1);
-            else errors.Add(Err(file, spec.Scale, "scale", "expected a number or [x, y]"));
+            else errors.Add(Err(file, entry.Scale, "scale", "expected a number or [x, y]"));
         }
-        if (spec.Rotation != null)
+        if (entry.Rotation != null)
         {
-            if (FieldBinder.TryNumbers(spec.Rotation, out var n) && n.Length == 1) t.LocalRotation = n[0];
-            else errors.Add(Err(file, spec.Rotation, "rotation", "expected degrees"));
+            if (FieldBinder.TryNumbers(entry.Rotation, out var n) && n.Length == 1) t.LocalRotation = n[0];
+            else errors.Add(Err(file, entry.Rotation, "rotation", "expected degrees"));
         }
     }
 }

@@ -43,8 +43,8 @@ public sealed partial class ContentLibrary
                 if (v is not YamlSequenceNode seq) { errors.Add(Err(rel, v, "objects", "expected a list of objects")); continue; }
                 foreach (var item in seq)
                 {
-                    var spec = ParseObject(rel, item, null, errors);
-                    if (spec != null) roots.Add(spec);
+                    var entry = ParseObject(rel, item, null, errors);
+                    if (entry != null) roots.Add(entry);
                 }
             }
             else if (key != "description")
@@ -96,7 +96,7 @@ public sealed partial class ContentLibrary
         m.Children.TryGetValue(new YamlScalarNode("position"), out var pos);
         m.Children.TryGetValue(new YamlScalarNode("scale"), out var scale);
         m.Children.TryGetValue(new YamlScalarNode("rotation"), out var rot);
-        var spec = new ObjectSpec
+        var entry = new ObjectSpec
         {
             Name = name ?? "?", Line = (int)m.Start.Line, Tag = Scalar("tag") ?? "Untagged", Layer = Scalar("layer") ?? "Default",
             Active = active, Rect = rect as YamlMappingNode, Position = pos, Scale = scale, Rotation = rot, Parent = parent,
@@ -104,19 +104,19 @@ public sealed partial class ContentLibrary
         if (m.Children.TryGetValue(new YamlScalarNode("components"), out var comps))
         {
             if (comps is not YamlSequenceNode cs) errors.Add(Err(file, comps, "components", "expected a list"));
-            else foreach (var c in cs) { var cspec = ParseComponent(file, spec, c, errors); if (cspec != null) spec.Components.Add(cspec); }
+            else foreach (var c in cs) { var componentEntry = ParseComponent(file, entry, c, errors); if (componentEntry != null) entry.Components.Add(componentEntry); }
         }
         if (m.Children.TryGetValue(new YamlScalarNode("children"), out var kids))
         {
             if (kids is not YamlSequenceNode ks) errors.Add(Err(file, kids, "children", "expected a list"));
             else
             {
-                foreach (var k in ks) { var child = ParseObject(file, k, spec, errors); if (child != null) spec.Children.Add(child); }
-                foreach (var g in spec.Children.GroupBy(c => c.Name).Where(g => g.Count() > 1))
-                    errors.Add(new ContentError(file, g.Skip(1).First().Line, "name", $"{spec.Name} has two children named \"{g.Key}\" (paths would be ambiguous)"));
+                foreach (var k in ks) { var child = ParseObject(file, k, entry, errors); if (child != null) entry.Children.Add(child); }
+                foreach (var g in entry.Children.GroupBy(c => c.Name).Where(g => g.Count() > 1))
+                    errors.Add(new ContentError(file, g.Skip(1).First().Line, "name", $"{entry.Name} has two children named \"{g.Key}\" (paths would be ambiguous)"));
             }
         }
-        return spec;
+        return entry;
     }
 
     private static ObjectSpec CloneSpec(ObjectSpec source, ObjectSpec? parent, string? name, bool? active)
@@ -142,7 +142,7 @@ public sealed partial class ContentLibrary
         }
         var type = Types.Find(ts.Value);
         if (type == null) { errors.Add(Err(file, ts, "type", $"unknown component type \"{ts.Value}\"")); return null; }
-        var spec = new ComponentSpec { Type = type, Line = (int)m.Start.Line };
+        var entry = new ComponentSpec { Type = type, Line = (int)m.Start.Line };
         foreach (var (k, v) in m.Children)
         {
             var key = (k as YamlScalarNode)?.Value;
@@ -153,8 +153,8 @@ public sealed partial class ContentLibrary
                 errors.Add(Err(file, k, key, $"{type.Name} has no field \"{key}\""));
                 continue;
             }
-            spec.Fields.Add((key, v));
+            entry.Fields.Add((key, v));
         }
-        return spec;
+        return entry;
     }
 }
