@@ -43,6 +43,7 @@ internal static class WindowRun
             return setup.Guard(world, runner, stderr, () =>
             {
                 host.Run(world, driver: driver);
+                runner?.HostStopped("the window was closed");
                 LogFigures(world, host);
                 return runner?.ExitCode ?? PenneloApp.ExitOk;
             });

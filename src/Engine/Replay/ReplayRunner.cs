@@ -47,6 +47,19 @@ public sealed class ReplayRunner : IFrameDriver
     public ReplayError? Failure { get; private set; }
     /// <summary>The line of the command in progress (0 before the first).</summary>
     public int CurrentLine { get; private set; }
+    /// <summary>True once the script's last command has begun: a host that stops now has played it all.</summary>
+    public bool OnLastCommand { get; private set; }
+
+    /// <summary>
+    /// The host stopped before the script ended (its window was closed): unless the last command was
+    /// already under way, that fails the run at the line in progress.
+    /// </summary>
+    public void HostStopped(string why)
+    {
+        if (IsFinished) return;
+        IsFinished = true;
+        if (!OnLastCommand) Fail(CurrentLine, $"{why} before the script ended");
+    }
 
     /// <summary>
     /// Runs the script up to the next frame it needs and sets the input for that frame. Returns false
@@ -70,9 +83,11 @@ public sealed class ReplayRunner : IFrameDriver
     /// <summary>The script as frames: each yield lets the host run one frame.</summary>
     private IEnumerable<bool> Steps()
     {
-        foreach (var command in _script.Commands)
+        for (var index = 0; index < _script.Commands.Count; index++)
         {
+            var command = _script.Commands[index];
             CurrentLine = command.Line;
+            OnLastCommand = index == _script.Commands.Count - 1;
             switch (command)
             {
                 case WaitCommand w:

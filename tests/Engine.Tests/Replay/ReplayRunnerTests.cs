@@ -129,4 +129,23 @@ public sealed class ReplayRunnerTests : IDisposable
         Assert.Equal((new Vector2(216, 960), new Vector2(864, 960)),
             (((PointTarget)right.From).FromTopLeft, ((PointTarget)right.To).FromTopLeft));
     }
+
+    [Theory]
+    [InlineData(3, 3, "test.replay:2: the window was closed before the script ended")] // stopped during the wait
+    [InlineData(63, 0, "")]   // right after the last command's frame (tap 2, wait 60, key 1): all played
+    [InlineData(200, 0, "")]  // after the script had ended
+    public void A_host_that_stops_early_fails_the_run_unless_the_last_command_was_under_way(int frames, int code, string report)
+    {
+        var host = _content.Host("Replay");
+        var script = ReplayScript.Parse("tap @Tap\nwait 1\nkey escape", "test.replay", null, out _);
+        var output = new StringWriter();
+        var runner = new ReplayRunner(script, host.World, output);
+        host.World.Input.Source = runner.Input;
+
+        for (var i = 0; i < frames && runner.BeforeFrame(); i++) host.Frame();
+        runner.HostStopped("the window was closed");
+
+        Assert.Equal((code, report), (runner.ExitCode, output.ToString().Trim()));
+        Assert.True(runner.IsFinished);
+    }
 }
