@@ -66,6 +66,18 @@ public static class PenneloApp
     /// <summary>The content, the first scene (parsed and checked), the store and the seed; or why the game cannot start.</summary>
     private static GameStartup LoadGame(LaunchOptions options, string contentFolder, Engine.Content.TypeCatalog types, ReplayScript? script)
     {
+        try
+        {
+            return LoadGameOrThrow(options, contentFolder, types, script);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return GameStartup.Failed($"pennelo: cannot read the content in {contentFolder}: {e.Message}");
+        }
+    }
+
+    private static GameStartup LoadGameOrThrow(LaunchOptions options, string contentFolder, Engine.Content.TypeCatalog types, ReplayScript? script)
+    {
         var content = GameBoot.CreateContent(contentFolder, types);
         var scene = options.Scene ?? GameBoot.FirstScene(content);
         if (!content.TemplateExists(content.SceneResourcePath(scene)))
