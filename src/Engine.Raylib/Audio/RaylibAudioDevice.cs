@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine.Audio;
 using Raylib_cs;
 
@@ -6,19 +7,30 @@ namespace Engine.Desktop.Audio;
 /// <summary>
 /// Sound through raylib. Each clip is uploaded once (as a WAV in memory) and every play gets its own
 /// alias of it, so one clip can sound several times at once. raylib sounds do not loop by themselves: a
-/// looping voice is restarted on <see cref="Update"/> when it has finished. With no sound device
-/// (<see cref="IsReady"/> false) nothing is loaded and nothing plays; the engine says so once.
+/// looping voice is restarted on <see cref="Update"/> when it has finished. A clip whose samples are not
+/// made yet (a long music loop synthesised on first use) is made on another thread: its voice starts on
+/// the first <see cref="Update"/> after, so the frame that asked does not wait. With no sound device
+/// (<see cref="IsReady"/> false) nothing is made, loaded or played; the engine says so once.
 /// Dispose closes the device: only after the last use, on the thread that created it.
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
     private readonly Dictionary<AudioClip, Sound?> _sounds = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioClip, Task<byte[]>> _rendering = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Voice> _voices = new();
     private int _nextVoice = 1;
     private bool _paused;
     private bool _closed;
 
-    private sealed record Voice(Sound Alias, bool Loop);
+    private sealed class Voice(AudioClip clip, bool loop, float volume)
+    {
+        public AudioClip Clip { get; } = clip;
+        public bool Loop { get; } = loop;
+        public float Volume { get; set; } = volume;
+        public long AskedAt { get; } = Stopwatch.GetTimestamp();
+        /// <summary>Null while the clip is being made.</summary>
+        public Sound? Alias { get; set; }
+    }
 
     /// <param name="report">Where problems go (a clip that cannot be loaded), once per clip.</param>
     public RaylibAudioDevice(Action<string>? report = null)
@@ -30,43 +42,57 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public bool IsReady { get; }
     public Action<string> Report { get; set; }
-    /// <summary>Voices sounding now.</summary>
+    /// <summary>Voices sounding now or waiting for their clip.</summary>
     public int VoiceCount => _voices.Count;
+    /// <summary>Clips being made on another thread.</summary>
+    public int PendingClipCount => _rendering.Count;
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
-        if (!IsReady || _closed || SoundOf(clip) is not { } sound) return 0;
-        // an alias of an invalid sound crashes raylib: SoundOf only hands out valid ones
-        var alias = Raylib.LoadSoundAlias(sound);
-        Raylib.SetSoundVolume(alias, Math.Clamp(volume, 0f, 1f));
-        Raylib.PlaySound(alias);
-        if (_paused) Raylib.PauseSound(alias);
+        if (!IsReady || _closed) return 0;
+        var state = Upload(clip, out var sound);
+        if (state == ClipState.Failed) return 0;
         var id = _nextVoice++;
-        _voices[id] = new Voice(alias, loop);
+        var voice = new Voice(clip, loop, Math.Clamp(volume, 0f, 1f));
+        _voices[id] = voice;
+        if (state == ClipState.Ready) Start(voice, sound);
         return id;
     }
 
     public void Stop(int voice)
     {
-        if (!_voices.Remove(voice, out var v)) return;
-        Raylib.StopSound(v.Alias);
-        Raylib.UnloadSoundAlias(v.Alias);
+        if (!_voices.Remove(voice, out var v) || v.Alias is not { } alias) return;
+        Raylib.StopSound(alias);
+        Raylib.UnloadSoundAlias(alias);
     }
 
     public void SetVolume(int voice, float volume)
     {
-        if (_voices.TryGetValue(voice, out var v)) Raylib.SetSoundVolume(v.Alias, Math.Clamp(volume, 0f, 1f));
+        if (!_voices.TryGetValue(voice, out var v)) return;
+        v.Volume = Math.Clamp(volume, 0f, 1f);
+        if (v.Alias is { } alias) Raylib.SetSoundVolume(alias, v.Volume);
     }
 
     public void Update()
     {
+        FinishRendered(wait: false);
         if (_paused) return;
         foreach (var (id, v) in _voices.ToArray())
         {
-            if (Raylib.IsSoundPlaying(v.Alias)) continue;
-            if (v.Loop) Raylib.PlaySound(v.Alias);
+            if (v.Alias is not { } alias) { StartWhenMade(id, v); continue; }
+            if (Raylib.IsSoundPlaying(alias)) continue;
+            if (v.Loop) Raylib.PlaySound(alias);
             else Stop(id);
         }
+    }
+
+    /// <summary>Waits for every clip being made and starts the voices waiting for them (a loading screen, a test).</summary>
+    public void FinishPendingClips()
+    {
+        FinishRendered(wait: true);
+        if (_paused) return;
+        foreach (var (id, v) in _voices.ToArray())
+            if (v.Alias == null) StartWhenMade(id, v);
     }
 
     /// <summary>Holds every voice where it is (the window is minimised and game time stops).</summary>
@@ -74,30 +100,90 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         if (_paused) return;
         _paused = true;
-        foreach (var v in _voices.Values) Raylib.PauseSound(v.Alias);
+        foreach (var v in _voices.Values)
+            if (v.Alias is { } alias) Raylib.PauseSound(alias);
     }
 
     public void Resume()
     {
         if (!_paused) return;
         _paused = false;
-        foreach (var v in _voices.Values) Raylib.ResumeSound(v.Alias);
+        foreach (var v in _voices.Values)
+            if (v.Alias is { } alias) Raylib.ResumeSound(alias);
     }
 
-    /// <summary>The clip as a raylib sound, uploaded on first use; null (reported once) when it cannot be.</summary>
-    private Sound? SoundOf(AudioClip clip)
+    private enum ClipState { Ready, Making, Failed }
+
+    /// <summary>The clip as a raylib sound: uploaded now when its samples exist, else made on another thread.</summary>
+    private ClipState Upload(AudioClip clip, out Sound sound)
     {
-        if (_sounds.TryGetValue(clip, out var known)) return known;
-        Sound? sound = null;
-        var wave = LoadWave(clip);
-        if (wave is { } w)
+        sound = default;
+        if (_sounds.TryGetValue(clip, out var known))
         {
-            var loaded = Raylib.LoadSoundFromWave(w);
-            Raylib.UnloadWave(w);
+            if (known is { } k) sound = k;
+            return known == null ? ClipState.Failed : ClipState.Ready;
+        }
+        if (_rendering.ContainsKey(clip)) return ClipState.Making;
+        if (!clip.IsRendered)
+        {
+            _rendering[clip] = Task.Run(clip.ToWav);
+            return ClipState.Making;
+        }
+        var made = UploadWav(clip, clip.ToWav());
+        if (made is { } m) sound = m;
+        return made == null ? ClipState.Failed : ClipState.Ready;
+    }
+
+    private void FinishRendered(bool wait)
+    {
+        foreach (var (clip, task) in _rendering.ToArray())
+        {
+            if (!task.IsCompleted && !wait) continue;
+            _rendering.Remove(clip);
+            try
+            {
+                UploadWav(clip, task.GetAwaiter().GetResult());
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // whatever the clip's maker threw: the clip stays silent, the game goes on
+                _sounds[clip] = null;
+                Report($"audio: clip \"{clip.Name}\" could not be made ({e.GetType().Name}: {e.Message})");
+            }
+        }
+    }
+
+    private void StartWhenMade(int id, Voice v)
+    {
+        if (!_sounds.TryGetValue(v.Clip, out var made)) return; // still being made
+        if (made is not { } sound) { _voices.Remove(id); return; }
+        // a one-shot whose whole length went by while it was being made would only sound out of place
+        var waited = Stopwatch.GetElapsedTime(v.AskedAt).TotalSeconds;
+        if (!v.Loop && waited >= v.Clip.LengthSeconds) { _voices.Remove(id); return; }
+        Start(v, sound);
+    }
+
+    private void Start(Voice v, Sound sound)
+    {
+        // an alias of an invalid sound crashes raylib: only valid sounds get here
+        var alias = Raylib.LoadSoundAlias(sound);
+        Raylib.SetSoundVolume(alias, v.Volume);
+        Raylib.PlaySound(alias);
+        if (_paused) Raylib.PauseSound(alias);
+        v.Alias = alias;
+    }
+
+    private Sound? UploadWav(AudioClip clip, byte[] wav)
+    {
+        Sound? sound = null;
+        if (LoadWave(clip.SampleRate, wav) is { } wave)
+        {
+            var loaded = Raylib.LoadSoundFromWave(wave);
+            Raylib.UnloadWave(wave);
             if (Raylib.IsSoundValid(loaded)) sound = loaded;
             else Report($"audio: clip \"{clip.Name}\" cannot be uploaded to the sound device");
         }
-        else Report($"audio: clip \"{clip.Name}\" is no playable sound ({clip.Samples.Length} samples at {clip.SampleRate} Hz)");
+        else Report($"audio: clip \"{clip.Name}\" is no playable sound ({clip.LengthSeconds:0.###} s at {clip.SampleRate} Hz)");
         _sounds[clip] = sound;
         clip.DeviceHandle = sound;
         return sound;
@@ -107,10 +193,12 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// The clip decoded by raylib from its WAV form; null when raylib finds no sound in it. Needs no
     /// device, so it works headless too. The caller unloads the wave.
     /// </summary>
-    public static Wave? LoadWave(AudioClip clip)
+    public static Wave? LoadWave(AudioClip clip) => clip.LengthSeconds <= 0 ? null : LoadWave(clip.SampleRate, clip.ToWav());
+
+    private static Wave? LoadWave(int sampleRate, byte[] wav)
     {
-        if (clip.Samples.Length == 0 || clip.SampleRate <= 0) return null;
-        var wave = Raylib.LoadWaveFromMemory(".wav", clip.ToWav());
+        if (sampleRate <= 0 || wav.Length <= 44) return null;
+        var wave = Raylib.LoadWaveFromMemory(".wav", wav);
         if (Raylib.IsWaveValid(wave)) return wave;
         Raylib.UnloadWave(wave);
         return null;
@@ -121,6 +209,8 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         if (_closed) return;
         _closed = true;
         foreach (var id in _voices.Keys.ToArray()) Stop(id);
+        // clips still being made finish on their own; nothing uploads them any more
+        _rendering.Clear();
         foreach (var (clip, sound) in _sounds)
         {
             if (sound is { } s) Raylib.UnloadSound(s);

@@ -89,4 +89,33 @@ public sealed class AudioDeviceTests
         }
         Assert.Empty(reports);
     }
+
+    [Fact]
+    public void A_clip_made_on_first_use_is_made_off_the_frame_and_its_voice_starts_once_it_is_there()
+    {
+        var reports = new List<string>();
+        using var device = new RaylibAudioDevice(reports.Add);
+        var made = 0;
+        var music = new AudioClip("music", 22050, 22050, () => { made++; return Tone("music", 22050).Samples; });
+
+        var voice = device.Play(music, 1f, loop: true);
+        var stopped = device.Play(music, 1f, loop: false);
+        device.Stop(stopped);
+        device.FinishPendingClips();
+        device.Update();
+
+        if (device.IsReady)
+        {
+            Assert.NotEqual(0, voice);
+            Assert.Equal(1, device.VoiceCount);
+            Assert.Equal(0, device.PendingClipCount);
+            Assert.Equal(1, made);
+        }
+        else
+        {
+            Assert.Equal(0, voice);
+            Assert.Equal(0, made); // no device: nothing is synthesised for nothing
+        }
+        Assert.Empty(reports);
+    }
 }
