@@ -6,8 +6,12 @@ namespace Game.Tests.Screens;
 
 public sealed class GiftTests
 {
-    /// <summary>Tap to win popup: the box's events (0.9 s), 0.2 s, the celebration (0.4 s), the level's pause (0.35 s), 0.5 s.</summary>
-    private const float FreeGiftToPopupSeconds = 0.9f + 0.2f + 0.4f + 0.35f + 0.5f + 0.05f;
+    /// <summary>After the box's "open" ends: 0.2 s, the celebration (0.4 s), the level's pause (0.35 s), 0.5 s.</summary>
+    private const float AfterOpenSeconds = 0.2f + 0.4f + 0.35f + 0.5f;
+    /// <summary>Longer than any opening of the gift box.</summary>
+    private const float OpenAtMostSeconds = 3f;
+
+    private static bool WinPopupOpens(GameHarness g) => WaitFor(g, () => g.IsShown(WinScreen), OpenAtMostSeconds + AfterOpenSeconds);
 
     [Fact]
     public void The_free_gift_counts_the_level_as_won_and_is_gone_until_the_scene_reloads()
@@ -20,9 +24,7 @@ public sealed class GiftTests
         g.Tap(FreeGift);
         Assert.True(SectionSettings.IsClickGiftFree);
         Assert.False(g.IsShown(FreeGift + "/Tag"));
-        g.Wait(FreeGiftToPopupSeconds);
-
-        Assert.True(g.IsShown(WinScreen));
+        Assert.True(WinPopupOpens(g));
         Assert.Equal(7, SectionSettings.LastLevel);
         Assert.Equal(7, SectionSettings.CurrentLevel);
         Assert.False(SectionSettings.IsClickGiftFree);
@@ -51,7 +53,8 @@ public sealed class GiftTests
         using var g = Boot(Save(5), 5);
         PressPlay(g);
         g.Tap(FreeGift);
-        g.Wait(FreeGiftToPopupSeconds + 0.6f);
+        Assert.True(WinPopupOpens(g));
+        g.Wait(0.6f);
         Assert.True(g.IsShown(RateScreen));
         Assert.Equal(5, RateController.RateLevel);
     }
@@ -64,9 +67,7 @@ public sealed class GiftTests
         var mark = g.LogMark;
         g.Tap(AdsGift);
         g.Tap(FreeGift); // while the video gift's celebration runs: ignored
-        g.Wait(0.4f + 0.35f + 0.5f + 0.05f);
-
-        Assert.True(g.IsShown(WinScreen));
+        Assert.True(WinPopupOpens(g));
         Assert.Equal(8, SectionSettings.LastLevel);
         Assert.Equal(8, SectionSettings.CurrentLevel);
         Assert.False(SectionSettings.IsClickGiftFree);
@@ -86,9 +87,25 @@ public sealed class GiftTests
         g.Tap(FreeGift);
         g.Tap(AdsGift);
         Assert.False(SectionSettings.IsClickGiftFree);
-        g.Wait(ShellTimings.WinSequenceSeconds + FreeGiftToPopupSeconds);
+        g.Wait(ShellTimings.WinSequenceSeconds + OpenAtMostSeconds + AfterOpenSeconds);
         Assert.Equal(10, SectionSettings.LastLevel);
         Assert.Equal(1, g.Log.Count(l => l == "Complete 09"));
         Assert.DoesNotContain("ShowReward", g.Log);
+    }
+
+    [Fact]
+    public void A_gift_box_without_animation_data_opens_on_fixed_times_and_still_skips()
+    {
+        using var g = Boot(Save(8), 8);
+        PressPlay(g);
+        var gift = g.Get<BtnGiftController>(InGame + "/GiftSlot/Gift");
+        gift.giftSkeleton = null;
+        var box = gift.giftObj!;
+        g.Tap(FreeGift);
+        var moveOn = BtnGiftController.StandInOpenEvents.Single(e => e.Event == BtnGiftController.MoveOnEvent).Seconds;
+        g.Wait(moveOn + 0.55f);
+        Assert.Equal(gift.parentParticle!.Position.X, box.Position.X, 1);
+        Assert.True(WinPopupOpens(g));
+        Assert.Equal(9, SectionSettings.LastLevel);
     }
 }

@@ -54,5 +54,16 @@ internal static class ScreensFlow
         g.Wait(ShellTimings.WinSequenceSeconds + 0.05f);
     }
 
+    /// <summary>Advances frame by frame until <paramref name="condition"/> holds, for at most <paramref name="maxSeconds"/>; whether it came.</summary>
+    public static bool WaitFor(GameHarness g, Func<bool> condition, float maxSeconds)
+    {
+        for (var waited = 0f; waited < maxSeconds; waited += Engine.Hosting.HeadlessHost.FrameSeconds)
+        {
+            if (condition()) return true;
+            g.Frames(1);
+        }
+        return condition();
+    }
+
     public static ItemLevel Item(GameHarness g, int id) => g.UI.listLevel!.listItemLevel.Single(i => i.ID == id);
 }

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Content;
 using Engine.Hosting;
+using Game.Tests.Harness;
 
 namespace Game.Tests.Screens;
 
@@ -24,8 +25,7 @@ internal sealed class ServiceWorld : IDisposable
     /// <summary>A root object with a bridge, as the play scene holds it.</summary>
     public Bridge AddBridge(string name = "Bridge") => World.CreateObject(name).AddComponent<Bridge>();
 
-    public static string RepoRoot { get; } = FindRepoRoot();
-    public static string RealContent => Path.Combine(RepoRoot, "content");
+    public static string RealContent => ContentOverlay.RealContent;
 
     /// <summary>A content folder holding only the given files (relative path to text), in the temporary folder.</summary>
     public static string ContentWith(params (string RelativePath, string Text)[] files)
@@ -39,13 +39,6 @@ internal sealed class ServiceWorld : IDisposable
         }
         Directory.CreateDirectory(root);
         return root;
-    }
-
-    private static string FindRepoRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Pennelo.slnx"))) return dir.FullName;
-        throw new InvalidOperationException("the repository root (with Pennelo.slnx) was not found above " + AppContext.BaseDirectory);
     }
 
     public void Dispose()
