@@ -55,9 +55,10 @@ public static class AnimationContent
     {
         foreach (var sk in o.GetComponents<SkeletonAnimation>())
         {
+            // a skeleton may wait for its data (a script gives it a puppet later); naming an animation needs one
             if (sk.puppet == null)
             {
-                yield return "SkeletonAnimation: no puppet set";
+                if (!string.IsNullOrEmpty(sk.animation)) yield return $"SkeletonAnimation.animation: \"{sk.animation}\" is named but no puppet is set";
                 continue;
             }
             if (!string.IsNullOrEmpty(sk.animation) && !sk.puppet.HasAnimation(sk.animation))

@@ -68,6 +68,8 @@ public sealed class PuppetFileTests
     [InlineData("arm", "\"18\"", null)]
     [InlineData("arm", "dance", "\"dance\" maps to nothing in puppet \"arm\"")]
     [InlineData("nobody", "wave", "unknown puppet \"nobody\"")]
+    [InlineData("~", "wave", "\"wave\" is named but no puppet is set")]
+    [InlineData("~", "\"\"", null)]
     public void The_content_check_reports_animation_names_that_map_to_nothing(string puppet, string animation, string? message)
     {
         using var f = new AnimationFixture();
