@@ -296,8 +296,9 @@ def make_eyes(c, kind):
 
     def brows(d_near, d_far, raise_far=0):
         b = []
-        b.append(line(f"M{f(x1 - 15)},{f(brow_y + d_near[0])} Q{f(x1)},{f(brow_y + 6 + d_near[1])} {f(x1 + 14)},{f(brow_y + d_near[2])}", OUT if c.name != "girl" else "#b08a3a", 6))
-        b.append(line(f"M{f(x2 - 12)},{f(brow_y + d_far[0] + raise_far)} Q{f(x2)},{f(brow_y + 5 + d_far[1] + raise_far)} {f(x2 + 12)},{f(brow_y + d_far[2] + raise_far)}", OUT if c.name != "girl" else "#b08a3a", 6))
+        col, wid = (OUT, 6) if not c.female else ("#b08a3a" if c.name == "girl" else "#6e2f22", 4.5)
+        b.append(line(f"M{f(x1 - 15)},{f(brow_y + d_near[0])} Q{f(x1)},{f(brow_y + 6 + d_near[1])} {f(x1 + 14)},{f(brow_y + d_near[2])}", col, wid))
+        b.append(line(f"M{f(x2 - 12)},{f(brow_y + d_far[0] + raise_far)} Q{f(x2)},{f(brow_y + 5 + d_far[1] + raise_far)} {f(x2 + 12)},{f(brow_y + d_far[2] + raise_far)}", col, wid))
         return b
 
     def open_eyes(look=(4, -1), pupil=6.5, whites=1.0, lids=None):
@@ -313,15 +314,18 @@ def make_eyes(c, kind):
                            f"L{f(x + rx + 3)},{f(y - ry * lid + ry)} Q{f(x)},{f(y - ry * lid + ry - 4)} {f(x - rx - 3)},{f(y - ry * lid + ry)} Z", SKIN, 0.01))
                 p.add(line(f"M{f(x - rx - 2)},{f(y - ry * lid + ry)} Q{f(x)},{f(y - ry * lid + ry - 4)} {f(x + rx + 2)},{f(y - ry * lid + ry)}", OUT, 4.5))
             if lash:
-                p.add(line(f"M{f(x + rx * .6)},{f(y + ry * .8)} L{f(x + rx + 7)},{f(y + ry + 5)}", OUT, 3.5))
-                p.add(line(f"M{f(x + rx * .9)},{f(y + ry * .4)} L{f(x + rx + 9)},{f(y + ry * .5)}", OUT, 3.5))
+                # lashes flick out at the outer corner: the left of the near eye, the right of the far one
+                side = -1 if i == 0 else 1
+                for k, (a, b) in enumerate(((.55, .85), (.85, .45))):
+                    p.add(line(f"M{f(x + side * rx * a)},{f(y + ry * b)} Q{f(x + side * (rx + 4))},{f(y + ry * b + 8)} {f(x + side * (rx + 9))},{f(y + ry * b + 4 - k * 6)}", OUT, 3.2))
 
     def closed(curve_up):
         for x, y, rx, ry in er:
             d = -8 if curve_up else 6
             p.add(line(f"M{f(x - rx)},{f(y)} Q{f(x)},{f(y + d * -1.4)} {f(x + rx)},{f(y)}", OUT, 4.5))
             if lash:
-                p.add(line(f"M{f(x + rx - 2)},{f(y)} L{f(x + rx + 7)},{f(y + 5)}", OUT, 3.5))
+                side = -1 if x == er[0][0] else 1
+                p.add(line(f"M{f(x + side * (rx - 2))},{f(y)} Q{f(x + side * (rx + 4))},{f(y - 2)} {f(x + side * (rx + 8))},{f(y - 7)}", OUT, 3.2))
 
     if kind == "open":
         open_eyes()
