@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Desktop.Drawing;
+using Engine.Platform;
 using Engine.Rendering;
 using Raylib_cs;
 
@@ -9,7 +10,8 @@ namespace Engine.Desktop.Platform;
 /// The operating system as the windowed game sees it: links and folders through the system opener,
 /// the app's cache folder, PNG encoding, and capture of the frame. A capture draws the world again
 /// into a render texture of the window's size and reads it back (so it does not depend on what the
-/// window's buffers hold after presenting). Needs the open window; <see cref="DesktopHost"/> attaches
+/// window's buffers hold after presenting); the share sheet stand-in is left out of it, as a system
+/// panel would be. Needs the open window; <see cref="DesktopHost"/> attaches
 /// the world and the renderer when it starts running.
 /// </summary>
 public sealed class DesktopPlatform : IPlatform, IDisposable
@@ -51,7 +53,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
         var target = TargetOfSize(width, height);
         Raylib.BeginTextureMode(target);
         _renderer.BeginFrame();
-        FrameRenderer.Draw(_world, _renderer);
+        FrameRenderer.Draw(_world, _renderer, ShareSheet.IsPartOfGamePicture);
         _renderer.EndFrame();
         Raylib.EndTextureMode();
         return ReadBack(target.Texture);
@@ -153,7 +155,7 @@ public sealed class HeadlessPlatform : IPlatform
         if (_world == null) return null;
         Renderer.Prefetch(_world);
         Renderer.BeginFrame();
-        FrameRenderer.Draw(_world, Renderer);
+        FrameRenderer.Draw(_world, Renderer, ShareSheet.IsPartOfGamePicture);
         Renderer.EndFrame();
         return Renderer.Snapshot();
     }

@@ -53,6 +53,12 @@ public sealed class ShareSheet : Component
 
     public void Close() => Owner.SetActive(false);
 
+    /// <summary>
+    /// False for the sheet's own root. It stands for the system's panel, which is no part of the game's
+    /// picture: captures of the screen leave it out.
+    /// </summary>
+    public static bool IsPartOfGamePicture(SceneObject root) => root.GetComponent<ShareSheet>() == null;
+
     public override void Awake()
     {
         Build();

@@ -86,6 +86,13 @@ public static class FrameRenderer
         foreach (var root in world.Roots.ToArray()) DrawTree(root, renderer, 1f);
     }
 
+    /// <summary>Draws only the roots <paramref name="includeRoot"/> accepts (a capture leaves out the platform's own panels).</summary>
+    public static void Draw(World world, IRenderer renderer, Func<SceneObject, bool> includeRoot)
+    {
+        foreach (var root in world.Roots.ToArray())
+            if (includeRoot(root)) DrawTree(root, renderer, 1f);
+    }
+
     private static void DrawTree(SceneObject o, IRenderer renderer, float alpha)
     {
         if (!o.ActiveInHierarchy) return;

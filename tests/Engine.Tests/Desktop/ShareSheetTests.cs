@@ -156,4 +156,19 @@ public sealed class ShareSheetTests : IDisposable
         var dimmed = Pixels.At(image, 10, 10);
         Assert.InRange(dimmed.R, 90, 115);
     }
+
+    [Fact]
+    public void A_capture_while_it_is_open_shows_the_game_without_the_panel()
+    {
+        using var renderer = new SkiaRenderer(_content.Root, 540, 960);
+        var platform = new HeadlessPlatform(renderer, "PenneloTests", _content.PathOf("cache"));
+        platform.Attach(_world);
+        Show();
+        _host.Frame();
+
+        var image = platform.CaptureFrame()!;
+
+        Assert.True(Pixels.Near(image, 270, 415, 255, 255, 255), "the white stage, not the red picture");
+        Assert.True(Pixels.Near(image, 10, 10, 255, 255, 255), "not dimmed");
+    }
 }
