@@ -24,8 +24,10 @@ public sealed class WorldServices
 /// time by <see cref="Tick"/>. Frame order (the timings of the game depend on it):
 /// <list type="number">
 /// <item>sample input, then deliver pointer events to the controls under the pointer;</item>
-/// <item>physics steps of 0.02 s while the accumulator allows (at most 8): FixedUpdate, then trigger contacts begin/end;</item>
-/// <item>Start for components that have not started, then Update;</item>
+/// <item>Start for components that have not started; then physics steps of 0.02 s while the accumulator allows
+/// (at most 8): FixedUpdate, then trigger contacts begin/end (so a new component starts before its first
+/// physics step and trigger contact);</item>
+/// <item>Start for components that have not started yet (made during the physics steps), then Update;</item>
 /// <item>timed sequences resume (a wait of d s fires on the first frame at or after its time; a wait of 0 on the next frame);</item>
 /// <item>tweens, state machines, skeletons and particles advance; audio voices are updated;</item>
 /// <item>end of frame: destroys and scene loads take effect; then the host draws; then end-of-frame waits resume (<see cref="EndFrame"/>).</item>
@@ -126,7 +128,8 @@ public sealed class World
         Input.BeginFrame(Screen);
         Pointer.Process();
 
-        // 2. physics steps
+        // 2. physics steps, after the components made last frame have started
+        Lifecycle.RunPendingStarts();
         Clock.FixedAccumulator += Clock.DeltaSeconds;
         var steps = 0;
         while (Clock.FixedAccumulator + 1e-9 >= FrameClock.FixedDeltaSeconds && steps < FrameClock.MaxFixedStepsPerFrame)

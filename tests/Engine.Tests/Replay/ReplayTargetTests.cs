@@ -24,6 +24,18 @@ public sealed class ReplayTargetTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1280, 1024)] // landscape: bars left and right
+    [InlineData(541, 1333)]  // odd sizes: bars above and below
+    public void Taps_land_on_their_control_in_a_letterboxed_window(float width, float height)
+    {
+        var (code, report, world) = ReplayFixture.Play(_content, "tap 240,960\ntap @TapNumber:3",
+            w => w.Screen.WindowSize = new System.Numerics.Vector2(width, height));
+
+        Assert.Equal((0, ""), (code, report));
+        Assert.Equal(new[] { "tap", "tap 3" }, world.Log.Lines);
+    }
+
+    [Theory]
     [InlineData("tap /Canvas/Hidden", "tap 2")]
     [InlineData("tap @Locked", "locked")]
     public void A_hidden_or_non_clickable_control_does_not_react(string line, string unexpectedLog)
