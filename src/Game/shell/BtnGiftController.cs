@@ -58,6 +58,8 @@ public sealed class BtnGiftController : Component
     public void OnClickSkipLevelFree()
     {
         if (!Playing || _skipping) return;
+        // the skip is the level's one outcome: a choice tapped while the box opens changes nothing
+        if (GameController.instance?.TryBeginOutcome("the free gift") == false) return;
         _skipping = true;
         if (tapTutorial is { ActiveSelf: true }) tapTutorial.SetActive(false);
         var sound = SoundManager.instance;
@@ -78,6 +80,7 @@ public sealed class BtnGiftController : Component
         }
         bridge.ShowReward(() =>
         {
+            if (GameController.instance?.TryBeginOutcome("the video gift") == false) return;
             _skipping = true;
             var sound = SoundManager.instance;
             sound?.PlayAudioClip(sound.btnGiftAds);

@@ -201,7 +201,8 @@ public sealed class GameController : Component
     /// <summary>Starts the win sequence of the level in play (called once by the level's scripts).</summary>
     public void CheckWin()
     {
-        if (!BeginOutcome("CheckWin")) return;
+        if (!TryBeginOutcome("CheckWin")) return;
+        StopInGameControls();
         FadeOutHintButton();
         HUD?.ShowFlare(playIn: true);
         HUD?.ShowParticles();
@@ -234,7 +235,8 @@ public sealed class GameController : Component
     /// <summary>Starts the lose sequence of the level in play (called once by the level's scripts).</summary>
     public void CheckFalse()
     {
-        if (!BeginOutcome("CheckFalse")) return;
+        if (!TryBeginOutcome("CheckFalse")) return;
+        StopInGameControls();
         FadeOutHintButton();
         HUD?.ShowFlare(playIn: false);
         SoundManager.instance?.PlayLost();
@@ -245,7 +247,11 @@ public sealed class GameController : Component
         }, 0.5f);
     }
 
-    private bool BeginOutcome(string caller)
+    /// <summary>
+    /// Claims the one outcome of the level in play (a win, a loss or a gift skip); false, with a log
+    /// line, when another outcome has already begun.
+    /// </summary>
+    public bool TryBeginOutcome(string caller)
     {
         if (_outcomeStarted)
         {
@@ -253,8 +259,12 @@ public sealed class GameController : Component
             return false;
         }
         _outcomeStarted = true;
-        if (UI != null) UI.currentState = UIController.State.None;
         return true;
+    }
+
+    private static void StopInGameControls()
+    {
+        if (UI != null) UI.currentState = UIController.State.None;
     }
 
     private static void FadeOutHintButton()

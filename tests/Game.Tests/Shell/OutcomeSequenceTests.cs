@@ -117,4 +117,35 @@ public sealed class OutcomeSequenceTests
         Assert.False(game.IsShown("Canvas/ListLevel"));
         Assert.DoesNotContain("BackButtonClick", game.Log);
     }
+
+    [Theory]
+    [InlineData("Canvas/GamePlay/GiftSlot/Gift/FreeGift", "WinChoice")]
+    [InlineData("Canvas/GamePlay/GiftSlot/Gift/FreeGift", "LoseChoice")]
+    [InlineData("Canvas/GamePlay/GiftSlot/Gift/AdsGift", "WinChoice")]
+    public void A_choice_tapped_while_a_gift_skips_the_level_changes_nothing(string gift, string choice)
+    {
+        using var game = PlayingLevel7();
+        game.Tap(gift);
+        game.Tap($"Canvas/LevelParent/Level_7/{choice}");
+        game.Wait(4f);
+
+        Assert.True(game.IsShown("Canvas/WinPopup"));
+        Assert.False(game.IsShown("Canvas/FalsePopup"));
+        Assert.Single(game.Log, "Complete 07");
+        Assert.Equal(8, SectionSettings.LastLevel);
+        Assert.Equal(8, game.Game.currentLevelID);
+    }
+
+    [Fact]
+    public void A_gift_tapped_after_the_level_was_won_changes_nothing()
+    {
+        using var game = PlayingLevel7();
+        game.Tap(WinChoice);
+        game.Tap("Canvas/GamePlay/GiftSlot/Gift/FreeGift");
+        game.Wait(4f);
+
+        Assert.Single(game.Log, "Complete 07");
+        Assert.Equal(8, SectionSettings.LastLevel);
+        Assert.False(SectionSettings.IsClickGiftFree);
+    }
 }
