@@ -1,0 +1,85 @@
+using System.Numerics;
+using Game;
+
+namespace Game.Tests.Levels;
+
+/// <summary>
+/// Random taps, drags and swipes at random times on the early levels, with fixed seeds: no exception,
+/// one outcome per play, and a level that is still playable when no outcome came.
+/// </summary>
+public sealed class EarlyLevelRobustnessTests
+{
+    private const int Actions = 2500;
+
+    [Theory]
+    [InlineData(1, 101, false)]
+    [InlineData(1, 102, true)]
+    [InlineData(2, 201, false)]
+    [InlineData(2, 202, true)]
+    public void Random_input_never_breaks_the_level(int levelNumber, int seed, bool tutorialSeen)
+    {
+        var save = tutorialSeen
+            ? new Dictionary<string, int> { [SectionSettings.Tutorial] = 1, [SectionSettings.Tutorial1] = 1 }
+            : new Dictionary<string, int>();
+        var rng = new Random(seed);
+        using var level = LevelDriver.Start(levelNumber, save, seed);
+        for (var i = 0; i < Actions; i++)
+        {
+            RandomAction(level, rng);
+            if (!level.WinShown && !level.LoseShown) continue;
+            // the play ended: its one popup stays alone, then the level is played again
+            level.Wait(5f);
+            Assert.False(level.WinShown && level.LoseShown, "both result popups opened");
+            Assert.DoesNotContain(level.Game.Log, l => l.Contains("ignored: the outcome", StringComparison.Ordinal));
+            level.Game.PlayLevel(levelNumber);
+        }
+        // an outcome on its way gets the time to open its popup; otherwise the stage is still in play
+        level.WaitForOutcome(15f);
+        if (!level.WinShown && !level.LoseShown) level.AssertStillPlaying();
+    }
+
+    private static void RandomAction(LevelDriver level, Random rng)
+    {
+        switch (rng.Next(5))
+        {
+            case 0:
+            case 1:
+                level.Game.Host.TapAt(StagePoint(rng));
+                break;
+            case 2:
+                level.Game.Host.Drag(StagePoint(rng), StagePoint(rng), rng.Next(1, 40) / 60f);
+                break;
+            case 3:
+                level.Swipe(rng.Next(2) == 0 ? -rng.Next(20, 700) : rng.Next(20, 700), rng.Next(-300, 300));
+                break;
+            default:
+                level.Frames(rng.Next(1, 90));
+                break;
+        }
+    }
+
+    // Anywhere on the stage below the top bar and the hint and gift buttons.
+    private static Vector2 StagePoint(Random rng) => new(rng.Next(-540, 541), rng.Next(-960, 540));
+
+    [Theory]
+    [InlineData(1, 3.0f)] // the wife on her way past the tree
+    [InlineData(2, 4.2f)] // the wife has caught him, the loss is on its way
+    public void A_level_left_in_the_middle_of_its_outcome_never_reaches_a_result(int levelNumber, float secondsBeforeLeaving)
+    {
+        var save = new Dictionary<string, int> { [SectionSettings.Tutorial] = 1, [SectionSettings.Tutorial1] = 1 };
+        using var level = LevelDriver.Start(levelNumber, save);
+        if (levelNumber == 1)
+        {
+            level.Tap("Button_Right");
+            level.Wait(0.6f);
+            level.Tap("I_Main/Tree");
+        }
+        else level.Tap("I_Main/Fountain");
+        level.Wait(secondsBeforeLeaving);
+        level.Game.Tap("Canvas/GamePlay/TopBar/Back");
+        level.Wait(20f);
+        Assert.Null(level.Game.LevelRoot);
+        Assert.False(level.WinShown || level.LoseShown, "a result popup opened after the level was left");
+        Assert.DoesNotContain(level.Game.Log, l => l.StartsWith("Complete", StringComparison.Ordinal));
+    }
+}
