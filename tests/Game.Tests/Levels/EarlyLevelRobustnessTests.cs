@@ -44,10 +44,10 @@ public sealed class EarlyLevelRobustnessTests
         {
             case 0:
             case 1:
-                level.Game.Host.TapAt(StagePoint(rng));
+                level.Game.Host.TapAt(StagePoint(level, rng));
                 break;
             case 2:
-                level.Game.Host.Drag(StagePoint(rng), StagePoint(rng), rng.Next(1, 40) / 60f);
+                level.Game.Host.Drag(StagePoint(level, rng), StagePoint(level, rng), rng.Next(1, 40) / 60f);
                 break;
             case 3:
                 level.Swipe(rng.Next(2) == 0 ? -rng.Next(20, 700) : rng.Next(20, 700), rng.Next(-300, 300));
@@ -58,8 +58,23 @@ public sealed class EarlyLevelRobustnessTests
         }
     }
 
-    // Anywhere on the stage below the top bar and the hint and gift buttons.
-    private static Vector2 StagePoint(Random rng) => new(rng.Next(-540, 541), rng.Next(-960, 540));
+    // A point of the screen where the level's own stage is on top: the in-game screen's buttons
+    // (back, skip, hint, gift) are the shell's, not the level's.
+    private static Vector2 StagePoint(LevelDriver level, Random rng)
+    {
+        while (true)
+        {
+            var point = new Vector2(rng.Next(-540, 541), rng.Next(-960, 961));
+            var hits = level.Game.World.Pointer.RaycastAll(point);
+            if (hits.Count == 0 || IsInside(hits[0], level.Level)) return point;
+        }
+    }
+
+    private static bool IsInside(Engine.SceneObject o, Engine.SceneObject root)
+    {
+        for (var p = o; p != null; p = p.Parent) if (p == root) return true;
+        return false;
+    }
 
     [Theory]
     [InlineData(1, 3.0f)] // the wife on her way past the tree
