@@ -1,0 +1,103 @@
+using Game;
+
+namespace Game.Tests.Levels;
+
+/// <summary>Level 3: the lamp post on the street gets him caught, the recycle bin in the yard saves him.</summary>
+public sealed class Level03Tests
+{
+    private const string Post = "I_Main/Post";
+    private const string Bin = "I_Main/Recycle/Than_Recycle";
+    private const string Husband = "I_Main/Mans/Man";
+
+    private static void ToTheYard(LevelDriver level, bool bySwipe)
+    {
+        if (bySwipe) level.Swipe(-500);
+        else level.Tap("Button_Right");
+        level.Wait(0.6f);
+        Assert.True(Move_Item.next);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void In_the_recycle_bin_he_waits_for_her_to_pass_and_slips_away(bool bySwipe)
+    {
+        using var level = LevelDriver.Start(3);
+        var husband = level.Obj(Husband);
+        ToTheYard(level, bySwipe);
+        level.Tap(Bin);
+        Assert.True(Move_Item._recycle);
+        Assert.True(Game.Stage.HintStepDone(0));
+        Assert.False(level.IsShown("Button_Left") || level.IsShown("Button_Right"));
+        Assert.True(level.IsShown("I_Main/Trigger_Wife_0") && level.IsShown("I_Main/Trigger_Win"));
+        Assert.False(level.IsShown("I_Main/Trigger_Wife_1") || level.IsShown("I_Main/Trigger_Wife_2"));
+
+        // he reaches the bin, lifts the lid and climbs in; the closed lid goes back on
+        for (var i = 0; i < 300 && !level.IsShown("I_Main/Recycle/Man_Nap_Recycle"); i++) level.Frames(1);
+        Assert.True(level.IsShown("I_Main/Recycle/Man_Nap_Recycle"), "he never lifted the lid");
+        Assert.False(level.IsShown("I_Main/Recycle/Nap_Recycle"));
+        level.Wait(0.6f);
+        Assert.Equal("Man_Recycle", husband.Parent!.Name);
+        Assert.True(level.IsShown("I_Main/Recycle/Nap_Recycle"));
+        Assert.False(level.IsShown("I_Main/Recycle/Man_Nap_Recycle"));
+
+        level.AssertWon();
+        Assert.Equal("Mans", husband.Parent!.Name);
+    }
+
+    [Fact]
+    public void Behind_the_thin_lamp_post_she_catches_him()
+    {
+        using var level = LevelDriver.Start(3);
+        level.Tap(Post);
+        Assert.True(Move_Item._pos);
+        Assert.True(Game.Stage.HintStepDone(1));
+        Assert.False(level.IsShown("Button_Right"));
+        Assert.True(level.IsShown("I_Main/Trigger_Wife_1") && level.IsShown("I_Main/Trigger_Wife_2"));
+        Assert.False(level.IsShown("I_Main/Trigger_Wife_0"));
+
+        // the notice comes off the post when he gets there, and she sets off
+        level.Wait(1.2f);
+        Assert.False(level.IsShown("I_Main/Post/Post_O"));
+        level.Tap(Post); // a second tap only switches the same areas again
+        level.AssertLost();
+    }
+
+    [Fact]
+    public void After_the_post_the_yard_is_out_of_reach()
+    {
+        using var level = LevelDriver.Start(3);
+        level.Tap(Post);
+        level.Swipe(-500);
+        level.Wait(0.6f);
+        Assert.False(Move_Item.next);
+        Assert.False(level.IsShown("Button_Right") || level.IsShown("Button_Left"));
+        level.AssertLost();
+    }
+
+    [Fact]
+    public void After_the_bin_the_street_is_out_of_reach()
+    {
+        using var level = LevelDriver.Start(3);
+        ToTheYard(level, bySwipe: false);
+        level.Tap(Bin);
+        level.Swipe(500);
+        level.Wait(0.6f);
+        Assert.True(Move_Item.next);
+        Assert.False(Move_Item._pos);
+        level.AssertWon();
+    }
+
+    [Fact]
+    public void Panning_back_and_forth_without_a_choice_ends_nothing()
+    {
+        using var level = LevelDriver.Start(3);
+        ToTheYard(level, bySwipe: true);
+        level.Tap("Button_Left");
+        level.Wait(0.6f);
+        Assert.False(Move_Item.next);
+        level.Wait(8f);
+        Assert.False(Move_Item._pos || Move_Item._recycle);
+        level.AssertStillPlaying();
+    }
+}
