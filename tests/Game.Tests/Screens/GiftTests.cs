@@ -108,4 +108,18 @@ public sealed class GiftTests
         Assert.True(WinPopupOpens(g));
         Assert.Equal(9, SectionSettings.LastLevel);
     }
+
+    [Fact]
+    public void A_sequence_of_the_level_ending_after_the_gift_does_not_end_the_level_again()
+    {
+        using var g = Boot(Save(10), 10);
+        PressPlay(g);
+        g.Tap(FreeGift);
+        Assert.True(WinPopupOpens(g));
+        g.Game.CheckWin(); // a long sequence of the level, still running under the popup, reaches its end
+        g.Wait(ShellTimings.WinSequenceSeconds);
+        Assert.Equal(11, SectionSettings.LastLevel);
+        Assert.Equal(11, SectionSettings.CurrentLevel);
+        Assert.Equal(1, g.Log.Count(l => l == "Complete 10"));
+    }
 }
