@@ -33,7 +33,6 @@ public sealed class RaylibRenderer : IRenderer, IFrameTarget, IDisposable
     private readonly int[] _codePoints = TextLayout.FontCodePoints();
     private bool _fontProblemReported;
     private BlendMode _blend = BlendMode.Alpha;
-    private readonly SpriteDrawRecorder _recorder = new();
     private Matrix3x2 _designToPixels;
 
     /// <param name="contentRoot">The content folder (its fonts/ holds the game's font).</param>
@@ -57,8 +56,7 @@ public sealed class RaylibRenderer : IRenderer, IFrameTarget, IDisposable
     /// Rasterises, all at once on several threads, the sprites the next frame of <paramref name="world"/>
     /// draws that are not ready yet. Optional: without it each is rasterised when first drawn.
     /// </summary>
-    public void Prefetch(World world) =>
-        _sprites.Prepare(_recorder.Record(world, PixelSpace.DesignToPixels(Screen)), Screen.Scale);
+    public void Prefetch(World world) => _sprites.Prefetch(world, Screen);
 
     public void BeginFrame()
     {

@@ -20,7 +20,6 @@ public sealed class SkiaRenderer : IRenderer, IFrameTarget, IDisposable
     private readonly SKTypeface _typeface;
     private readonly SKFont _font;
     private readonly SKPaint _paint;
-    private readonly SpriteDrawRecorder _recorder = new();
     private Matrix3x2 _designToPixels;
 
     /// <param name="contentRoot">The content folder (its fonts/ holds the game's font).</param>
@@ -63,8 +62,7 @@ public sealed class SkiaRenderer : IRenderer, IFrameTarget, IDisposable
     /// Rasterises, all at once on several threads, the sprites the next frame of <paramref name="world"/>
     /// draws that are not ready yet. Optional: without it each is rasterised when first drawn.
     /// </summary>
-    public void Prefetch(World world) =>
-        _sprites.Prepare(_recorder.Record(world, PixelSpace.DesignToPixels(Screen)), Screen.Scale);
+    public void Prefetch(World world) => _sprites.Prefetch(world, Screen);
 
     public void BeginFrame()
     {

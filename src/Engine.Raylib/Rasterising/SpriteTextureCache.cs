@@ -26,6 +26,7 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
 
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly SpriteRasterizer _rasterizer = new();
+    private readonly SpriteDrawRecorder _recorder = new();
     private readonly Func<SKBitmap, TTexture> _upload;
     private readonly Action<TTexture> _release;
     private bool _reportedNativeProblem;
@@ -68,6 +69,10 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
         var entry = EntryOf(sprite);
         return sprite.IsPng ? GetPng(sprite, entry) : GetSvg(sprite, entry, drawnPixels, screenScale);
     }
+
+    /// <summary>Prepares the sprites one frame of <paramref name="world"/> draws on <paramref name="screen"/> (see <see cref="Prepare"/>).</summary>
+    public void Prefetch(World world, Engine.Input.ScreenMapping screen) =>
+        Prepare(_recorder.Record(world, Drawing.PixelSpace.DesignToPixels(screen)), screen.Scale);
 
     /// <summary>
     /// Rasterises, on several threads, every SVG among <paramref name="draws"/> that <see cref="Get"/>
