@@ -178,4 +178,85 @@ public sealed class ItemTrayTests : IDisposable
         _f.Host.Drag(item.Transform.WorldCenter, new Vector2(200, -500), 0.2f);
         Assert.Equal(place, item.Transform.LocalPosition);
     }
+
+    private SceneObject SelfDrivenItem() => _f.Spawn("""
+        objects:
+          - name: Stage
+            rect: {size: [1080, 1920]}
+            children:
+              - name: Gift
+                rect: {size: [100, 100], pos: [200, 300]}
+                components:
+                  - type: Image
+                  - type: Button
+                    onClick: ManaItem.TapItem
+                  - type: PointerEvents
+                    onDrag: ManaItem.DragItem
+                    onEndDrag: ManaItem.EndDragItem
+                  - type: BoxCollider2D
+                    Enabled: false
+                  - type: Animator
+                    states:
+                      - name: item
+                        tracks: [{path: ., property: Position, times: [0, 0.5], values: [[0, 0], [-300, -700]]}]
+                      - name: item1
+                        tracks: [{path: ., property: Position, times: [0, 0.5], values: [[0, 0], [-100, -700]]}]
+                      - name: item2
+                        tracks: [{path: ., property: Position, times: [0, 0.5], values: [[0, 0], [100, -700]]}]
+                  - type: ManaItem
+                    GotItem: Stage/GotItem
+                    Frame: Stage/GotItem/Frame
+                    Parent_Item: Stage/Tray
+              - name: Tray
+                rect: {size: [1080, 200], pos: [0, 0]}
+              - name: GotItem
+                active: false
+                rect: {size: [600, 600], pos: [0, 0]}
+                components: [{type: Image}]
+                children:
+                  - name: Frame
+                    rect: {size: [300, 300], pos: [0, 50]}
+                  - name: OK
+                    rect: {size: [200, 100], pos: [0, -220]}
+                    components:
+                      - type: Image
+                      - type: Button
+                        onClick: ManaItem.OK_Item
+        """);
+
+    [Fact]
+    public void A_self_driven_item_can_be_dragged_only_once_it_has_landed_and_goes_home_silently()
+    {
+        ManaItem.count_item = 0;
+        var stage = SelfDrivenItem();
+        var gift = stage.Find("Gift")!;
+        var effects = _f.EffectsDuring(() => _f.Host.Tap(gift));
+        Assert.Empty(effects);
+        Assert.Same(stage.Find("GotItem/Frame"), gift.Parent);
+        _f.Host.Tap(stage.Find("GotItem/OK")!);
+        Assert.Equal("item", gift.GetComponent<Animator>()!.CurrentState);
+
+        _f.Host.Drag(gift.Transform.WorldCenter, new Vector2(300, 500), 0.1f);
+        Assert.False(gift.GetComponent<ManaItem>()!.bool_item);
+        Assert.NotEqual(new Vector2(300, 500), gift.Transform.WorldCenter);
+
+        _f.Host.Wait(0.7f);
+        var home = gift.Transform.LocalPosition;
+        effects = _f.EffectsDuring(() => _f.Host.Drag(gift.Transform.WorldCenter, new Vector2(300, 500), 0.2f));
+        Assert.Equal(home, gift.Transform.LocalPosition);
+        Assert.Empty(effects);
+    }
+
+    [Fact]
+    public void The_self_driven_pick_count_carries_over_to_the_next_stage()
+    {
+        ManaItem.count_item = 0;
+        var first = SelfDrivenItem();
+        _f.Host.Tap(first.Find("Gift")!);
+        var second = SelfDrivenItem();
+        _f.Host.Tap(second.Find("Gift")!);
+        _f.Host.Tap(second.Find("GotItem/OK")!);
+        Assert.Equal(2, ManaItem.count_item);
+        Assert.Equal("item1", second.Find("Tray/Gift")!.GetComponent<Animator>()!.CurrentState);
+    }
 }
