@@ -164,7 +164,7 @@ public sealed class GameController : Component
         {
             // No "Load" event for a level that never loaded. The caller finishes its own screen
             // changes first (it may open the in-game screen right after), then the player is sent back.
-            World.Log.Write($"Level {id} cannot be played: no level template at {path}; back to the level select");
+            World.Log.Write($"Level {id} cannot be played: no usable level template at {path} (the line before says why); back to the level select");
             TaskUtil.Delay(this, ReturnToLevelSelect, 0f);
             return;
         }
@@ -178,6 +178,7 @@ public sealed class GameController : Component
         HUD?.OnClose();
         UI?.winPopup?.OnClose();
         UI?.falsePopup?.OnClose();
+        if (SoundManager.instance is { } sound) sound.PlayBackgroundSound(sound.listMusicSelectLevel);
         if (UI?.listLevel != null) UI.listLevel.OnOpen(false);
         else home?.OnOpen();
     }

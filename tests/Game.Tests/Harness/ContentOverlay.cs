@@ -13,10 +13,11 @@ internal static class ContentOverlay
     public static string RealContent => Path.Combine(RepoRoot, "content");
     private static string FixtureFile => Path.Combine(RepoRoot, "tests", "Game.Tests", "Harness", "Fixtures", "FixtureLevel.yaml");
 
-    public static string For(IReadOnlyCollection<int> fixtureLevels, IReadOnlyCollection<int> bareLevels, IReadOnlyCollection<int> missingLevels)
+    public static string For(IReadOnlyCollection<int> fixtureLevels, IReadOnlyCollection<int> bareLevels,
+        IReadOnlyCollection<int> brokenLevels, IReadOnlyCollection<int> missingLevels)
     {
-        if (fixtureLevels.Count == 0 && bareLevels.Count == 0 && missingLevels.Count == 0) return RealContent;
-        var key = "f" + string.Join("-", fixtureLevels.Order()) + "_b" + string.Join("-", bareLevels.Order()) + "_m" + string.Join("-", missingLevels.Order());
+        if (fixtureLevels.Count + bareLevels.Count + brokenLevels.Count + missingLevels.Count == 0) return RealContent;
+        var key = string.Join("_", new[] { fixtureLevels, bareLevels, brokenLevels, missingLevels }.Select(set => string.Join("-", set.Order())));
         lock (Gate)
         {
             if (Built.TryGetValue(key, out var existing)) return existing;
@@ -36,7 +37,7 @@ internal static class ContentOverlay
                 foreach (var file in Directory.EnumerateFileSystemEntries(realLevels))
                     Link(file, Path.Combine(levels, Path.GetFileName(file)));
             var fixture = File.ReadAllText(FixtureFile);
-            foreach (var n in fixtureLevels.Concat(bareLevels).Concat(missingLevels))
+            foreach (var n in fixtureLevels.Concat(bareLevels).Concat(brokenLevels).Concat(missingLevels))
             {
                 var target = Path.Combine(levels, $"Level_{n}.yaml");
                 if (File.Exists(target) || Directory.Exists(target)) File.Delete(target);
@@ -45,6 +46,8 @@ internal static class ContentOverlay
                 File.WriteAllText(Path.Combine(levels, $"Level_{n}.yaml"), FixtureFor(fixture, n));
             foreach (var n in bareLevels)
                 File.WriteAllText(Path.Combine(levels, $"Level_{n}.yaml"), WithoutLevelComponent(FixtureFor(fixture, n)));
+            foreach (var n in brokenLevels)
+                File.WriteAllText(Path.Combine(levels, $"Level_{n}.yaml"), $"objects:\n  - name: Level_{n}\n    components:\n      - type: NoSuchComponent\n");
             Built[key] = root;
             return root;
         }

@@ -15,6 +15,8 @@ public sealed record HarnessOptions
     public IReadOnlyCollection<int> FixtureLevels { get; init; } = Array.Empty<int>();
     /// <summary>Level numbers served by the fixture stage without a level component (content that forgot it).</summary>
     public IReadOnlyCollection<int> BareLevels { get; init; } = Array.Empty<int>();
+    /// <summary>Level numbers whose template is broken content (an unknown component type).</summary>
+    public IReadOnlyCollection<int> BrokenLevels { get; init; } = Array.Empty<int>();
     /// <summary>Level numbers that have no template at all (the real one, if any, is hidden).</summary>
     public IReadOnlyCollection<int> MissingLevels { get; init; } = Array.Empty<int>();
     /// <summary>Integers in the store before the world starts (the save of an earlier run).</summary>
@@ -52,7 +54,7 @@ public sealed class GameHarness : IDisposable
     {
         options ??= new HarnessOptions();
         ResetStatics();
-        var root = ContentOverlay.For(options.FixtureLevels, options.BareLevels, options.MissingLevels);
+        var root = ContentOverlay.For(options.FixtureLevels, options.BareLevels, options.BrokenLevels, options.MissingLevels);
         // the same content set-up as the game's own start (types, sound clips, other asset kinds)
         var content = Pennelo.GameBoot.CreateContent(root, Pennelo.GameBoot.CreateTypeCatalog());
         var store = KeyValueStore.InMemory();

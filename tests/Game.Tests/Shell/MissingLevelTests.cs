@@ -7,7 +7,7 @@ public sealed class MissingLevelTests
 {
     private static void AssertBackInTheLevelSelect(GameHarness game, int level)
     {
-        Assert.Contains(game.Log, l => l.Contains($"Levels/Level_{level}", StringComparison.Ordinal) && l.Contains("no level template", StringComparison.Ordinal));
+        Assert.Contains(game.Log, l => l.Contains($"Level {level} cannot be played", StringComparison.Ordinal) && l.Contains($"Levels/Level_{level}", StringComparison.Ordinal));
         Assert.Null(game.LevelRoot);
         Assert.Null(game.Game.currentLevel);
         Assert.True(game.IsShown("Canvas/ListLevel"));
@@ -22,9 +22,19 @@ public sealed class MissingLevelTests
         using var game = GameHarness.Boot(new HarnessOptions { MissingLevels = new[] { 13 } });
         game.PlayLevel(13);
         AssertBackInTheLevelSelect(game, 13);
+        Assert.Contains(game.Log, l => l.Contains("no template at resource path \"Levels/Level_13\"", StringComparison.Ordinal));
 
         game.Wait(2f); // and the world goes on running
         Assert.True(game.IsShown("Canvas/ListLevel"));
+    }
+
+    [Fact]
+    public void A_broken_level_template_is_reported_with_its_error_and_lands_in_the_level_select()
+    {
+        using var game = GameHarness.Boot(new HarnessOptions { BrokenLevels = new[] { 14 } });
+        game.PlayLevel(14);
+        AssertBackInTheLevelSelect(game, 14);
+        Assert.Contains(game.Log, l => l.Contains("Levels/Level_14", StringComparison.Ordinal) && l.Contains("NoSuchComponent", StringComparison.Ordinal));
     }
 
     [Fact]
