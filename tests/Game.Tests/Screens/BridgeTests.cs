@@ -151,4 +151,22 @@ public sealed class BridgeTests
         bridge.MoreGame();
         Assert.Equal(new[] { "https://more.example/" }, w.Platform.OpenedUrls);
     }
+
+    [Theory]
+    [InlineData("pennelo-rewarded", "pennelo-interstitial", false)]
+    [InlineData("", "", true)]
+    public void Reload_requests_repeat_until_the_ads_have_loaded(string rewardedId, string interstitialId, bool stillRequesting)
+    {
+        var root = ServiceWorld.ContentWith(("Settings/Services.yaml",
+            "objects:\n  - name: ServicesSettings\n    components:\n      - type: ServicesSettings\n" +
+            $"        bannerAdUnitId: b\n        interstitialAdUnitId: \"{interstitialId}\"\n        rewardedAdUnitId: \"{rewardedId}\"\n" +
+            "        rateLink: https://rate.example/\n        moreGamesLink: https://more.example/\n"));
+        using var w = new ServiceWorld(root);
+        var bridge = w.AddBridge();
+        bridge.isVideo = bridge.isInter = true;
+        w.Host.Frames(3);
+        Assert.Equal(stillRequesting, bridge.isVideo);
+        Assert.Equal(stillRequesting, bridge.isInter);
+        Assert.Equal(!stillRequesting, bridge.rewardedAd!.IsLoaded && bridge.interstitial!.IsLoaded);
+    }
 }

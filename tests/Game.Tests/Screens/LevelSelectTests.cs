@@ -176,4 +176,17 @@ public sealed class LevelSelectTests
         AssertLook(Item(g, 5), Look.Current);
         AssertLook(Item(g, 6), Look.Locked);
     }
+
+    [Fact]
+    public void A_bottom_band_raises_the_lower_edge_of_the_list_and_keeps_the_upper_one()
+    {
+        using var g = Boot(Save(2), 2);
+        OpenLevelSelect(g);
+        var view = g.UI.listLevel!.scrollRect!.Transform;
+        var (_, topBefore) = view.WorldBounds();
+        g.UI.listLevel.ChangeScrollViewSizeForIphoneX(120);
+        var (bottom, top) = view.WorldBounds();
+        Assert.Equal(-960 + 120, bottom.Y, 3);
+        Assert.Equal(topBefore.Y, top.Y, 3);
+    }
 }
