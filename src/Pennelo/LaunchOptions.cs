@@ -24,7 +24,7 @@ public sealed record LaunchOptions
                               needs --replay or --seconds to know when to stop
           --replay FILE       play a replay script (see README.md); exits 0 at its end or at quit,
                               3 on a bad line or a failed expectation
-          --seconds S         run for S seconds of game time, then exit 0 (instead of a replay)
+          --seconds S         run for S seconds, then exit 0 (instead of a replay)
           --log FILE          write every debug line to FILE as "<game seconds> <line>"
           --profile DIR       keep the saved progress in DIR (default: the per-user data folder)
           --seed N            seed of the game's random numbers (default: taken from the clock)
