@@ -1,0 +1,179 @@
+using Engine.Audio;
+using Game;
+
+namespace Game.Tests.Levels;
+
+/// <summary>
+/// Level 4: the tap turned to the garden and the valve soak the wife under the sprinkler; the valve with
+/// the tap left as it is soaks the guard; the girl without the valve gets the kiss caught.
+/// </summary>
+public sealed class Level04Tests
+{
+    private const string LeftTap = "I_Main/LeftTap";
+    private const string RightTap = "I_Main/RightTap";
+    private const string Valve = "I_Main/Valve";
+    private const string Girl = "I_Main/Girl";
+
+    private static bool HintStep(int i) => Game.Stage.HintStepDone(i);
+
+    private static string? LosePicture(LevelDriver level) =>
+        level.Game.UI.falsePopup is { } popup ? popup.listFarmeFalse[1].sprite?.Name : null;
+
+    /// <summary>Waits frame by frame until the valve's water has run its course (or the seconds run out).</summary>
+    private static void WaitForTheWater(LevelDriver level)
+    {
+        for (var i = 0; i < 600 && !Move_Man._waterVal; i++) level.Frames(1);
+        Assert.True(Move_Man._waterVal, "the water never ran through to the garden");
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 1)]
+    [InlineData(false, 3)] // open, closed, open again
+    public void Tap_to_the_garden_then_the_valve_soaks_the_wife_and_he_runs_off_with_the_girl(bool bySwipe, int tapTurns)
+    {
+        using var level = LevelDriver.Start(4);
+        for (var i = 0; i < tapTurns; i++) level.Tap(i % 2 == 0 ? LeftTap : RightTap);
+        Assert.True(Move_Item._water && Move_Item.waterTap);
+        level.Tap(Valve);
+        Assert.False(level.IsShown("Button_Right"));
+        WaitForTheWater(level);
+        Assert.True(level.IsShown("Button_Right"));
+        Assert.True(level.IsShown("I_Main/RightTap/I_WaterRight"));
+        Assert.False(level.IsShown("I_Main/LeftTap/I_WaterLeft"));
+
+        if (bySwipe) level.Swipe(-500);
+        else level.Tap("Button_Right");
+        level.Wait(0.6f);
+        Assert.True(Move_Item.next);
+        level.Tap(Girl);
+        Assert.True(Move_Item._girl);
+        Assert.True(HintStep(0) && HintStep(1) && HintStep(2));
+        Assert.False(level.IsShown("Button_Left") || level.IsShown("Button_Right"));
+
+        level.AssertWon();
+        Assert.False(level.IsShown("I_Main/Trigger_Wife_3") || level.IsShown("I_Main/Trigger_Wife_4"));
+        Assert.False(level.Obj("I_Main/Guard").GetComponent<Move_Cecurity>()!.isRun);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)] // opened and closed again
+    public void The_valve_with_the_tap_left_to_the_broken_end_soaks_the_guard_who_arrests_him(int tapTurns)
+    {
+        using var level = LevelDriver.Start(4);
+        for (var i = 0; i < tapTurns; i++) level.Tap(i % 2 == 0 ? LeftTap : RightTap);
+        level.Tap(Valve);
+        level.Wait(1.5f);
+        Assert.True(level.Obj("I_Main/Guard").GetComponent<Move_Cecurity>()!.isRun);
+        Assert.False(Move_Man._waterVal);
+        Assert.False(level.IsShown("Button_Right"));
+        level.AssertLost();
+        Assert.Equal("levels/level04/lose_guard", LosePicture(level));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the tap turned to the garden is no help without the valve
+    public void The_girl_without_the_valve_gets_the_kiss_caught(bool tapOpened)
+    {
+        using var level = LevelDriver.Start(4);
+        if (tapOpened) level.Tap(LeftTap);
+        level.Tap("Button_Right");
+        level.Wait(0.6f);
+        level.Tap(Girl);
+        level.Tap(Girl); // acts once
+        level.Wait(3f); // on his way over to her the pan buttons stay hidden
+        Assert.False(level.IsShown("Button_Left") || level.IsShown("Button_Right"));
+        level.AssertLost();
+        Assert.Equal("levels/level04/lose", LosePicture(level));
+        Assert.False(level.Obj("I_Main/Guard").GetComponent<Move_Cecurity>()!.isRun);
+    }
+
+    [Fact]
+    public void Opening_then_closing_the_tap_takes_back_hint_step_0()
+    {
+        using var level = LevelDriver.Start(4);
+        level.Tap(LeftTap);
+        Assert.True(HintStep(0));
+        Assert.False(level.IsShown(LeftTap));
+        Assert.True(level.IsShown(RightTap));
+        level.Tap(RightTap);
+        Assert.False(HintStep(0));
+        Assert.False(Move_Item._water || Move_Item.waterTap);
+        Assert.True(level.IsShown(LeftTap));
+        Assert.False(level.IsShown(RightTap));
+        level.AssertStillPlaying();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Once_the_valve_is_open_neither_tap_reacts(bool tapOpened)
+    {
+        using var level = LevelDriver.Start(4);
+        if (tapOpened) level.Tap(LeftTap);
+        level.Tap(Valve);
+        level.Tap(tapOpened ? RightTap : LeftTap);
+        Assert.Equal(tapOpened, HintStep(0));
+        Assert.Equal(tapOpened, Move_Item.waterTap);
+        Assert.Equal(tapOpened, level.IsShown(RightTap));
+        Assert.Equal(!tapOpened, level.IsShown(LeftTap));
+    }
+
+    [Fact]
+    public void The_swipe_to_the_garden_waits_for_the_water_after_the_valve()
+    {
+        using var level = LevelDriver.Start(4);
+        level.Tap(LeftTap);
+        level.Tap(Valve);
+        level.Wait(0.3f);
+        level.Swipe(-500);
+        level.Wait(0.6f);
+        Assert.False(Move_Item.next, "the swipe panned before the water had run");
+        WaitForTheWater(level);
+        level.Swipe(-500);
+        level.Wait(0.6f);
+        Assert.True(Move_Item.next);
+        Assert.True(level.IsShown("Button_Left"));
+    }
+
+    [Fact]
+    public void After_the_girl_the_works_are_out_of_reach()
+    {
+        using var level = LevelDriver.Start(4);
+        level.Swipe(-500);
+        level.Wait(0.6f);
+        level.Tap(Girl);
+        level.Swipe(500);
+        level.Wait(0.6f);
+        Assert.True(Move_Item.next);
+        level.AssertLost();
+    }
+
+    [Fact]
+    public void The_running_water_is_heard_on_the_works_screen_only_and_the_valve_silences_it_while_the_tap_is_closed()
+    {
+        using var level = LevelDriver.Start(4);
+        var water = level.Obj("WaterSound").GetComponent<AudioSource>()!;
+        Assert.True(water.isPlaying);
+        level.Tap("Button_Right");
+        level.Wait(0.6f);
+        Assert.False(water.isPlaying);
+        level.Tap("Button_Left");
+        level.Wait(0.6f);
+        Assert.True(water.isPlaying);
+        level.Tap(Valve);
+        Assert.False(water.isPlaying);
+    }
+
+    [Fact]
+    public void The_valve_leaves_the_water_running_once_the_tap_is_open()
+    {
+        using var level = LevelDriver.Start(4);
+        var water = level.Obj("WaterSound").GetComponent<AudioSource>()!;
+        level.Tap(LeftTap);
+        level.Tap(Valve);
+        Assert.True(water.isPlaying);
+    }
+}
