@@ -114,6 +114,12 @@ public static class Stage
 
     public static void SizeTo(SceneObject? x, float width, float height) { if (Exists(x)) x!.Transform.Size = new Vector2(width, height); }
 
+    /// <summary>Starts a particle effect (a dust cloud).</summary>
+    public static void PlayParticles(Engine.Particles.ParticleBurst? particles)
+    {
+        if (Component.IsAlive(particles)) particles!.Play();
+    }
+
     public static void SetPicture(SceneObject? x, Sprite? sprite)
     {
         if (Exists(x) && x!.GetComponent<Image>() is { } image) image.sprite = sprite;

@@ -43,6 +43,8 @@ public sealed class StageKitTests : IDisposable
         Game.Stage.FadeTo(null, 1, 0.1f);
         Game.Stage.DisableTrigger(null);
         Game.Stage.MoveToPlaceOf(null, null, 0.2f);
+        Game.Stage.PlayParticles(null);
+        Game.Stage.SetPicture(null, null);
         Game.Stage.HintStep(0);
         Game.Stage.LevelClip(3);
         Game.Stage.Win();
