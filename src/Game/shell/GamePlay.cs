@@ -37,9 +37,6 @@ public sealed class GamePlay : Component
     private static GameController? Session => GameController.instance;
     private static bool Playing => UI?.currentState == UIController.State.Play;
 
-    internal bool ViewHintUnlocked => isView;
-    internal bool AnswerHintUnlocked => isAnser;
-
     public void OnOpen()
     {
         Owner.SetActive(true);

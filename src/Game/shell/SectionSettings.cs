@@ -21,15 +21,9 @@ public static class SectionSettings
 
     private static KeyValueStore? _store;
 
-    /// <summary>The store the settings live in; set once the world exists.</summary>
-    public static KeyValueStore Store
-    {
-        get => _store ?? throw new InvalidOperationException(
-            "SectionSettings has no store yet: call SectionSettings.Attach(world.Store) when the world is created.");
-        set => _store = value;
-    }
-
-    public static bool HasStore => _store != null;
+    /// <summary>The store the settings live in, once a world has attached it.</summary>
+    public static KeyValueStore Store => _store ?? throw new InvalidOperationException(
+        "SectionSettings has no store yet: call SectionSettings.Attach(world.Store) when the world is created.");
 
     /// <summary>Points the settings at a world's store (the latest world wins).</summary>
     public static void Attach(KeyValueStore store) => _store = store;
