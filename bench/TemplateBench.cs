@@ -8,7 +8,7 @@ namespace Bench;
 
 /// <summary>
 /// Content figures on the real content: opening the library, loading (parsing and checking) each level
-/// template cold, and instantiating it into the play scene, as the game does when a level starts.
+/// template in turn, and instantiating it into the play scene, as the game does when a level starts.
 /// </summary>
 public static class TemplateBench
 {
@@ -34,18 +34,21 @@ public static class TemplateBench
             : new List<string>();
         if (levels.Count == 0) { output.WriteLine("content: no level templates yet"); return; }
 
+        // one library for the run, as the game has: the first level also reads what levels share (puppets)
+        var library = GameBoot.CreateContent(folder, GameBoot.CreateTypeCatalog());
         var loads = new List<(string Name, double Ms)>();
         var instantiations = new List<(string Name, double Ms)>();
         foreach (var level in levels)
         {
-            var cold = GameBoot.CreateContent(folder, GameBoot.CreateTypeCatalog());
             watch.Restart();
-            var template = cold.TryLoadTemplate(level, out var problem, out _);
+            var template = library.TryLoadTemplate(level, out var problem, out _);
             loads.Add((level, watch.Elapsed.TotalMilliseconds));
             if (template == null) { output.WriteLine($"content: {level} does not load: {problem}"); continue; }
             instantiations.Add((level, InstantiateMs(world, template)));
         }
-        Report(output, "loaded cold (parsed and checked)", loads);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"content: first level template loaded (parsed and checked, with the puppets levels share read on first use): {loads[0].Name} {Figures.Ms(loads[0].Ms)}"));
+        Report(output, "after it loaded (parsed and checked)", loads.Skip(1).ToList());
         Report(output, $"instantiated (mean of {Instantiations}, awake included)", instantiations);
     }
 
