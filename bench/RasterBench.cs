@@ -106,7 +106,7 @@ public static class RasterBench
     private static void WindowFrames(TextWriter output, string folder)
     {
         if (!DesktopHost.HasDisplay()) { output.WriteLine("window: skipped (no display)"); return; }
-        var host = DesktopHost.Open(new DesktopOptions { ContentRoot = folder, AppName = "PenneloBench", Title = "bench", Sound = false }, out var problem);
+        var host = DesktopHost.Open(new DesktopOptions { ContentRoot = folder, AppName = "PenneloBench", Title = "bench", Sound = false, KeepSpriteRasters = false }, out var problem);
         if (host == null) { output.WriteLine($"window: skipped ({problem})"); return; }
         using (host)
         {

@@ -22,6 +22,9 @@ public sealed class RaylibRenderer : IRenderer, IFrameTarget, IDisposable
     /// <summary>A dark neutral grey for the bars beside the design screen.</summary>
     public static readonly Color DefaultLetterboxColor = new(0.09f, 0.09f, 0.1f);
 
+    /// <summary>How much the kept sprite rasters may take on disk; the oldest go first.</summary>
+    public const long SpriteCacheMaxBytes = 200L * 1024 * 1024;
+
     // rlgl's primitive mode for textured quads (RL_QUADS)
     private const int QuadsMode = 7;
     // pixel sizes of the font atlases: a text uses the smallest one at least as large as it is drawn
@@ -37,11 +40,14 @@ public sealed class RaylibRenderer : IRenderer, IFrameTarget, IDisposable
 
     /// <param name="contentRoot">The content folder (its fonts/ holds the game's font).</param>
     /// <param name="report">Where problems go (a sprite that cannot be drawn, a missing font), once each.</param>
-    public RaylibRenderer(string contentRoot, Action<string>? report = null)
+    /// <param name="spriteCacheFolder">Where rasterised sprites are kept between runs; null to rasterise at every start.</param>
+    public RaylibRenderer(string contentRoot, Action<string>? report = null, string? spriteCacheFolder = null)
     {
         Report = report ?? (line => Console.Error.WriteLine(line));
         _fontFile = FontFiles.Regular(contentRoot);
-        _sprites = new SpriteTextureCache<Texture2D>(Upload, t => Raylib.UnloadTexture(t), line => Report(line));
+        var disk = spriteCacheFolder == null ? null : new SpriteDiskCache(spriteCacheFolder, line => Report(line));
+        if (disk != null) Task.Run(() => disk.Prune(SpriteCacheMaxBytes));
+        _sprites = new SpriteTextureCache<Texture2D>(Upload, t => Raylib.UnloadTexture(t), line => Report(line), disk);
     }
 
     /// <summary>The mapping of the design screen into the target; the host points it at the world's.</summary>
@@ -200,6 +206,7 @@ public sealed class RaylibRenderer : IRenderer, IFrameTarget, IDisposable
 
     public void Dispose()
     {
+        _sprites.Disk?.Flush();
         _sprites.Dispose();
         var fallback = Raylib.GetFontDefault();
         foreach (var f in _fonts.Values)

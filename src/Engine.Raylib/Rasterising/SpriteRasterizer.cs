@@ -111,6 +111,15 @@ public sealed class SpriteRasterizer : IDisposable
     public static void WarmUp()
     {
         if (NativeProblem != null) return;
+        try { WarmUpOnce(); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // only a head start: a real problem shows again, and is reported, with the first real picture
+        }
+    }
+
+    private static void WarmUpOnce()
+    {
         using var svg = new SKSvg();
         using var picture = svg.FromSvg(WarmUpSvg);
         using var bitmap = new SKBitmap(new SKImageInfo(8, 8, SKColorType.Rgba8888, SKAlphaType.Premul));

@@ -34,12 +34,16 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
     /// <param name="upload">Makes a texture from a premultiplied RGBA bitmap (the bitmap is disposed afterwards).</param>
     /// <param name="release">Frees a texture that is replaced or no longer needed.</param>
     /// <param name="report">Where load failures go, once per file.</param>
-    public SpriteTextureCache(Func<SKBitmap, TTexture> upload, Action<TTexture> release, Action<string> report)
+    /// <param name="disk">Rasterised pictures kept between runs, or null to rasterise at every start.</param>
+    public SpriteTextureCache(Func<SKBitmap, TTexture> upload, Action<TTexture> release, Action<string> report, SpriteDiskCache? disk = null)
     {
         _upload = upload;
         _release = release;
         Report = report;
+        Disk = disk;
     }
+
+    public SpriteDiskCache? Disk { get; }
 
     public Action<string> Report { get; set; }
 
@@ -99,7 +103,7 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
         var results = new (SKBitmap? Bitmap, string? Problem)[list.Length];
         Parallel.For(0, list.Length, i =>
         {
-            try { results[i] = (_rasterizer.RasterizeSvg(list[i].Sprite, list[i].Width, list[i].Height), null); }
+            try { results[i] = (Rasterize(list[i].Sprite, list[i].Width, list[i].Height), null); }
             catch (SpriteLoadException e) { results[i] = (null, e.Message); }
         });
         for (var i = 0; i < list.Length; i++)
@@ -128,7 +132,7 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
         if (entry.Texture is { } have && !NeedsRegrow(have, wanted)) return have;
         try
         {
-            using var bitmap = _rasterizer.RasterizeSvg(sprite, wanted.Width, wanted.Height);
+            using var bitmap = Rasterize(sprite, wanted.Width, wanted.Height);
             return Replace(entry, bitmap);
         }
         catch (SpriteLoadException e)
@@ -154,6 +158,15 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
         {
             return Fail(entry, e.Message);
         }
+    }
+
+    /// <summary>The SVG at a pixel size: from the disk cache when it has it, else rasterised (and filed there).</summary>
+    private SKBitmap Rasterize(Sprite sprite, int widthPixels, int heightPixels)
+    {
+        if (Disk?.TryLoad(sprite, widthPixels, heightPixels) is { } kept) return kept;
+        var bitmap = _rasterizer.RasterizeSvg(sprite, widthPixels, heightPixels);
+        Disk?.Store(sprite, bitmap);
+        return bitmap;
     }
 
     private SpriteTexture<TTexture> Replace(Entry entry, SKBitmap bitmap)

@@ -22,6 +22,8 @@ public sealed class DesktopOptions
     public int HeightPixels { get; init; } = 960;
     /// <summary>Open the sound device (off: the game runs silent).</summary>
     public bool Sound { get; init; } = true;
+    /// <summary>Keep rasterised sprites in the app's cache folder, so later starts need not parse SVGs.</summary>
+    public bool KeepSpriteRasters { get; init; } = true;
 }
 
 /// <summary>
@@ -48,16 +50,20 @@ public sealed class DesktopHost : IDisposable
     public const int NoDisplayExitCode = 2;
     public const string EscapeKey = KeyNames.Escape;
     public const string FullscreenKey = KeyNames.F11;
+    /// <summary>The folder under the app's cache folder where rasterised sprites are kept.</summary>
+    public const string SpriteRasterFolderName = "sprite-rasters";
 
     private readonly RaylibInput _input = new();
     private readonly RaylibAudioDevice? _sound;
-    private Task? _warmUp;
     private bool _disposed;
 
     private DesktopHost(DesktopOptions options)
     {
         Options = options;
-        Renderer = new RaylibRenderer(options.ContentRoot);
+        Renderer = new RaylibRenderer(options.ContentRoot, spriteCacheFolder: options.KeepSpriteRasters
+            ? Path.Combine(CacheFolder.For(options.AppName, SystemOpener.Current, Environment.GetEnvironmentVariable,
+                Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)), SpriteRasterFolderName)
+            : null);
         _sound = options.Sound ? new RaylibAudioDevice() : null;
         Audio = _sound != null ? _sound : new SilentAudioDevice();
         Platform = new DesktopPlatform(options.AppName);
@@ -95,7 +101,7 @@ public sealed class DesktopHost : IDisposable
             return null;
         }
         // the first SVG costs a third of a second (native library, parser): pay it while the window opens
-        var warmUp = Task.Run(Rasterising.SpriteRasterizer.WarmUp);
+        _ = Task.Run(Rasterising.SpriteRasterizer.WarmUp);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.WidthPixels, options.HeightPixels, options.Title);
@@ -107,7 +113,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetWindowMinSize(108, 192);
         // Escape is the world's to handle; see the class notes for when it closes the window
         Raylib.SetExitKey(KeyboardKey.Null);
-        return new DesktopHost(options) { _warmUp = warmUp };
+        return new DesktopHost(options);
     }
 
     /// <summary>
@@ -125,7 +131,6 @@ public sealed class DesktopHost : IDisposable
         if (_sound != null) _sound.Report = world.Log.Write;
         Platform.Log = world.Log.Write;
         Platform.Attach(world, Renderer);
-        WaitForWarmUp(world);
         var frameRate = int.MinValue;
         var framesBefore = FramesDrawn;
         while (!Raylib.WindowShouldClose())
@@ -159,18 +164,6 @@ public sealed class DesktopHost : IDisposable
     /// <summary>True when Escape was pressed this frame and no component consumed it: the window then closes.</summary>
     public static bool EscapeWentUnused(World world) =>
         world.Input.KeyPressed(EscapeKey) && !world.Input.IsKeyConsumed(EscapeKey);
-
-    private void WaitForWarmUp(World world)
-    {
-        if (_warmUp == null) return;
-        try { _warmUp.Wait(); }
-        catch (AggregateException e)
-        {
-            // not fatal: the first sprite then reports what is wrong with the rasteriser
-            world.Log.Write($"sprite rasteriser warm-up failed: {e.InnerException?.Message}");
-        }
-        _warmUp = null;
-    }
 
     private void DrawFrame(World world)
     {

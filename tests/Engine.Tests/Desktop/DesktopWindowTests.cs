@@ -65,7 +65,7 @@ public sealed class DesktopWindowTests
         using var content = new TestContent();
         var host = DesktopHost.Open(new DesktopOptions
         {
-            ContentRoot = content.Root, AppName = "PenneloTests", Title = "test", WidthPixels = 400, HeightPixels = 400, Sound = false,
+            ContentRoot = content.Root, AppName = "PenneloTests", Title = "test", WidthPixels = 400, HeightPixels = 400, Sound = false, KeepSpriteRasters = false,
         }, out var problem);
         Assert.True(host != null, problem);
         using (host)
