@@ -1,0 +1,146 @@
+using System.Numerics;
+using Game;
+
+namespace Game.Tests.Levels;
+
+/// <summary>Level 5: wrapped in the WC's paper he passes for a patient on the ambulance's stretcher.</summary>
+public sealed class Level05Tests
+{
+    private const string WC = "I_Main/WC";
+    private const string Door = "I_Main/WC/Door";
+    private const string Paper = "I_Main/WC/Paper";
+    private const string TrayPaper = "Parent_Item/Paper";
+    private const string Husband = "I_Main/Mans/Man";
+    private const string Ambulance = "I_Main/Ambulance";
+
+    /// <summary>Over to the park, open the WC, take the paper into the tray and come back to the street.</summary>
+    private static void FetchThePaper(LevelDriver level, bool bySwipe = false)
+    {
+        if (bySwipe) level.Swipe(-500);
+        else level.Tap("Button_Right");
+        level.Wait(0.6f);
+        level.Tap(WC);
+        level.Wait(0.4f);
+        level.Tap(Paper);
+        Assert.True(level.IsShown("GotItem"));
+        level.Tap("GotItem/Panel/OK");
+        level.Wait(0.7f);
+        if (bySwipe) level.Swipe(500);
+        else level.Tap("Button_Left");
+        level.Wait(0.6f);
+        Assert.False(Move_Item.next);
+    }
+
+    private static float DoorWidth(LevelDriver level) => level.Obj(Door).Transform.LocalScale.X;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Wrapped_in_paper_on_the_stretcher_his_wife_walks_past_him(bool bySwipe)
+    {
+        using var level = LevelDriver.Start(5);
+        FetchThePaper(level, bySwipe);
+        level.DragOnto(TrayPaper, Husband);
+        Assert.True(Move_Man.pape);
+        Assert.Contains("itemUse", level.Playing);
+        Assert.False(level.IsShown(TrayPaper));
+        Assert.True(Game.Stage.HintStepDone(2));
+
+        level.Tap(Ambulance);
+        Assert.True(Move_Item._abulance);
+        Assert.False(level.IsShown("Button_Right"));
+        level.Wait(1.5f); // on the stretcher: her way past him is the way out
+        Assert.True(level.IsShown("I_Main/Trigger_Win_1"));
+        Assert.False(level.IsShown("I_Main/Trigger_Wife_2"));
+        level.AssertWon();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the paper in the tray is no help unless he wears it
+    public void On_the_stretcher_unwrapped_she_knows_him(bool paperInTray)
+    {
+        using var level = LevelDriver.Start(5);
+        if (paperInTray) FetchThePaper(level);
+        level.Tap(Ambulance);
+        level.Tap(Ambulance); // acts once
+        Assert.True(level.IsShown("I_Main/Trigger_Wife_1") && level.IsShown("I_Main/Trigger_Wife_2"));
+        level.Wait(1.5f);
+        Assert.False(level.IsShown("I_Main/Trigger_Win_1"));
+        level.AssertLost();
+        Assert.False(Move_Man.pape);
+    }
+
+    [Fact]
+    public void The_paper_dropped_on_him_after_the_ambulance_is_ignored_and_returns_to_the_tray()
+    {
+        using var level = LevelDriver.Start(5);
+        FetchThePaper(level);
+        var husband = level.Obj(Husband);
+        var home = level.Obj(TrayPaper).Transform.LocalPosition;
+        level.Tap(Ambulance);
+        level.Wait(1.4f); // he lies on the stretcher
+        level.Game.Host.Drag(level.Obj(TrayPaper).Transform.WorldCenter, husband.Transform.WorldCenter, 0.4f);
+        Assert.False(Move_Man.pape);
+        Assert.True(level.IsShown(TrayPaper));
+        Assert.Equal(home, level.Obj(TrayPaper).Transform.LocalPosition);
+        Assert.Contains("itemFalse", level.Playing);
+        level.AssertLost();
+    }
+
+    [Fact]
+    public void The_paper_dropped_beside_him_goes_back_to_its_tray_slot()
+    {
+        using var level = LevelDriver.Start(5);
+        FetchThePaper(level);
+        var home = level.Obj(TrayPaper).Transform.LocalPosition;
+        level.DragTo(TrayPaper, new Vector2(-300, 300));
+        Assert.Equal(home, level.Obj(TrayPaper).Transform.LocalPosition);
+        Assert.Contains("itemFalse", level.Playing);
+        Assert.False(Move_Man.pape);
+        level.AssertStillPlaying();
+    }
+
+    [Fact]
+    public void The_WC_door_opens_closes_and_opens_again_and_the_empty_holder_does_nothing()
+    {
+        using var level = LevelDriver.Start(5);
+        level.Tap("Button_Right");
+        level.Wait(0.6f);
+        Assert.Equal(1f, DoorWidth(level), 2);
+
+        level.Tap(WC);
+        level.Wait(0.4f);
+        Assert.True(DoorWidth(level) < 0.5f, "the first tap did not open the door");
+        Assert.True(Game.Stage.HintStepDone(1));
+        Assert.Contains("level05_wc_open", level.Playing);
+
+        level.Tap(WC);
+        level.Wait(0.4f);
+        Assert.Equal(1f, DoorWidth(level), 2);
+        Assert.Contains("level05_wc_close", level.Playing);
+
+        level.Tap(WC);
+        level.Wait(0.4f);
+        Assert.True(DoorWidth(level) < 0.5f, "the third tap did not open the door again");
+
+        level.Tap(Paper);
+        level.Tap("GotItem/Panel/OK");
+        level.Wait(0.7f);
+        level.Tap("I_Main/WC/Holder");
+        Assert.True(DoorWidth(level) < 0.5f);
+        Assert.False(level.IsShown("GotItem"));
+        level.AssertStillPlaying();
+    }
+
+    [Fact]
+    public void After_the_ambulance_the_park_is_out_of_reach()
+    {
+        using var level = LevelDriver.Start(5);
+        level.Tap(Ambulance);
+        level.Swipe(-500);
+        level.Wait(0.6f);
+        Assert.False(Move_Item.next);
+        level.AssertLost();
+    }
+}
