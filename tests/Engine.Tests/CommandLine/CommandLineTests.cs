@@ -112,6 +112,46 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void Two_headless_runs_of_the_game_with_the_same_seed_write_the_same_log()
+    {
+        // into a level (past the first-time intro), then taps all over the screen, as a restless player
+        // would: whatever they reach, both runs must agree
+        var random = new Random(11);
+        var lines = new List<string> { "wait 0.5", "tap @OnClickBtnPlay", "wait 1", "tap @SkipIntro", "wait 2" };
+        for (var i = 0; i < 40; i++)
+        {
+            lines.Add($"tap {random.Next(40, 1040)},{random.Next(40, 1880)}");
+            lines.Add($"wait {random.Next(1, 12) / 10.0:0.0}".Replace(',', '.'));
+        }
+        var script = Scratch("restless.replay", string.Join("\n", lines));
+
+        // separate processes, as real runs are: the game's static state must not carry over
+        string Play(string name)
+        {
+            var log = Scratch(name + ".log");
+            var info = new System.Diagnostics.ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+            {
+                RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+            };
+            foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Pennelo.dll"), "--headless", "--replay", script, "--seed", "5", "--log", log, "--profile", Scratch(name) })
+                info.ArgumentList.Add(a);
+            using var process = System.Diagnostics.Process.Start(info)!;
+            var stderr = process.StandardError.ReadToEndAsync();
+            process.StandardOutput.ReadToEnd();
+            process.WaitForExit();
+            Assert.True(process.ExitCode == 0, stderr.Result);
+            // the first line names the profile folder, which differs
+            return string.Join("\n", File.ReadAllLines(log).Skip(1));
+        }
+
+        var first = Play("first");
+        var second = Play("second");
+
+        Assert.Contains("Load 01", first);
+        Assert.Equal(first, second);
+    }
+
+    [Fact]
     public void Bad_script_lines_are_all_reported_and_nothing_runs()
     {
         var script = Scratch("bad.replay", "wait 1\nhop\ntap @Nobody\nquit\n");
