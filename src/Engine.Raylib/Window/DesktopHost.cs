@@ -56,14 +56,12 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibInput _input = new();
     private readonly RaylibAudioDevice? _sound;
     private bool _disposed;
+    private bool _warmUpAfterFirstFrame;
 
     private DesktopHost(DesktopOptions options)
     {
         Options = options;
-        Renderer = new RaylibRenderer(options.ContentRoot, spriteCacheFolder: options.KeepSpriteRasters
-            ? Path.Combine(CacheFolder.For(options.AppName, SystemOpener.Current, Environment.GetEnvironmentVariable,
-                Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)), SpriteRasterFolderName)
-            : null);
+        Renderer = new RaylibRenderer(options.ContentRoot, spriteCacheFolder: SpriteRasterFolder(options));
         _sound = options.Sound ? new RaylibAudioDevice() : null;
         Audio = _sound != null ? _sound : new SilentAudioDevice();
         Platform = new DesktopPlatform(options.AppName);
@@ -100,8 +98,12 @@ public sealed class DesktopHost : IDisposable
             problem = $"window size must be positive, not {options.WidthPixels} x {options.HeightPixels}";
             return null;
         }
-        // the first SVG costs a third of a second (native library, parser): pay it while the window opens
-        _ = Task.Run(Rasterising.SpriteRasterizer.WarmUp);
+        // The first SVG costs a third of a second (native library, parser). With no kept rasters the
+        // first frame needs it: pay it while the window opens. With kept ones it would only slow the
+        // start down: pay it after the first frame, before the player reaches new pictures.
+        var rasters = SpriteRasterFolder(options);
+        var coldStart = rasters == null || !Directory.Exists(rasters) || !Directory.EnumerateFiles(rasters, "*.png").Any();
+        if (coldStart) _ = Task.Run(Rasterising.SpriteRasterizer.WarmUp);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.WidthPixels, options.HeightPixels, options.Title);
@@ -113,7 +115,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetWindowMinSize(108, 192);
         // Escape is the world's to handle; see the class notes for when it closes the window
         Raylib.SetExitKey(KeyboardKey.Null);
-        return new DesktopHost(options);
+        return new DesktopHost(options) { _warmUpAfterFirstFrame = !coldStart };
     }
 
     /// <summary>
@@ -161,6 +163,13 @@ public sealed class DesktopHost : IDisposable
         return 0;
     }
 
+    /// <summary>Where rasterised sprites are kept between runs, or null when they are not.</summary>
+    private static string? SpriteRasterFolder(DesktopOptions options) =>
+        options.KeepSpriteRasters
+            ? Path.Combine(CacheFolder.For(options.AppName, SystemOpener.Current, Environment.GetEnvironmentVariable,
+                Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)), SpriteRasterFolderName)
+            : null;
+
     /// <summary>True when Escape was pressed this frame and no component consumed it: the window then closes.</summary>
     public static bool EscapeWentUnused(World world) =>
         world.Input.KeyPressed(EscapeKey) && !world.Input.IsKeyConsumed(EscapeKey);
@@ -175,6 +184,11 @@ public sealed class DesktopHost : IDisposable
         Raylib.EndDrawing();
         FramesDrawn++;
         FirstFrameAfterProcessStart ??= DateTime.Now - Process.GetCurrentProcess().StartTime;
+        if (_warmUpAfterFirstFrame)
+        {
+            _warmUpAfterFirstFrame = false;
+            _ = Task.Run(Rasterising.SpriteRasterizer.WarmUp);
+        }
     }
 
     /// <summary>Frees textures, sound and the window (in that order: they need the window's context).</summary>
