@@ -8,6 +8,11 @@ namespace Engine;
 /// </summary>
 public abstract class Collider2D : Component
 {
+    private static long s_created;
+
+    /// <summary>A number of its own, fixed for life: orders the two sides of a contact the same way on every step.</summary>
+    internal readonly long ContactOrder = Interlocked.Increment(ref s_created);
+
     public Vector2 offset;
     public bool isTrigger = true;
 

@@ -54,8 +54,9 @@ public sealed class TriggerPhysics
         }
     }
 
+    // hash codes can be equal, and the pair is met in either order as the areas pass each other
     private static (Collider2D, Collider2D) Key(Collider2D a, Collider2D b) =>
-        a.GetHashCode() <= b.GetHashCode() ? (a, b) : (b, a);
+        a.ContactOrder < b.ContactOrder ? (a, b) : (b, a);
 
     private static void Notify(Collider2D self, Collider2D other, bool enter)
     {

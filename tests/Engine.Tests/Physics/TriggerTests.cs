@@ -85,4 +85,44 @@ public sealed class TriggerTests
         Assert.Equal(0.1, world.Clock.FixedSeconds, 6);
         Assert.Equal(new[] { "enter B @0.02" }, logA.Events);
     }
+
+    /// <summary>A box trigger whose hash code is the same for all of them, as two objects' can be by chance.</summary>
+    private sealed class SameHashBox : Collider2D
+    {
+        public override int GetHashCode() => 42;
+        public override bool Equals(object? obj) => ReferenceEquals(this, obj);
+        public override (Vector2 Min, Vector2 Max) WorldBounds()
+        {
+            var p = new Vector2(Transform.Position.X, Transform.Position.Y);
+            return (p - new Vector2(50), p + new Vector2(50));
+        }
+        public override bool OverlapPoint(Vector2 world) => false;
+        internal override bool Overlaps(Collider2D other)
+        {
+            var (a0, a1) = WorldBounds();
+            var (b0, b1) = other.WorldBounds();
+            return a0.X <= b1.X && b0.X <= a1.X && a0.Y <= b1.Y && b0.Y <= a1.Y;
+        }
+    }
+
+    [Fact]
+    public void A_contact_lasts_while_two_areas_pass_each_other_even_when_their_hash_codes_are_equal()
+    {
+        using var content = new TestContent();
+        var world = content.World();
+        var a = world.CreateObject("A");
+        a.AddComponent<SameHashBox>();
+        var logA = a.AddComponent<ContactLog>();
+        var b = world.CreateObject("B");
+        b.Transform.LocalPosition = new Vector3(40, 0, 0);
+        b.AddComponent<SameHashBox>();
+
+        world.Tick(0.02f);
+        b.Transform.LocalPosition = new Vector3(-40, 0, 0); // now left of A: the pair is found the other way round
+        world.Tick(0.02f);
+        b.Transform.LocalPosition = new Vector3(30, 0, 0);
+        world.Tick(0.02f);
+
+        Assert.Equal(new[] { "enter B @0.02" }, logA.Events);
+    }
 }
