@@ -16,6 +16,14 @@ public sealed class EarlyLevelRobustnessTests
     [InlineData(1, 102, true)]
     [InlineData(2, 201, false)]
     [InlineData(2, 202, true)]
+    [InlineData(3, 301, true)]
+    [InlineData(3, 302, true)]
+    [InlineData(4, 401, true)]
+    [InlineData(4, 402, true)]
+    [InlineData(4, 403, true)]
+    [InlineData(5, 501, true)]
+    [InlineData(5, 502, true)]
+    [InlineData(5, 503, true)]
     public void Random_input_never_breaks_the_level(int levelNumber, int seed, bool tutorialSeen)
     {
         var save = tutorialSeen
@@ -79,17 +87,25 @@ public sealed class EarlyLevelRobustnessTests
     [Theory]
     [InlineData(1, 3.0f)] // the wife on her way past the tree
     [InlineData(2, 4.2f)] // the wife has caught him, the loss is on its way
+    [InlineData(3, 1.5f)] // at the post, the wife on her way up the street
+    [InlineData(4, 2.5f)] // the soaked guard about to arrest him
+    [InlineData(5, 5.0f)] // caught on the stretcher, the loss is on its way
     public void A_level_left_in_the_middle_of_its_outcome_never_reaches_a_result(int levelNumber, float secondsBeforeLeaving)
     {
         var save = new Dictionary<string, int> { [SectionSettings.Tutorial] = 1, [SectionSettings.Tutorial1] = 1 };
         using var level = LevelDriver.Start(levelNumber, save);
-        if (levelNumber == 1)
+        switch (levelNumber)
         {
-            level.Tap("Button_Right");
-            level.Wait(0.6f);
-            level.Tap("I_Main/Tree");
+            case 1:
+                level.Tap("Button_Right");
+                level.Wait(0.6f);
+                level.Tap("I_Main/Tree");
+                break;
+            case 2: level.Tap("I_Main/Fountain"); break;
+            case 3: level.Tap("I_Main/Post"); break;
+            case 4: level.Tap("I_Main/Valve"); break;
+            default: level.Tap("I_Main/Ambulance"); break;
         }
-        else level.Tap("I_Main/Fountain");
         level.Wait(secondsBeforeLeaving);
         level.Game.Tap("Canvas/GamePlay/TopBar/Back");
         level.Wait(20f);
