@@ -133,8 +133,10 @@ def mini():
     w, h = 200, 200
     scene = [rect(0, 0, w, h, SKY_LOW, 0, 0), rect(0, 20, w, 120, "#e0a47c", 0, 0), rect(0, 140, w, 60, PATH, 0, 0),
              line(0, 140, w, 140, OUT, 4), group(bin_body()[2], "translate(30,60) scale(0.3)"),
-             group(lid()[2], "translate(26,46) scale(0.3) rotate(-12)"), *face(74, 56, 16, "grin"),
-             ellipse(160, 110, 14, 30, TEAL, 4), *face(160, 70, 16, "grin")]
+             group(face(0, 0, 46, "grin"), "translate(84,56) scale(0.36)"),
+             group(lid()[2], "translate(24,44) scale(0.3) rotate(-26)"),
+             group([ellipse(0, 0, 50, 100, CORAL, 8)], "translate(160,118) scale(0.3)"),
+             group(face(0, 0, 46, "neutral", hair="#c0583d"), "translate(160,80) scale(0.4)")]
     clip = '<defs><clipPath id="m3"><rect x="6" y="6" width="188" height="188" rx="30" ry="30"/></clipPath></defs>'
     return w, h, [clip, '<g clip-path="url(#m3)">' + "".join(scene) + "</g>", rect(6, 6, 188, 188, None, 30, 6)]
 

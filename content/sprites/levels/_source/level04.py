@@ -157,9 +157,10 @@ def lose_guard_picture():
 def mini():
     w, h = 200, 200
     scene = [rect(0, 0, w, h, "#dff2d8", 0, 0), rect(0, 140, w, 60, GRASS, 0, 0), line(0, 140, w, 140, OUT, 4),
-             group(spray_garden()[2], "translate(10,40) scale(0.35)"), ellipse(58, 120, 16, 30, CORAL, 4), *face(58, 84, 16, "scared", hair="#c0583d"),
-             ellipse(130, 118, 15, 30, TEAL, 4), *face(130, 80, 15, "grin"), ellipse(170, 120, 15, 30, "#ff9fb2", 4),
-             *face(170, 82, 15, "grin", hair="#f3d36b"), heart(150, 44, 0.4)]
+             group(person(0, 0, CORAL, "scared", "#c0583d"), "translate(58,40) scale(0.36)"),
+             group(spray_garden()[2], "translate(12,40) scale(0.35)"),
+             group(person(0, 0, TEAL, "grin"), "translate(128,44) scale(0.34)"),
+             group(person(0, 0, "#ff9fb2", "grin", "#f3d36b"), "translate(168,46) scale(0.34)"), heart(150, 34, 0.4)]
     clip = '<defs><clipPath id="m4"><rect x="6" y="6" width="188" height="188" rx="30" ry="30"/></clipPath></defs>'
     return w, h, [clip, '<g clip-path="url(#m4)">' + "".join(scene) + "</g>", rect(6, 6, 188, 188, None, 30, 6)]
 

@@ -136,7 +136,7 @@ def mini():
     w, h = 200, 200
     scene = [rect(0, 0, w, h, SKY_LOW, 0, 0), rect(0, 140, w, 60, "#9a8f9f", 0, 0), line(0, 140, w, 140, OUT, 4),
              group(ambulance()[2], "translate(-20,50) scale(0.26)"), group(stretcher()[2], "translate(80,118) scale(0.3)"),
-             group(mummy(0, 0, 0.25), "translate(100,118) rotate(-90)")]
+             group(mummy(0, 0, 0.8), "translate(104,120) rotate(-90) scale(0.32)")]
     clip = '<defs><clipPath id="m5"><rect x="6" y="6" width="188" height="188" rx="30" ry="30"/></clipPath></defs>'
     return w, h, [clip, '<g clip-path="url(#m5)">' + "".join(scene) + "</g>", rect(6, 6, 188, 188, None, 30, 6)]
 
