@@ -23,6 +23,8 @@ public interface IClipLibrary
 public sealed partial class ContentLibrary
 {
     private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
+    /// <summary>The templates being loaded now, innermost on top (an include loads another inside).</summary>
+    private readonly Stack<string> _loading = new();
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<Type, (string Kind, Func<string, object?> Resolve)> _assetKinds = new();
     private readonly List<string> _buildScenes = new();
@@ -88,9 +90,26 @@ public sealed partial class ContentLibrary
         if (_templates.TryGetValue(resourcePath, out var cached)) return cached;
         var file = TemplateFile(resourcePath);
         if (!File.Exists(file)) { problem = $"no template at resource path \"{resourcePath}\" ({RelativeName(file)} does not exist)"; return null; }
-        var parsed = Parse(file, resourcePath, out var errs);
-        // a dry instantiation checks every value and reference of the file, next to its structural errors
-        if (parsed != null) errs.AddRange(Validate(parsed));
+        if (_loading.Contains(resourcePath))
+        {
+            // a template that includes itself, directly or through others, would never finish
+            var loop = _loading.Reverse().SkipWhile(p => p != resourcePath).Append(resourcePath);
+            problem = $"templates include each other in a loop: {string.Join(" -> ", loop)}";
+            return null;
+        }
+        _loading.Push(resourcePath);
+        Template? parsed;
+        List<ContentError> errs;
+        try
+        {
+            parsed = Parse(file, resourcePath, out errs);
+            // a dry instantiation checks every value and reference of the file, next to its structural errors
+            if (parsed != null) errs.AddRange(Validate(parsed));
+        }
+        finally
+        {
+            _loading.Pop();
+        }
         if (errs.Count > 0)
         {
             errors = errs;

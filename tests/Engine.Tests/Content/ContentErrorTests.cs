@@ -89,6 +89,22 @@ public sealed class ContentErrorTests
     }
 
     [Fact]
+    public void Templates_that_include_each_other_are_reported_as_a_loop_instead_of_loading_forever()
+    {
+        var errors = Check("objects:\n  - name: Root\n    children:\n      - template: Levels/A\n",
+            ("Levels/A.yaml", "objects:\n  - name: A\n    children:\n      - template: Levels/B\n"),
+            ("Levels/B.yaml", "objects:\n  - template: Levels/A\n"),
+            ("Levels/Self.yaml", "objects:\n  - template: Levels/Self\n"));
+
+        // where A is checked, its include of B reports B's include of A closing the loop
+        Assert.Contains(errors, e => e is { File: "content/Levels/A.yaml", Line: 4, Field: "template" } &&
+            e.Message.Contains("content/Levels/B.yaml:2: template: templates include each other in a loop: Levels/A -> Levels/B -> Levels/A"));
+        Assert.Contains(errors, e => e is { File: "content/Levels/Self.yaml", Line: 2, Field: "template" } &&
+                                     e.Message.Contains("in a loop: Levels/Self -> Levels/Self"));
+        Assert.Contains(errors, e => e.File == "content/Scenes/Test.yaml");
+    }
+
+    [Fact]
     public void Files_and_folders_starting_with_an_underscore_are_not_checked()
     {
         Assert.Empty(Check("objects: []", ("_drafts/Broken.yaml", "objects: [ {type: Nope"), ("Levels/_Old.yaml", "::")));
