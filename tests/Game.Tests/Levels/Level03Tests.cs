@@ -46,6 +46,28 @@ public sealed class Level03Tests
     }
 
     [Fact]
+    public void In_the_yard_the_wife_slows_down_and_stops_at_the_bin()
+    {
+        using var level = LevelDriver.Start(3);
+        ToTheYard(level, bySwipe: false);
+        level.Tap(Bin);
+        var wife = level.Obj("I_Main/Wife");
+        var walk = wife.GetComponent<Engine.Animation.Animator>()!;
+        for (var i = 0; i < 600 && walk.speed == 1f; i++) level.Frames(1);
+        Assert.Equal(0.23f, walk.speed);
+        var slowFrom = wife.Transform.LocalPosition.X;
+        level.Frames(10);
+        var slowStep = wife.Transform.LocalPosition.X - slowFrom;
+        Assert.InRange(slowStep, 0.01f, 40f);
+        for (var i = 0; i < 600 && walk.speed > 0f; i++) level.Frames(1);
+        Assert.Equal(0f, walk.speed);
+        var stoppedAt = wife.Transform.LocalPosition;
+        level.Wait(0.5f);
+        Assert.Equal(stoppedAt, wife.Transform.LocalPosition);
+        Assert.InRange(stoppedAt.X, 250f, 470f); // at the bin, short of it
+    }
+
+    [Fact]
     public void Behind_the_thin_lamp_post_she_catches_him()
     {
         using var level = LevelDriver.Start(3);

@@ -51,6 +51,16 @@ public sealed class Level04Tests
         Assert.True(HintStep(0) && HintStep(1) && HintStep(2));
         Assert.False(level.IsShown("Button_Left") || level.IsShown("Button_Right"));
 
+        // she walks into the spray and stands there dripping, short of the kissing pair
+        var wife = level.Obj("I_Main/Wife");
+        var walk = wife.GetComponent<Engine.Animation.Animator>()!;
+        for (var i = 0; i < 600 && walk.speed > 0f; i++) level.Frames(1);
+        Assert.Equal(0f, walk.speed);
+        var soakedAt = wife.Transform.LocalPosition;
+        Assert.InRange(soakedAt.X, 100f, 260f);
+        level.Wait(0.5f);
+        Assert.Equal(soakedAt, wife.Transform.LocalPosition);
+
         level.AssertWon();
         Assert.False(level.IsShown("I_Main/Trigger_Wife_3") || level.IsShown("I_Main/Trigger_Wife_4"));
         Assert.False(level.Obj("I_Main/Guard").GetComponent<Move_Cecurity>()!.isRun);
