@@ -29,6 +29,9 @@ public sealed partial class ContentLibrary
             errors.Add(new ContentError(rel, 1, "", "malformed YAML: " + e.Message));
             return null;
         }
+        // a second document would otherwise be dropped without a word
+        foreach (var extra in stream.Documents.Skip(1))
+            errors.Add(Err(rel, extra.RootNode, "", "a content file holds one YAML document; a second one starts here ('---')"));
         if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode root)
         {
             errors.Add(new ContentError(rel, 1, "", "expected a mapping with an 'objects' list"));

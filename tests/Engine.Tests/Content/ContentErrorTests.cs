@@ -52,12 +52,13 @@ public sealed class ContentErrorTests
     [InlineData("objects:\n  - name: A\n    components: [ {type: Image\n", 4)]
     [InlineData("objects:\n  - name: A\n   bad indent: 1\n", 3)]
     [InlineData("objects: [a, b\n", 2)]
+    [InlineData("objects: []\n---\nobjects: []\n", 3)]    // a second document
     public void Malformed_yaml_is_reported_with_its_file_and_line(string yaml, int line)
     {
         var error = Assert.Single(Check(yaml));
 
         Assert.Equal(("content/Scenes/Test.yaml", line), (error.File, error.Line));
-        Assert.Contains("malformed YAML", error.Message);
+        Assert.Matches("malformed YAML|one YAML document", error.Message);
     }
 
     [Fact]
