@@ -2,5 +2,17 @@ namespace Pennelo;
 
 public static class Program
 {
-    public static int Main(string[] args) => PenneloApp.Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        try
+        {
+            return PenneloApp.Run(args, Console.Out, Console.Error);
+        }
+        catch (Exception e)
+        {
+            // a fault of the program itself: say what happened instead of aborting the process
+            Console.Error.WriteLine($"pennelo: unexpected failure: {e}");
+            return PenneloApp.ExitProblem;
+        }
+    }
 }
