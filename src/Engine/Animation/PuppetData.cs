@@ -67,10 +67,11 @@ public readonly record struct AnimationEventKey(float TimeSeconds, string Name);
 public sealed class PuppetClip
 {
     public PuppetClip(string name, float durationSeconds, IReadOnlyList<BoneTimeline> bones, IReadOnlyList<PartTimeline> parts,
-        IReadOnlyList<AnimationEventKey> events)
+        IReadOnlyList<AnimationEventKey> events, float loopFromSeconds = 0)
     {
         Name = name;
         DurationSeconds = durationSeconds;
+        LoopFromSeconds = Math.Clamp(loopFromSeconds, 0, MathF.Max(0, durationSeconds));
         Bones = bones;
         Parts = parts;
         Events = events;
@@ -78,6 +79,23 @@ public sealed class PuppetClip
 
     public string Name { get; }
     public float DurationSeconds { get; }
+    /// <summary>
+    /// Where a looping play returns to at the end: the keys before it play once, as a lead-in (a change
+    /// that must not undo itself every loop), then it loops from here to the end. 0 loops the whole clip.
+    /// </summary>
+    public float LoopFromSeconds { get; }
+    /// <summary>Length of one loop after the first pass.</summary>
+    public float LoopSeconds => DurationSeconds - LoopFromSeconds;
+
+    /// <summary>Clip time at a play time of a looping play: the first pass whole, then the loop part again and again.</summary>
+    public float LoopedSeconds(float playSeconds)
+    {
+        var d = DurationSeconds;
+        if (playSeconds <= 0 || d <= 0) return 0;
+        if (playSeconds < d) return playSeconds;
+        var loop = LoopSeconds;
+        return loop <= 0 ? d : LoopFromSeconds + (playSeconds - d) % loop;
+    }
     public IReadOnlyList<BoneTimeline> Bones { get; }
     public IReadOnlyList<PartTimeline> Parts { get; }
     public IReadOnlyList<AnimationEventKey> Events { get; }

@@ -20,6 +20,7 @@ namespace Engine.Animation;
 /// animations:
 ///   idle:
 ///     duration: 2                       # default: the last key
+///     loopFrom: 1                       # optional: played looping, the keys before 1 s play once (a lead-in)
 ///     ease: InOutSine                   # default ease of its keys
 ///     base: [other]                     # optional: start from the keys of other motions
 ///     bones:
@@ -260,7 +261,8 @@ internal sealed class PuppetReader
         Func<string, PuppetClip?> baseOf)
     {
         var prefix = "animations." + name;
-        float? duration = null;
+        float? duration = null, loopFrom = null;
+        YamlNode? loopFromNode = null;
         var ease = DefaultEase;
         var bones = new Dictionary<int, BoneTimeline>();
         var parts = new Dictionary<int, PartTimeline>();
@@ -276,6 +278,7 @@ internal sealed class PuppetReader
             {
                 case "ease": break;
                 case "duration": duration = Number(v, field); break;
+                case "loopFrom": loopFrom = Number(v, field); loopFromNode = v; break;
                 case "base":
                     foreach (var n in v is YamlSequenceNode list ? list.Children : new List<YamlNode> { v })
                     {
@@ -315,7 +318,7 @@ internal sealed class PuppetReader
                         else Error(e, field, "expected [time, name]");
                     }
                     break;
-                default: Error(k, field, "unknown motion key (expected duration, ease, base, bones, parts, events)"); break;
+                default: Error(k, field, "unknown motion key (expected duration, loopFrom, ease, base, bones, parts, events)"); break;
             }
         }
         // keys of the motion itself override those of its bases
@@ -344,8 +347,13 @@ internal sealed class PuppetReader
         }
         foreach (var e in events) lastKey = MathF.Max(lastKey, e.TimeSeconds);
         var length = duration ?? (bases.Count > 0 ? MathF.Max(lastKey, bases.Max(b => b.DurationSeconds)) : lastKey);
+        if (loopFrom is float from && (from < 0 || from >= length))
+        {
+            Error(loopFromNode!, prefix + ".loopFrom", $"the loop must start within the motion (0 up to below its length {length.ToString(Inv)} s)");
+            loopFrom = null;
+        }
         return new PuppetClip(name, length, bones.Values.OrderBy(b => b.BoneIndex).ToList(),
-            parts.Values.OrderBy(p => p.PartIndex).ToList(), events.OrderBy(e => e.TimeSeconds).ToList());
+            parts.Values.OrderBy(p => p.PartIndex).ToList(), events.OrderBy(e => e.TimeSeconds).ToList(), loopFrom ?? 0);
     }
 
     private BoneTimeline? ReadBoneTimeline(int bone, YamlNode node, string field, Ease ease)

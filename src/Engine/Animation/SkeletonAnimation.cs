@@ -37,7 +37,7 @@ public sealed class TrackEntry
         {
             var d = Clip.DurationSeconds;
             if (TimeSeconds <= 0 || d <= 0) return 0;
-            return Loop ? TimeSeconds % d : MathF.Min(TimeSeconds, d);
+            return Loop ? Clip.LoopedSeconds(TimeSeconds) : MathF.Min(TimeSeconds, d);
         }
     }
 
@@ -216,24 +216,31 @@ public sealed class SkeletonAnimation : Component, IAnimated, IDrawable
         entry.Begun = true;
         bool Crossed(float at) => at <= to && (at > from || (fresh && at >= 0 && at >= from));
         var d = entry.Clip.DurationSeconds;
-        if (!entry.Loop || d <= 0)
+        var loop = entry.Clip.LoopSeconds;
+        if (!entry.Loop || d <= 0 || loop <= 0)
         {
             foreach (var e in entry.Clip.Events)
                 if (Crossed(e.TimeSeconds)) _pendingEvents.Add((entry, e.Name));
             if (from < d && to >= d) _pendingCompletes.Add(entry);
             return;
         }
-        var first = (int)MathF.Floor(MathF.Max(from, 0) / d);
-        var last = (int)MathF.Floor(to / d);
+        // pass 0 plays the whole clip; every later pass replays it from the loop start
+        var loopFrom = entry.Clip.LoopFromSeconds;
+        int PassAt(float t) => t < d ? 0 : 1 + (int)MathF.Floor((t - d) / loop);
+        var first = PassAt(MathF.Max(from, 0));
+        var last = PassAt(to);
         for (var k = first; k <= last; k++)
         {
+            var start = k == 0 ? 0 : d + (k - 1) * loop;
+            var offset = k == 0 ? 0 : loopFrom;
             foreach (var e in entry.Clip.Events)
             {
+                if (e.TimeSeconds < offset) continue;
                 // an event at the very end of a loop is the same moment as one at the start of the next
                 if (e.TimeSeconds >= d && k > first) continue;
-                if (Crossed(k * d + e.TimeSeconds)) _pendingEvents.Add((entry, e.Name));
+                if (Crossed(start + e.TimeSeconds - offset)) _pendingEvents.Add((entry, e.Name));
             }
-            var end = (k + 1) * d;
+            var end = d + k * loop;
             if (end > from && end <= to) _pendingCompletes.Add(entry);
         }
     }

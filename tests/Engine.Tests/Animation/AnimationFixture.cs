@@ -32,6 +32,12 @@ internal sealed class AnimationFixture : IDisposable
           ping:
             duration: 1
             events: [[0, start], [0.5, half], [1, end]]
+          dress:
+            duration: 2
+            loopFrom: 1
+            parts:
+              hand: {sprite: [[0, block], [0.5, dot]]}
+            events: [[0.25, lead], [1.5, beat]]
         names:
           "18": wave
           run_smile_1: lift

@@ -15,6 +15,8 @@ public sealed class PuppetFileTests
     [InlineData(Bones + "animations:\n  a: {duration: 1, events: [[0.5]]}\n", 4, "animations.a.events", "expected [time, name]")]
     [InlineData(Bones + "animations:\n  a: {duration: 1}\nnames:\n  \"18\": dance\n", 6, "names.18", "maps to unknown motion \"dance\"")]
     [InlineData(Bones + "animations:\n  a: {base: b}\n  b: {base: a}\n", 4, "animations.a.base", "in a circle")]
+    [InlineData(Bones + "animations:\n  a: {duration: 1, loopFrom: 1}\n", 4, "animations.a.loopFrom", "the loop must start within the motion")]
+    [InlineData(Bones + "animations:\n  a: {duration: 1, loopFrom: -0.5}\n", 4, "animations.a.loopFrom", "the loop must start within the motion")]
     [InlineData(Bones + "colour: red\n", 3, "colour", "unknown key")]
     [InlineData("bones: [{name: body}\n", 2, "", "malformed YAML")]
     [InlineData("parts: []\n", 1, "bones", "at least one bone")]

@@ -89,6 +89,38 @@ public sealed class SkeletonAnimationTests : IDisposable
     }
 
     [Fact]
+    public void A_looping_motion_with_a_lead_in_plays_it_once_and_then_loops_from_its_loop_start()
+    {
+        var sk = _f.Skeleton();
+        var heard = new List<string>();
+        var completes = 0;
+        sk.AnimationEvent += heard.Add;
+        sk.AnimationComplete += _ => completes++;
+        sk.SetAnimation(0, "dress", loop: true);
+        Advance(sk, 0.6f);
+        Assert.Equal("characters/arm/dot", sk.PartSprite("hand")!.Name);
+        // past the end it goes back to 1 s, not to 0 s where the hand is still the block
+        foreach (var seconds in new[] { 1.6f, 0.4f, 0.6f, 1.1f })
+        {
+            Advance(sk, seconds);
+            Assert.Equal("characters/arm/dot", sk.PartSprite("hand")!.Name);
+        }
+        Assert.InRange(sk.GetCurrent(0)!.ClipSeconds, 1.25f, 1.35f); // 4.3 s played: 2 s, then 1 s loops from 1 s
+        Assert.Equal(new[] { "lead", "beat", "beat", "beat" }, heard);
+        Assert.Equal(3, completes); // at 2, 3 and 4 s
+    }
+
+    [Fact]
+    public void A_motion_with_a_lead_in_played_once_holds_its_end()
+    {
+        var sk = _f.Skeleton();
+        sk.SetAnimation(0, "dress", loop: false);
+        Advance(sk, 3.5f);
+        Assert.True(sk.GetCurrent(0)!.IsComplete);
+        Assert.Equal(2f, sk.GetCurrent(0)!.ClipSeconds);
+    }
+
+    [Fact]
     public void A_handler_may_set_another_animation_from_an_event()
     {
         var sk = _f.Skeleton();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Animation;
 using Game;
 
 namespace Game.Tests.Levels;
@@ -36,6 +37,44 @@ public sealed class Level2Tests
         level.Tap("I_Main/Fountain");
         level.AssertWon();
         Assert.True(SectionSettings.TutorialHint1);
+    }
+
+    /// <summary>The pictures the husband's shown parts draw now, by part (face and body, not the overlays).</summary>
+    private static Dictionary<string, string> Looks(LevelDriver level)
+    {
+        var skeleton = level.Obj(Husband).GetComponent<SkeletonAnimation>()!;
+        return skeleton.puppet!.Parts
+            .Select(p => (p.Name, Sprite: skeleton.PartSprite(p.Name)))
+            .Where(p => p.Sprite != null)
+            .ToDictionary(p => p.Name, p => p.Sprite!.Name);
+    }
+
+    private static void AssertStoneGrey(LevelDriver level, string when)
+    {
+        var looks = Looks(level);
+        Assert.True(looks.Count >= 17, $"{when}: only {looks.Count} parts shown");
+        var coloured = looks.Where(p => !p.Value.StartsWith("characters/husband/stone_", StringComparison.Ordinal)).ToList();
+        Assert.True(coloured.Count == 0, $"{when}: still in colour: {string.Join(", ", coloured)}");
+    }
+
+    [Fact]
+    public void The_paint_turns_him_stone_grey_and_he_stays_grey_on_the_plinth()
+    {
+        using var level = LevelDriver.Start(2, TutorialSeen);
+        Assert.All(Looks(level).Values, s => Assert.DoesNotContain("stone_", s, StringComparison.Ordinal));
+        TakePaint(level);
+        level.DragOnto(TrayPaint, Husband);
+        level.Wait(1.3f);
+        AssertStoneGrey(level, "painted");
+        level.Wait(1.4f); // the painting loops on: it must not start again from colour
+        AssertStoneGrey(level, "painting on");
+        level.Tap("Button_Left");
+        level.Wait(0.6f);
+        level.Tap("I_Main/Fountain");
+        for (var i = 0; i < 60 * 15 && level.Obj(Husband).GetComponent<SkeletonAnimation>()!.CurrentName(0) != "paint_2"; i++) level.Frames(1);
+        level.Wait(1.5f);
+        AssertStoneGrey(level, "on the plinth");
+        level.AssertWon();
     }
 
     [Fact]

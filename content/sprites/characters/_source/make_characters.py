@@ -541,6 +541,27 @@ def make_paint(c):
     return p
 
 
+# ---------------------------------------------------------------- stone (the husband painted grey)
+
+STONE_DARK, STONE_LIGHT = (0x74, 0x70, 0x76), (0xe4, 0xe0, 0xda)
+STONE_PARTS = ("upper", "fore", "hand", "thigh", "shin", "foot", "torso", "head", "hair",
+               "eyes_sly", "eyes_blink", "mouth_grin", "mouth_flat")
+
+
+def stone_colour(m):
+    """Every colour but the outline becomes a warm stone grey as light as the colour was."""
+    hexa = m.group(0)
+    if hexa.lower() == OUT:
+        return hexa
+    r, g, b = (int(hexa[i:i + 2], 16) / 255 for i in (1, 3, 5))
+    lum = min(1.0, max(0.0, (0.299 * r + 0.587 * g + 0.114 * b - 0.12) / 0.8))
+    return "#" + "".join(f"{round(d + (l - d) * lum):02x}" for d, l in zip(STONE_DARK, STONE_LIGHT))
+
+
+def stone(svg):
+    return re.sub(r"#[0-9a-fA-F]{6}", stone_colour, svg)
+
+
 # ---------------------------------------------------------------- the gift box and the hint bulb (HUD puppets)
 
 def star_points(cx, cy, r0, r1, n=5, rot=90):
@@ -666,6 +687,10 @@ def build(c):
     keep("drips_2", make_drips(c, 1))
     keep("bandage", make_bandage(c))
     keep("paint", make_paint(c))
+    if c.name == "husband":
+        # the stone-grey set his paint motions swap in (level 2's statue)
+        for name in STONE_PARTS:
+            write(f"{folder}/stone_{name}.svg", stone(sprites[name].svg()))
 
     # bones: root at the feet; the figure faces right (+x)
     sh_b, sh_f = -c.chest * .3, c.chest * .2
