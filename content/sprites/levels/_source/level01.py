@@ -1,5 +1,9 @@
-"""Level 1: the street with the house (left screen) and the park with the big tree (right screen)."""
+"""Level 1: the street with the house (left screen) and the park with the big tree (right screen).
+
+The win picture and the miniature are drawn here too, the picture with the game's own puppets (figures.py),
+so running this script writes every picture of the level as it is in the game."""
 from art import *
+from figures import figure, shadow
 
 GROUND = 1410  # svg y of the stage floor (design y -450)
 
@@ -60,29 +64,85 @@ def tree():
     return w, h, [trunk] + knot + crown + base
 
 
+def park_picture(w, h, gid):
+    """The park of the right screen, drawn at the size of a result picture: sky, hills, lamp, bench, path."""
+    items = sky(w, h, gid) + [cloud(130, 110, 0.6), cloud(640, 80, 0.45)]
+    items += [path(f"M-10,430 C150,350 300,370 420,420 C540,360 680,350 {w+10},410 L{w+10},520 L-10,520 Z", GRASS_LIGHT, 5),
+              rect(-10, 470, w + 20, 240, GRASS, 0, 0), line(-10, 470, w + 10, 470, OUT, 6)]
+    # lamp post on the left, bench on the right
+    items += [rect(58, 250, 18, 320, STONE_DARK, 4, 5), path("M38,252 L96,252 L82,212 L52,212 Z", OUT, 0),
+              circle(67, 232, 18, YELLOW, 5), rect(46, 556, 42, 18, STONE, 6, 5)]
+    items += [rect(600, 470, 180, 20, WOOD, 7, 5), rect(600, 500, 180, 20, WOOD, 7, 5),
+              rect(612, 522, 14, 50, WOOD_DARK, 4, 4), rect(750, 522, 14, 50, WOOD_DARK, 4, 4),
+              rect(590, 530, 200, 18, WOOD_LIGHT, 7, 5)]
+    items += [bush(30, 476, 0.45, LEAF_DARK), bush(520, 476, 0.35, LEAF_DARK)]
+    # the park path in front of everything
+    items += [path(f"M-10,560 C220,545 520,575 {w+10},552 L{w+10},650 L-10,650 Z", PATH, 5),
+              rect(-10, 650, w + 20, 80, GRASS_DARK, 0, 0), line(-10, 650, w + 10, 650, OUT, 6)]
+    for x in range(40, w, 130):
+        items.append(path(f"M{x},684 l8,-22 l8,22 l8,-18 l6,18", None, 4))
+    return items
+
+
+def big_tree(cx, base, s=1.0, lift=0, simple=False):
+    """The stage's tree (tree.svg) redrawn about its trunk foot at (cx, base), its trunk `lift` pixels taller:
+    returns the trunk, the crown and the bush at its foot."""
+    def X(v): return cx + (v - 240) * s
+    def Y(v): return base + (v - 820) * s - lift * max(0.0, min(1.0, (820 - v) / 390))
+    trunk = [path(f"M{f(X(178))},{f(Y(820))} C{f(X(190))},{f(Y(700))} {f(X(196))},{f(Y(560))} {f(X(186))},{f(Y(430))} "
+                  f"L{f(X(294))},{f(Y(430))} C{f(X(284))},{f(Y(560))} {f(X(290))},{f(Y(700))} {f(X(302))},{f(Y(820))} Z", WOOD, 6),
+             path(f"M{f(X(272))},{f(Y(450))} C{f(X(262))},{f(Y(560))} {f(X(266))},{f(Y(700))} {f(X(280))},{f(Y(815))}", None, 0,
+                  f' stroke="{WOOD_DARK}" stroke-width="{f(14*s)}" stroke-linecap="round"'),
+             ellipse(X(236), Y(600), 14 * s, 22 * s, WOOD_DARK, 4), path(f"M{f(X(200))},{f(Y(470))} C{f(X(220))},{f(Y(480))} {f(X(232))},{f(Y(490))} {f(X(236))},{f(Y(510))}", None, 4)]
+    crown = [circle(X(240), Y(250), 190 * s, LEAF, 6), circle(X(110), Y(330), 110 * s, LEAF, 6), circle(X(370), Y(330), 110 * s, LEAF, 6),
+             circle(X(240), Y(196), 124 * s, LEAF_LIGHT, 0), circle(X(180), Y(250), 150 * s, LEAF, 0), circle(X(300), Y(260), 150 * s, LEAF, 0),
+             path(f"M{f(X(60))},{f(Y(380))} C{f(X(150))},{f(Y(440))} {f(X(330))},{f(Y(440))} {f(X(420))},{f(Y(380))}", None, 0,
+                  f' stroke="{LEAF_DARK}" stroke-width="{f(16*s)}" stroke-linecap="round" stroke-opacity="0.5"'),
+             circle(X(170), Y(200), 30 * s, LEAF_LIGHT, 0), circle(X(320), Y(170), 24 * s, LEAF_LIGHT, 0), circle(X(260), Y(320), 20 * s, LEAF_LIGHT, 0),
+             circle(X(140), Y(300), 12 * s, CORAL, 4), circle(X(330), Y(250), 12 * s, CORAL, 4), circle(X(250), Y(120), 12 * s, CORAL, 4)]
+    if simple:   # a thumbnail: the big shapes only
+        trunk, crown = trunk[:2], crown[:6]
+    foot = [bush(cx, base + 2 * s, 1.35 * s, LEAF_DARK), line(X(150), Y(780), X(170), Y(760), OUT, 4), line(X(320), Y(770), X(340), Y(752), OUT, 4)]
+    return trunk, crown, foot
+
+
+def note(x, y, s=1.0, rot=0):
+    return group([ellipse(0, 0, 11, 8, OUT, 0, ' transform="rotate(-20)"'), line(9, -3, 9, -38, OUT, 5),
+                  path("M9,-38 C18,-34 24,-28 22,-16", None, 5)], f"translate({f(x)},{f(y)}) rotate({rot}) scale({s})")
+
+
 def win_picture():
+    """Level 1 won: he hides behind the big tree, grinning, while his wife strolls past humming."""
     w, h = 780, 700
-    scene = park_small(w, h)
-    # the wife walks off to the right, the husband peeks grinning from behind the tree
-    scene += [ellipse(610, 520, 46, 110, CORAL, 6), *face(610, 390, 48, "neutral", hair="#c0583d")]
-    scene += [*face(300, 330, 62, "grin"), rect(330, 250, 130, 480, WOOD, 18, 6), circle(395, 210, 150, LEAF, 6),
-              circle(300, 250, 90, LEAF, 6), bush(395, 700, 1.1, LEAF_DARK),
-              heart(180, 200, 0.9), heart(140, 270, 0.6)]
+    scene = park_picture(w, h, "skyw1")
+    trunk, crown, foot = big_tree(290, 600, 0.66, 60)
+    peek = dict(hip=-4, torso=-16, head=-6, arm_b=-10, forearm_b=30, arm_f=36, forearm_f=104, thigh_f=6, thigh_b=-4)
+    man = dict(x=290, y=604, scale=0.58, angles=peek, eyes="sly", mouth="grin")
+    scene += [shadow(290, 598, 110)]
+    scene += [figure("husband", **man)]
+    scene += trunk
+    scene += [figure("husband", only=("fore_f", "hand_f"), **man)]
+    scene += crown + foot + [figure("husband", only=("hearts",), show=("hearts",), **man)]
+    # the wife strolls on to the right, eyes shut, humming: she sees nothing
+    stroll = dict(torso=-3, head=8, thigh_f=24, shin_f=-8, thigh_b=-22, shin_b=-30, arm_f=-24, forearm_f=14, arm_b=30, forearm_b=20)
+    scene += [shadow(612, 636, 60), figure("wife", 612, 638, 0.58, 1, stroll, offset=(0, -4), eyes="happy", mouth="o"),
+              note(690, 300, 1.0, 12), note(724, 250, 0.8, -10)]
+    for y in (560, 590, 620):
+        scene.append(line(520 - (y - 560) * 0.3, y, 548 - (y - 560) * 0.3, y, OUT, 4))
     return w, h, frame_picture(w, h, scene)
 
 
-def park_small(w, h):
-    return [rect(0, 0, w, h, SKY_LOW, 0, 0), cloud(150, 120, 0.7), rect(0, 520, w, h - 520, GRASS, 0, 0),
-            line(0, 520, w, 520, OUT, 6), path(f"M0,620 C300,600 500,640 {w},610 L{w},{h} L0,{h} Z", PATH, 5)]
-
-
 def mini():
+    """The level select's thumbnail: the park with the big tree, in a few large shapes."""
     w, h = 200, 200
-    s = 200 / 1080
-    scene = [rect(0, 0, w, h, SKY_LOW, 0, 0), cloud(60, 50, 0.3), rect(0, 1250 * s, w, h, GRASS, 0, 0),
-             line(0, 1250 * s, w, 1250 * s, OUT, 4), rect(0, 1370 * s, w, h, PATH, 0, 0), line(0, 1370 * s, w, 1370 * s, OUT, 4),
-             rect(112, 80, 18, 80, WOOD, 4, 4), circle(121, 62, 40, LEAF, 4), circle(96, 80, 22, LEAF, 4), circle(146, 80, 22, LEAF, 4),
-             bush(121, 162, 0.45, LEAF_DARK), *face(70, 118, 14, "grin")]
+    scene = sky(w, h, "skym1") + [cloud(52, 42, 0.26),
+             path("M-5,118 C40,96 80,100 110,112 C140,98 170,96 205,110 L205,140 L-5,140 Z", GRASS_LIGHT, 4),
+             rect(-5, 128, w + 10, 80, GRASS, 0, 0), line(-5, 128, w + 5, 128, OUT, 4),
+             rect(150, 130, 50, 7, WOOD, 3, 3.5), rect(150, 140, 50, 7, WOOD, 3, 3.5), rect(156, 147, 5, 14, WOOD_DARK, 2, 3),
+             path("M-5,156 C60,150 130,160 205,152 L205,185 L-5,185 Z", PATH, 4),
+             rect(-5, 185, w + 10, 30, GRASS_DARK, 0, 0), line(-5, 185, w + 5, 185, OUT, 4)]
+    trunk, crown, foot = big_tree(96, 178, 0.2, 4, simple=True)
+    scene += [shadow(96, 176, 40, 6)] + trunk + crown + [bush(96, 179, 0.3, LEAF_DARK)]
     clip = '<defs><clipPath id="m1"><rect x="6" y="6" width="188" height="188" rx="30" ry="30"/></clipPath></defs>'
     return w, h, [clip, '<g clip-path="url(#m1)">' + "".join(scene) + "</g>", rect(6, 6, 188, 188, None, 30, 6)]
 

@@ -1,5 +1,9 @@
-"""Level 2: the plaza with the fountain (left screen) and the painters' corner (right screen)."""
+"""Level 2: the plaza with the fountain (left screen) and the painters' corner (right screen).
+
+The win and lose pictures and the miniature are drawn here too, the pictures with the game's own puppets
+(figures.py), so running this script writes every picture of the level as it is in the game."""
 from art import *
+from figures import figure, shadow, stone, point, reach
 
 GROUND = 1410
 
@@ -104,31 +108,132 @@ def statue_man(cx, top, s=1.0, fill=STONE):
             circle(cx + 14 * s, top + 44 * s, 5, OUT, 0), path(f"M{cx-14*s},{top+66*s} Q{cx},{top+76*s} {cx+14*s},{top+66*s}", None, 4)]
 
 
+HOUSES = (("#f2b48a", "#e49c72"), ("#e9967a", "#d47e63"), ("#ffd1ad", "#f2b48a"), ("#f2b48a", "#e49c72"))
+
+
+def plaza_picture(w, h, gid, ground=520):
+    """The plaza of the left screen at the size of a result picture: town houses, the stone kerb, the paving."""
+    items = sky(w, h, gid) + [cloud(120, 90, 0.55), cloud(660, 60, 0.4)]
+    for (x, hw, top), (c, cd) in zip(((-20, 220, 180), (200, 200, 110), (400, 200, 200), (600, 200, 140)), HOUSES):
+        items += [rect(x, top, hw, ground - top, c, 0, 5), rect(x + hw - 40, top + 3, 37, ground - top - 8, cd, 0, 0),
+                  rect(x - 8, top - 14, hw + 16, 24, cd, 6, 5)]
+        for wy in range(top + 44, ground - 150, 110):
+            items += [rect(x + 34, wy, 50, 66, WINDOW, 9, 5), rect(x + hw - 88, wy, 50, 66, WINDOW, 9, 5),
+                      rect(x + 40, wy + 6, 12, 30, WINDOW_LIGHT, 4, 0)]
+    items += [rect(-10, ground - 110, w + 20, 114, STONE, 0, 5)]
+    for x in range(0, w, 70):
+        items.append(line(x, ground - 108, x + 24, ground + 2, STONE_DARK, 3))
+    items += [rect(-10, ground, w + 20, h - ground + 10, "#d8c3a5", 0, 0), line(-10, ground, w + 10, ground, OUT, 6)]
+    for y in range(ground + 50, h, 70):
+        items.append(line(-10, y, w + 10, y, "#b9a27f", 4))
+    items += [bush(40, ground + 4, 0.5), bush(750, ground + 4, 0.5)]
+    return items
+
+
+def fountain_parts(cx, base, k=1.0, jets=True, sw=6):
+    """The stage's fountain (fountain.svg) about the middle of its foot at (cx, base): (behind, front) pieces;
+    the statue's top stands at base - 286 k."""
+    X = lambda v: cx + (v - 280) * k
+    Y = lambda v: base + (v - 516) * k
+    back = [ellipse(X(280), Y(470), 270 * k, 46 * k, STONE_DARK, sw), rect(X(10), Y(380), 540 * k, 90 * k, STONE, 20 * k, sw),
+            ellipse(X(280), Y(386), 262 * k, 36 * k, WATER, sw), ellipse(X(240), Y(380), 120 * k, 12 * k, WATER_LIGHT, 0),
+            rect(X(220), Y(250), 120 * k, 140 * k, STONE, 12 * k, sw), rect(X(196), Y(230), 168 * k, 36 * k, STONE_DARK, 10 * k, sw),
+            rect(X(236), Y(270), 24 * k, 100 * k, "#d3cdd6", 8 * k, 0)]
+    for x in (60, 150, 410, 500):
+        back.append(rect(X(x - 14), Y(400), 28 * k, 60 * k, STONE_DARK, 6 * k, 0))
+    water = []
+    jw = max(k, 0.5)   # jets stay readable on a thumbnail
+    if jets:
+        for ex, top in ((40, 300), (520, 300), (130, 250), (430, 250))[:4 if k > 0.4 else 2]:
+            sx = 226 if ex < 280 else 334
+            d = f"M{f(X(sx))},{f(Y(290))} Q{f(X((sx + ex) / 2))},{f(Y(top - 110))} {f(X(ex))},{f(Y(392))}"
+            water += [path(d, None, 0, f' stroke="{OUT}" stroke-width="{f(22 * jw)}" stroke-linecap="round"'),
+                      path(d, None, 0, f' stroke="{WATER}" stroke-width="{f(13 * jw)}" stroke-linecap="round"'),
+                      path(d, None, 0, f' stroke="{WATER_LIGHT}" stroke-width="{f(5 * jw)}" stroke-linecap="round"')]
+        for x in (40, 130, 430, 520)[::1 if k > 0.4 else 3]:
+            water.append(ellipse(X(x), Y(392), 24 * jw, 9 * jw, WATER_LIGHT, 4 if k > 0.4 else 3))
+    return back, water
+
+
+def pigeon(x, y, s=1.0, facing=1):
+    return group([ellipse(0, 0, 30, 20, "#a7a0b5", 5), path("M-26,-4 L-48,-14 L-44,6 Z", "#8d86a0", 5),
+                  circle(22, -20, 14, "#a7a0b5", 5), path("M34,-22 L46,-17 L34,-13 Z", YELLOW, 3.5),
+                  circle(25, -23, 3.5, OUT, 0), path("M-10,-6 C0,6 12,6 18,-4", None, 4),
+                  path("M-2,19 L-4,28 M8,19 L8,28", None, 4), ellipse(20, -8, 6, 4, "#c9a9d9", 0)],
+                 f"translate({f(x)},{f(y)}) scale({f(s * facing)},{f(s)})")
+
+
+STATUE = dict(torso=2, head=12, arm_f=120, forearm_f=30, arm_b=-30, forearm_b=110, thigh_f=18, shin_f=-10)
+WALK = dict(torso=-3, thigh_f=24, shin_f=-8, thigh_b=-22, shin_b=-30, arm_f=-24, forearm_f=14, arm_b=30, forearm_b=20)
+
+
 def win_picture():
+    """Level 2 won: painted stone-grey he stands as the fountain's statue; his wife strolls past, admiring it."""
     w, h = 780, 700
-    scene = [rect(0, 0, w, h, SKY_LOW, 0, 0), cloud(160, 110, 0.7), rect(0, 500, w, 200, "#d8c3a5", 0, 0), line(0, 500, w, 500, OUT, 6),
-             rect(180, 420, 260, 110, STONE, 16, 6), ellipse(310, 420, 140, 22, WATER, 5), rect(265, 330, 90, 100, STONE, 10, 6)]
-    scene += statue_man(310, 10, 1.0)
-    scene += [ellipse(600, 460, 50, 110, CORAL, 6), *face(600, 330, 50, "neutral", hair="#c0583d"),
-              path("M520,200 q 30,-30 60,0", None, 5), heart(420, 120, 0.8)]
+    scene = plaza_picture(w, h, "skyw2")
+    back, water = fountain_parts(280, 660, 0.74)
+    top = 660 - 286 * 0.74
+    man = dict(x=282, y=top + 4, scale=0.6, facing=1, angles=STATUE)
+    scene += back + [figure("husband", eyes="sly", mouth="flat", recolor=stone, **man),
+                     figure("husband", only=("sweat",), show=("sweat",), **man)]
+    hx, hy = point("husband", **{k: man[k] for k in ("x", "y", "scale", "facing", "angles")}, bone="hand_f")
+    scene += [pigeon(hx + 4, hy - 40, 0.8, -1)] + water
+    # the wife on her way past, looking up at the fine new statue
+    stroll = dict(WALK, head=14)
+    scene += [shadow(618, 662, 60), figure("wife", 618, 664, 0.6, -1, stroll, offset=(0, -4), eyes="open", mouth="smile")]
+    for y in (590, 618, 646):
+        scene.append(line(690 + (y - 590) * 0.3, y, 716 + (y - 590) * 0.3, y, OUT, 4))
     return w, h, frame_picture(w, h, scene)
 
 
 def lose_picture():
+    """Level 2 lost: not painted, he is caught on the fountain's rim and his angry wife hauls him up by the ear."""
     w, h = 780, 700
-    scene = [rect(0, 0, w, h, "#ffd9c2", 0, 0), rect(0, 500, w, 200, "#d8c3a5", 0, 0), line(0, 500, w, 500, OUT, 6),
-             rect(120, 420, 260, 110, STONE, 16, 6), ellipse(250, 420, 140, 22, WATER, 5), rect(205, 330, 90, 100, STONE, 10, 6),
-             ellipse(250, 240, 50, 100, TEAL, 6), *face(250, 120, 52, "scared")]
-    scene += [ellipse(580, 450, 56, 120, CORAL, 6), *face(580, 300, 56, "angry", hair="#c0583d"),
-              path("M640,380 L700,330", None, 14), path("M540,170 l 12,-30 l 12,30 M580,160 l 12,-30 l 12,30", None, 5)]
+    scene = plaza_picture(w, h, "skyl2")
+    k = 0.7
+    back, water = fountain_parts(262, 660, k)
+    rim = 660 - (516 - 384) * k
+    scene += back + water
+    # sitting on the rim, his back to her, lifted by his ear: arms flailing, eyes screwed shut
+    sat = dict(torso=18, head=14, thigh_f=96, shin_f=-70, thigh_b=80, shin_b=-96, arm_f=92, forearm_f=34, arm_b=126, forearm_b=26)
+    s_ = 0.56
+    man = dict(x=304, y=rim + 200 * s_, scale=s_, facing=-1, angles=sat)
+    scene += [figure("husband", eyes="blink", mouth="teeth", show=("sweat",), **man)]
+    ear = point("husband", man["x"], man["y"], s_, -1, sat, "head", (-62, 76))
+    wife = dict(torso=-10, head=-8, thigh_f=16, shin_f=-6, thigh_b=-16, shin_b=-10, arm_b=150, forearm_b=40)
+    wx, wy, ws = ear[0] + 104, 668, 0.72
+    reach("wife", wx, wy, ws, -1, wife, (ear[0] + 6, ear[1] + 4), bend=1)
+    scene += [shadow(wx, wy - 2, 70), figure("wife", wx, wy, ws, -1, wife, eyes="angry", mouth="shout")]
+    # stars round his ear, anger marks over her head, splashes from the basin
+    scene += [star(ear[0] - 40, ear[1] - 100, 1.0), star(ear[0] - 96, ear[1] - 76, 0.7), star(ear[0] + 4, ear[1] - 126, 0.6)]
+    hx, hy = point("wife", wx, wy, ws, -1, wife, "head", (-10, 196))
+    scene += [path(f"M{f(hx - 26)},{f(hy + 6)} l-10,-24 M{f(hx)},{f(hy - 6)} l0,-28 M{f(hx + 26)},{f(hy + 6)} l10,-24", None, 0,
+                   f' stroke="{CORAL}" stroke-width="8" stroke-linecap="round"')]
+    for x, y, z in ((110, 470, 1.0), (430, 486, 0.8), (160, 420, 0.6)):
+        scene.append(path(f"M{f(x)},{f(y + 22 * z)} Q{f(x + 14 * z)},{f(y)} {f(x)},{f(y - 6 * z)} Q{f(x - 14 * z)},{f(y)} {f(x)},{f(y + 22 * z)} Z", WATER_LIGHT, 4))
     return w, h, frame_picture(w, h, scene)
 
 
+def star(cx, cy, s=1.0):
+    pts = []
+    for i in range(10):
+        a = -math.pi / 2 + i * math.pi / 5
+        r = (22 if i % 2 == 0 else 9) * s
+        pts.append((cx + r * math.cos(a), cy + r * math.sin(a)))
+    return poly(pts, YELLOW, 4)
+
+
 def mini():
+    """The level select's thumbnail: the plaza with its fountain, in a few large shapes."""
     w, h = 200, 200
-    scene = [rect(0, 0, w, h, SKY_LOW, 0, 0), rect(0, 140, w, 60, "#d8c3a5", 0, 0), line(0, 140, w, 140, OUT, 4),
-             rect(40, 120, 120, 40, STONE, 8, 4), ellipse(100, 122, 62, 10, WATER, 3), rect(84, 92, 32, 34, STONE, 4, 4)]
-    scene += statue_man(100, 20, 0.3)
+    scene = sky(w, h, "skym2")
+    for (x, hw, top), (c, cd) in zip(((-10, 64, 40), (54, 56, 22), (110, 50, 50), (160, 60, 34)), HOUSES):
+        scene += [rect(x, top, hw, 140 - top, c, 0, 4)]
+        for wy in range(top + 14, 96, 36):
+            scene.append(rect(x + hw / 2 - 9, wy, 18, 22, WINDOW, 4, 3.5))
+    scene += [rect(-5, 110, w + 10, 32, STONE, 0, 4), rect(-5, 140, w + 10, 70, "#d8c3a5", 0, 0), line(-5, 140, w + 5, 140, OUT, 4)]
+    back, water = fountain_parts(100, 186, 0.3, sw=4)
+    scene += [shadow(100, 184, 84, 8)] + back[:6] + water
     clip = '<defs><clipPath id="m2"><rect x="6" y="6" width="188" height="188" rx="30" ry="30"/></clipPath></defs>'
     return w, h, [clip, '<g clip-path="url(#m2)">' + "".join(scene) + "</g>", rect(6, 6, 188, 188, None, 30, 6)]
 
