@@ -134,6 +134,28 @@ public sealed class Level2Tests
         Assert.Equal(move.v, level.Obj(TrayPaint).Transform.LocalPosition);
     }
 
+    [Theory]
+    [InlineData(false, "I_Main/Fountain")]
+    [InlineData(false, "Hints/Hint1")]
+    [InlineData(false, "Button_Right")]
+    [InlineData(true, "I_Main/Paint")]
+    [InlineData(true, "I_Main/Hint2")]
+    [InlineData(true, Husband)]
+    [InlineData(true, "Button_Left")]
+    public void The_tutorial_caption_leaves_what_it_talks_about_in_view(bool rightScreen, string path)
+    {
+        using var level = LevelDriver.Start(2);
+        if (rightScreen) level.Tap("Button_Right");
+        level.Wait(0.6f);
+        const string caption = "Hints/Panel_DragPaint";
+        Assert.True(level.IsShown(caption));
+        Assert.True(level.IsShown(path), $"{path} is not shown");
+        var (min, max) = level.Obj(caption).Transform.WorldBounds();
+        var (otherMin, otherMax) = level.Obj(path).Transform.WorldBounds();
+        var overlaps = min.X < otherMax.X && otherMin.X < max.X && min.Y < otherMax.Y && otherMin.Y < max.Y;
+        Assert.False(overlaps, $"the caption ({min}..{max}) covers {path} ({otherMin}..{otherMax})");
+    }
+
     [Fact]
     public void The_hint_hands_lead_from_the_paint_to_the_husband_and_on_to_the_fountain()
     {
