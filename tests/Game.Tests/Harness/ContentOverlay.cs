@@ -79,7 +79,7 @@ internal static class ContentOverlay
         else File.CreateSymbolicLink(link, target);
     }
 
-    private static string FindRepoRoot()
+    internal static string FindRepoRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Pennelo.slnx"))) return dir.FullName;

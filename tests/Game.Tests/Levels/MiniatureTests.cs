@@ -1,0 +1,24 @@
+using System.Text.RegularExpressions;
+using Game.Tests.Harness;
+
+namespace Game.Tests.Levels;
+
+/// <summary>Every level that can be played shows a miniature of its own stage on its finished tile.</summary>
+public sealed class MiniatureTests
+{
+    [Fact]
+    public void Every_playable_level_has_its_own_finished_picture()
+    {
+        var content = Path.Combine(ContentOverlay.FindRepoRoot(), "content");
+        var levels = Directory.GetFiles(Path.Combine(content, "Levels"), "Level_*.yaml")
+            .Select(f => Path.GetFileNameWithoutExtension(f)).ToList();
+        Assert.NotEmpty(levels);
+        foreach (var level in levels)
+        {
+            var picture = File.ReadAllText(Path.Combine(content, "ItemFinished", level + ".yaml"));
+            var sprite = Regex.Match(picture, @"sprite:\s*(\S+)").Groups[1].Value;
+            Assert.False(sprite.StartsWith("ui/", StringComparison.Ordinal),
+                $"ItemFinished/{level} shows the generic picture {sprite} instead of a miniature of the level");
+        }
+    }
+}
