@@ -133,6 +133,28 @@ public sealed class HomeTests
     }
 
     [Fact]
+    public void Folded_out_the_settings_buttons_stay_clear_of_the_bobbing_title()
+    {
+        using var g = Boot();
+        var home = g.Get<Game.Home>(Home);
+        var logo = g.Find(Home + "/Logo").Transform;
+        g.Tap(Gear);
+        g.Wait(0.5f);
+        // a whole bob of the title (1.2 s out and back), a frame at a time
+        for (var frame = 0; frame < 150; frame++)
+        {
+            var (logoMin, logoMax) = logo.WorldBounds();
+            foreach (var button in home.listSettingButton)
+            {
+                var (min, max) = button.WorldBounds();
+                var overlaps = min.X < logoMax.X && max.X > logoMin.X && min.Y < logoMax.Y && max.Y > logoMin.Y;
+                Assert.False(overlaps, $"{button.Owner.Name} ({min}..{max}) overlaps the title ({logoMin}..{logoMax}) at frame {frame}");
+            }
+            g.Frames(1);
+        }
+    }
+
+    [Fact]
     public void Sound_switch_flips_the_stored_setting_and_the_icon()
     {
         using var g = Boot();
