@@ -5,17 +5,19 @@ using Raylib_cs;
 namespace Engine.Desktop.Audio;
 
 /// <summary>
-/// Sound through raylib. Each clip is uploaded once (as a WAV in memory) and every play gets its own
-/// alias of it, so one clip can sound several times at once. raylib sounds do not loop by themselves: a
-/// looping voice is restarted on <see cref="Update"/> when it has finished. A clip whose samples are not
-/// made yet (a long music loop synthesised on first use) is made on another thread: its voice starts on
+/// Sound through raylib. Each clip is uploaded once (as a WAV in memory). A one-shot gets its own alias
+/// of the clip's sound, so one clip can sound several times at once. A looping voice is a music stream
+/// of the clip's WAV, which raylib's mixer wraps from the last sample to the first with no gap (a sound
+/// restarted once it ends would be silent until the next frame: a tick at every loop); each
+/// <see cref="Update"/> refills its buffers, which hold a second or more so a slow frame does not
+/// starve it. A clip whose samples are not made yet (a long music loop synthesised on first use) is made on another thread: its voice starts on
 /// the first <see cref="Update"/> after, so the frame that asked does not wait. With no sound device
 /// (<see cref="IsReady"/> false) nothing is made, loaded or played; the engine says so once.
 /// Dispose closes the device: only after the last use, on the thread that created it.
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
-    private readonly Dictionary<AudioClip, Sound?> _sounds = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioClip, Uploaded?> _sounds = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioClip, Task<byte[]>> _rendering = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Voice> _voices = new();
     private int _nextVoice = 1;
@@ -28,8 +30,20 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         public bool Loop { get; } = loop;
         public float Volume { get; set; } = volume;
         public long AskedAt { get; } = Stopwatch.GetTimestamp();
-        /// <summary>Null while the clip is being made.</summary>
+        /// <summary>A one-shot's alias of the clip's sound; null while the clip is being made.</summary>
         public Sound? Alias { get; set; }
+        /// <summary>A looping voice's stream of the clip's WAV; null while the clip is being made.</summary>
+        public Music? Stream { get; set; }
+    }
+
+    /// <summary>
+    /// A clip on the device: its sound, and its WAV for looping voices to stream from. raylib reads the
+    /// WAV in place for as long as a stream plays, so it lives on the pinned heap, where it never moves.
+    /// </summary>
+    private sealed record Uploaded(Sound Sound, byte[] PinnedWav)
+    {
+        /// <summary>raylib could not stream it once (and it was reported): its looping voices stay silent.</summary>
+        public bool CannotStream { get; set; }
     }
 
     /// <param name="report">Where problems go (a clip that cannot be loaded), once per clip.</param>
@@ -50,20 +64,28 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     public int Play(AudioClip clip, float volume, bool loop)
     {
         if (!IsReady || _closed) return 0;
-        var state = Upload(clip, out var sound);
+        var state = Upload(clip, out var uploaded);
         if (state == ClipState.Failed) return 0;
-        var id = _nextVoice++;
         var voice = new Voice(clip, loop, Math.Clamp(volume, 0f, 1f));
+        if (state == ClipState.Ready && !Start(voice, uploaded!)) return 0;
+        var id = _nextVoice++;
         _voices[id] = voice;
-        if (state == ClipState.Ready) Start(voice, sound);
         return id;
     }
 
     public void Stop(int voice)
     {
-        if (!_voices.Remove(voice, out var v) || v.Alias is not { } alias) return;
-        Raylib.StopSound(alias);
-        Raylib.UnloadSoundAlias(alias);
+        if (!_voices.Remove(voice, out var v)) return;
+        if (v.Alias is { } alias)
+        {
+            Raylib.StopSound(alias);
+            Raylib.UnloadSoundAlias(alias);
+        }
+        if (v.Stream is { } stream)
+        {
+            Raylib.StopMusicStream(stream);
+            Raylib.UnloadMusicStream(stream);
+        }
     }
 
     public void SetVolume(int voice, float volume)
@@ -71,7 +93,20 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         if (!_voices.TryGetValue(voice, out var v)) return;
         v.Volume = Math.Clamp(volume, 0f, 1f);
         if (v.Alias is { } alias) Raylib.SetSoundVolume(alias, v.Volume);
+        if (v.Stream is { } stream) Raylib.SetMusicVolume(stream, v.Volume);
     }
+
+    /// <summary>Whether the voice is heard now: started, not paused, not at its end.</summary>
+    public bool IsSounding(int voice)
+    {
+        if (!_voices.TryGetValue(voice, out var v)) return false;
+        if (v.Stream is { } stream) return Raylib.IsMusicStreamPlaying(stream);
+        return v.Alias is { } alias && Raylib.IsSoundPlaying(alias);
+    }
+
+    /// <summary>Where a looping voice is in its clip, in seconds; null for a one-shot or a voice not started.</summary>
+    internal float? LoopPositionSeconds(int voice) =>
+        _voices.TryGetValue(voice, out var v) && v.Stream is { } stream ? Raylib.GetMusicTimePlayed(stream) : null;
 
     public void Update()
     {
@@ -79,10 +114,9 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         if (_paused) return;
         foreach (var (id, v) in _voices.ToArray())
         {
-            if (v.Alias is not { } alias) { StartWhenMade(id, v); continue; }
-            if (Raylib.IsSoundPlaying(alias)) continue;
-            if (v.Loop) Raylib.PlaySound(alias);
-            else Stop(id);
+            if (v.Stream is { } stream) Raylib.UpdateMusicStream(stream);
+            else if (v.Alias is not { } alias) StartWhenMade(id, v);
+            else if (!Raylib.IsSoundPlaying(alias)) Stop(id);
         }
     }
 
@@ -92,7 +126,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         FinishRendered(wait: true);
         if (_paused) return;
         foreach (var (id, v) in _voices.ToArray())
-            if (v.Alias == null) StartWhenMade(id, v);
+            if (v.Alias == null && v.Stream == null) StartWhenMade(id, v);
     }
 
     /// <summary>Holds every voice where it is (the window is minimised and game time stops).</summary>
@@ -101,7 +135,10 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         if (_paused) return;
         _paused = true;
         foreach (var v in _voices.Values)
+        {
             if (v.Alias is { } alias) Raylib.PauseSound(alias);
+            if (v.Stream is { } stream) Raylib.PauseMusicStream(stream);
+        }
     }
 
     public void Resume()
@@ -109,29 +146,26 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         if (!_paused) return;
         _paused = false;
         foreach (var v in _voices.Values)
+        {
             if (v.Alias is { } alias) Raylib.ResumeSound(alias);
+            if (v.Stream is { } stream) Raylib.ResumeMusicStream(stream);
+        }
     }
 
     private enum ClipState { Ready, Making, Failed }
 
     /// <summary>The clip as a raylib sound: uploaded now when its samples exist, else made on another thread.</summary>
-    private ClipState Upload(AudioClip clip, out Sound sound)
+    private ClipState Upload(AudioClip clip, out Uploaded? uploaded)
     {
-        sound = default;
-        if (_sounds.TryGetValue(clip, out var known))
-        {
-            if (known is { } k) sound = k;
-            return known == null ? ClipState.Failed : ClipState.Ready;
-        }
+        if (_sounds.TryGetValue(clip, out uploaded)) return uploaded == null ? ClipState.Failed : ClipState.Ready;
         if (_rendering.ContainsKey(clip)) return ClipState.Making;
         if (!clip.IsRendered)
         {
             _rendering[clip] = Task.Run(clip.ToWav);
             return ClipState.Making;
         }
-        var made = UploadWav(clip, clip.ToWav());
-        if (made is { } m) sound = m;
-        return made == null ? ClipState.Failed : ClipState.Ready;
+        uploaded = UploadWav(clip, clip.ToWav());
+        return uploaded == null ? ClipState.Failed : ClipState.Ready;
     }
 
     private void FinishRendered(bool wait)
@@ -156,37 +190,74 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private void StartWhenMade(int id, Voice v)
     {
         if (!_sounds.TryGetValue(v.Clip, out var made)) return; // still being made
-        if (made is not { } sound) { _voices.Remove(id); return; }
+        if (made == null) { _voices.Remove(id); return; }
         // a one-shot whose whole length went by while it was being made would only sound out of place
         var waited = Stopwatch.GetElapsedTime(v.AskedAt).TotalSeconds;
         if (!v.Loop && waited >= v.Clip.LengthSeconds) { _voices.Remove(id); return; }
-        Start(v, sound);
+        if (!Start(v, made)) _voices.Remove(id);
     }
 
-    private void Start(Voice v, Sound sound)
+    /// <summary>Starts the voice (paused when the device is); false when raylib cannot stream the clip.</summary>
+    private bool Start(Voice v, Uploaded clip)
     {
+        if (v.Loop)
+        {
+            if (OpenStream(v.Clip, clip) is not { } stream) return false;
+            Raylib.SetMusicVolume(stream, v.Volume);
+            Raylib.PlayMusicStream(stream);
+            Raylib.UpdateMusicStream(stream); // fills the buffers before the mixer first reads them
+            if (_paused) Raylib.PauseMusicStream(stream);
+            v.Stream = stream;
+            return true;
+        }
         // an alias of an invalid sound crashes raylib: only valid sounds get here
-        var alias = Raylib.LoadSoundAlias(sound);
+        var alias = Raylib.LoadSoundAlias(clip.Sound);
         Raylib.SetSoundVolume(alias, v.Volume);
         Raylib.PlaySound(alias);
         if (_paused) Raylib.PauseSound(alias);
         v.Alias = alias;
+        return true;
     }
 
-    private Sound? UploadWav(AudioClip clip, byte[] wav)
+    private unsafe Music? OpenStream(AudioClip clip, Uploaded uploaded)
     {
-        Sound? sound = null;
+        if (uploaded.CannotStream) return null;
+        // a second per buffer (raylib keeps two; Update refills them): a frame that stalls that long starves nothing
+        Raylib.SetAudioStreamBufferSizeDefault(Math.Max(1, clip.SampleRate));
+        Music stream;
+        fixed (byte* wav = uploaded.PinnedWav)
+        fixed (byte* type = ".wav\0"u8)
+            stream = Raylib.LoadMusicStreamFromMemory((sbyte*)type, wav, uploaded.PinnedWav.Length);
+        Raylib.SetAudioStreamBufferSizeDefault(0);
+        if (!Raylib.IsMusicValid(stream))
+        {
+            uploaded.CannotStream = true;
+            Report($"audio: clip \"{clip.Name}\" cannot be streamed to the sound device, so it does not loop");
+            return null;
+        }
+        stream.Looping = true;
+        return stream;
+    }
+
+    private Uploaded? UploadWav(AudioClip clip, byte[] wav)
+    {
+        Uploaded? uploaded = null;
         if (LoadWave(clip.SampleRate, wav) is { } wave)
         {
             var loaded = Raylib.LoadSoundFromWave(wave);
             Raylib.UnloadWave(wave);
-            if (Raylib.IsSoundValid(loaded)) sound = loaded;
+            if (Raylib.IsSoundValid(loaded))
+            {
+                var pinned = GC.AllocateUninitializedArray<byte>(wav.Length, pinned: true);
+                wav.CopyTo(pinned, 0);
+                uploaded = new Uploaded(loaded, pinned);
+            }
             else Report($"audio: clip \"{clip.Name}\" cannot be uploaded to the sound device");
         }
         else Report($"audio: clip \"{clip.Name}\" is no playable sound ({clip.LengthSeconds:0.###} s at {clip.SampleRate} Hz)");
-        _sounds[clip] = sound;
-        clip.DeviceHandle = sound;
-        return sound;
+        _sounds[clip] = uploaded;
+        clip.DeviceHandle = uploaded?.Sound;
+        return uploaded;
     }
 
     /// <summary>
@@ -208,12 +279,12 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         if (_closed) return;
         _closed = true;
-        foreach (var id in _voices.Keys.ToArray()) Stop(id);
+        foreach (var id in _voices.Keys.ToArray()) Stop(id); // streams first: they read the clips' WAVs
         // clips still being made finish on their own; nothing uploads them any more
         _rendering.Clear();
-        foreach (var (clip, sound) in _sounds)
+        foreach (var (clip, uploaded) in _sounds)
         {
-            if (sound is { } s) Raylib.UnloadSound(s);
+            if (uploaded != null) Raylib.UnloadSound(uploaded.Sound);
             clip.DeviceHandle = null;
         }
         _sounds.Clear();

@@ -118,4 +118,46 @@ public sealed class AudioDeviceTests
         }
         Assert.Empty(reports);
     }
+
+    [Fact]
+    public void A_looping_voice_never_falls_silent_at_its_loop_ends_and_pauses_turns_down_and_stops_while_one_shots_still_play()
+    {
+        var reports = new List<string>();
+        using var device = new RaylibAudioDevice(reports.Add);
+        var voice = device.Play(Tone("loop", 2205, 44100), 1f, loop: true); // 50 ms: many loop ends soon
+        if (!device.IsReady) { Assert.Equal(0, voice); return; }
+
+        // between two frames the voice is always heard, however many loop ends go by
+        var loopEnds = 0;
+        var last = 0f;
+        for (var polls = 0; loopEnds < 4 && polls < 2000; polls++)
+        {
+            Assert.True(device.IsSounding(voice), $"silent between two frames after {loopEnds} loop ends");
+            var at = device.LoopPositionSeconds(voice)!.Value;
+            if (at < last) loopEnds++;
+            last = at;
+            device.Update();
+            Thread.Sleep(5);
+        }
+        Assert.Equal(4, loopEnds);
+
+        device.SetVolume(voice, 0.25f);
+        device.Pause();
+        var held = device.LoopPositionSeconds(voice);
+        Thread.Sleep(100);
+        device.Update();
+        Assert.False(device.IsSounding(voice));
+        Assert.Equal(held, device.LoopPositionSeconds(voice));
+        device.Resume();
+        Assert.True(device.IsSounding(voice));
+
+        device.Stop(voice);
+        Assert.False(device.IsSounding(voice));
+        var shot = device.Play(Tone("click", 2205, 44100), 1f, loop: false);
+        Assert.True(device.IsSounding(shot));
+        Assert.Null(device.LoopPositionSeconds(shot));
+        for (var polls = 0; device.VoiceCount > 0 && polls < 2000; polls++) { device.Update(); Thread.Sleep(5); }
+        Assert.Equal(0, device.VoiceCount); // the one-shot ended by itself and was let go
+        Assert.Empty(reports);
+    }
 }
