@@ -1,4 +1,4 @@
-"""Level 3: the bus-stop street with its lamp post (left screen) and the back yard with the big
+"""Level 3 (its result pictures and miniature use the game's puppets, see puppet.py): the bus-stop street with its lamp post (left screen) and the back yard with the big
 recycle bin (right screen)."""
 from art import *
 
@@ -94,49 +94,123 @@ def lid_open():
     return w, h, items
 
 
-def man_head(cx, cy, s=1.0, mood="grin"):
-    return face(cx, cy, 46 * s, mood)
+def bricks(x0, y0, x1, y1, fill="#e0a47c", bw=116, bh=66):
+    """A stretch of the yard's brick wall (the same bond as the stage)."""
+    items = [rect(x0, y0, x1 - x0, y1 - y0, fill, 0, 0)]
+    row = 0
+    for y in range(int(y0) + 20, int(y1), bh + 4):
+        off = 0 if row % 2 else bw // 2
+        for x in range(int(x0) - bw + off, int(x1), bw + 4):
+            items.append(rect(x, y, bw, bh, None, 4, 3))
+        row += 1
+    return items
 
 
-def wife_head(cx, cy, s=1.0, mood="angry"):
-    return face(cx, cy, 46 * s, mood, hair="#c0583d")
+def anger(cx, cy, s=1.0):
+    """The popping vein of anger by a head."""
+    d = (f"M{f(cx-20*s)},{f(cy-6*s)} Q{f(cx-6*s)},{f(cy-6*s)} {f(cx-6*s)},{f(cy-20*s)} M{f(cx+6*s)},{f(cy-20*s)} Q{f(cx+6*s)},{f(cy-6*s)} {f(cx+20*s)},{f(cy-6*s)} "
+         f"M{f(cx+20*s)},{f(cy+6*s)} Q{f(cx+6*s)},{f(cy+6*s)} {f(cx+6*s)},{f(cy+20*s)} M{f(cx-6*s)},{f(cy+20*s)} Q{f(cx-6*s)},{f(cy+6*s)} {f(cx-20*s)},{f(cy+6*s)}")
+    return (path(d, None, 0, f' stroke="{OUT}" stroke-width="{f(14*s)}"') + path(d, None, 0, f' stroke="{ROOF}" stroke-width="{f(7*s)}"'))
+
+
+def shout_mark(x, y, s=1.0):
+    """A yellow exclamation mark (drawn, not lettered)."""
+    return (path(f"M{f(x-12*s)},{f(y-44*s)} L{f(x+12*s)},{f(y-44*s)} L{f(x+6*s)},{f(y+10*s)} L{f(x-6*s)},{f(y+10*s)} Z", YELLOW, 5)
+            + circle(x, y + 26 * s, 9 * s, YELLOW, 5))
+
+
+def phone():
+    """The phone he pretends to talk into, held in the hand (bone space of the hand, y up)."""
+    return (rect(-12, -58, 26, 46, "#3b3346", 6, 4) + rect(-7, -52, 16, 30, "#8fcaf0", 3, 0))
 
 
 def win_picture():
+    """Out of the bin behind her back: she peers into it, he runs off through the yard gate."""
+    from puppet import figure
     w, h = 780, 700
-    scene = [rect(0, 0, w, h, SKY_LOW, 0, 0), rect(0, 0, w, 500, "#e0a47c", 0, 0), rect(0, 500, w, 200, PATH, 0, 0),
-             line(0, 500, w, 500, OUT, 6)]
-    scene += [group(bin_body()[2], "translate(40,220) scale(0.9)"), group(lid()[2], "translate(20,175) scale(0.95) rotate(-14)")]
-    # the wife peers into the empty bin
-    scene += [ellipse(380, 430, 46, 100, CORAL, 6), *wife_head(380, 290, 0.95, "neutral"),
-              path("M342,370 L290,330", None, 12), path("M410,170 q0,-40 30,-40 q30,0 30,30 q0,24 -30,30 l0,20", None, 7),
-              circle(440, 238, 6, OUT, 0)]
-    # the husband runs off laughing on the right
-    scene += [ellipse(620, 420, 50, 100, TEAL, 6), *man_head(620, 290, 1.0, "grin"),
-              path("M575,520 L535,600 M665,520 L715,590", None, 16), path("M575,400 L520,360 M665,400 L730,350", None, 14),
-              path("M490,380 l30,0 M480,430 l40,0 M495,480 l25,0", None, 6), heart(720, 180, 0.8)]
+    g0 = 560
+    scene = bricks(0, 0, w, g0)
+    # the washing line across the top, the window, the drainpipe
+    scene += [path("M-10,40 Q390,110 790,30", None, 4)]
+    for x, c in ((80, CORAL), (480, TEAL), (560, YELLOW)):
+        y = 40 + 70 * (1 - ((x - 390) / 400) ** 2) - 4
+        scene += [path(f"M{x-34},{f(y)} l68,0 l-6,92 l-56,0 Z", c, 5), line(x - 10, y - 6, x - 10, y + 8, OUT, 4)]
+    scene += [rect(380, 190, 150, 160, WINDOW, 12, 6), line(455, 190, 455, 350, OUT, 5), line(380, 270, 530, 270, OUT, 5),
+              rect(368, 346, 174, 20, CREAM, 6, 5), rect(398, 204, 24, 50, WINDOW_LIGHT, 6, 0)]
+    # the gate in the wall: open onto the sunny lane
+    scene += [rect(600, 210, 200, 350, "#ffe0b8", 0, 6), rect(600, 420, 200, 140, GRASS, 0, 0),
+              path("M600,420 C660,400 740,410 800,400", None, 5), bush(760, 430, 0.45, LEAF),
+              rect(586, 190, 28, 372, STONE, 6, 5), rect(580, 178, 40, 22, STONE_DARK, 6, 5),
+              path("M614,230 L700,200 L700,590 L614,556 Z", WOOD, 6)]
+    for x in (636, 660, 684):
+        scene.append(line(x, 230 - (x - 614) * 0.35 + 14, x, 560 + (x - 614) * 0.4 - 10, WOOD_DARK, 4))
+    scene += [line(620, 300, 694, 280, WOOD_DARK, 6), line(620, 480, 694, 500, WOOD_DARK, 6)]
+    # the yard floor
+    scene += [rect(-10, g0, w + 20, 200, PATH, 0, 0), line(-10, g0, w + 10, g0, OUT, 6),
+              rect(-10, g0 + 100, w + 20, 100, GRASS, 0, 0), line(-10, g0 + 100, w + 10, g0 + 100, OUT, 6)]
+    # the bin, its lid thrown up
+    scene += [ellipse(175, g0 + 6, 140, 14, OUT, 0, ' fill-opacity="0.22"'),
+              group(bin_body()[2], "translate(40,262) scale(0.9)"),
+              group(lid()[2], "translate(18,250) rotate(-24) scale(0.92)")]
+    # the wife at the bin, her back to him, peering in: nobody there
+    scene.append(figure("wife", "think", 0.5, x=360, y=g0 + 4, s=0.86, flip=True,
+                        rot={"torso": -10, "head": -14}, sprites={"eyes": "eyes_back", "mouth": "mouth_o"}))
+    scene += [path("M196,40 q0,-30 24,-30 q24,0 24,24 q0,18 -24,24 l0,16", None, 0, f' stroke="{OUT}" stroke-width="16"'),
+              path("M196,40 q0,-30 24,-30 q24,0 24,24 q0,18 -24,24 l0,16", None, 0, f' stroke="{YELLOW}" stroke-width="7"'),
+              circle(220, 100, 9, YELLOW, 5)]
+    # the husband out through the gate, grinning back over his shoulder
+    scene.append(figure("husband", "run_smile", 0.06, x=640, y=g0 + 8, s=0.86,
+                        rot={"head": 14}, sprites={"eyes": "eyes_sly", "mouth": "mouth_grin"}))
+    for x, y, r in ((530, 540, 18), (500, 520, 12), (486, 552, 9)):
+        scene.append(circle(x, y, r, CREAM, 4))
+    scene += [path("M480,400 l46,0 M464,440 l60,0 M480,480 l44,0", None, 6)]
     return w, h, frame_picture(w, h, scene)
 
 
 def lose_picture():
+    """Behind the lamp post, much too thin, the phone at his ear: she has seen him."""
+    from puppet import figure
     w, h = 780, 700
-    scene = [rect(0, 0, w, h, "#ffd9c2", 0, 0), rect(0, 500, w, 200, "#9a8f9f", 0, 0), line(0, 500, w, 500, OUT, 6),
-             group(post()[2], "translate(210,10) scale(0.62)")]
-    scene += [ellipse(300, 420, 50, 100, TEAL, 6), *man_head(300, 285, 1.0, "scared"),
-              rect(240, 300, 60, 80, CREAM, 6, 5), path("M330,300 l20,-50", None, 10)]
-    scene += [ellipse(590, 440, 56, 120, CORAL, 6), *wife_head(590, 290, 1.1, "angry"),
-              path("M530,380 L440,330", None, 14), path("M560,160 l 12,-30 l 12,30 M600,150 l 12,-30 l 12,30", None, 5)]
+    g0 = 560
+    scene = [rect(0, 0, w, h, SKY_LOW, 0, 0)]
+    # the row of shops
+    for x, wd, top, c in ((-20, 300, 60, WALL), (280, 300, 120, "#f2b48a"), (580, 220, 20, "#e9967a")):
+        scene += [rect(x, top, wd, g0 - top, c, 0, 5), rect(x - 10, top - 20, wd + 20, 36, ROOF, 6, 5)]
+        scene += [rect(x + 40, top + 60, wd - 80, 130, WINDOW, 12, 5), line(x + wd / 2, top + 60, x + wd / 2, top + 190, OUT, 5),
+                  rect(x + 56, top + 72, 24, 50, WINDOW_LIGHT, 6, 0)]
+    for i in range(5):
+        scene.append(path(f"M{300 + i * 52},330 l52,0 l0,54 q-26,24 -52,0 Z", CORAL if i % 2 else CREAM, 4))
+    scene += [rect(370, 390, 110, 170, WOOD, 10, 5), circle(462, 480, 7, YELLOW, 3)]
+    scene += [rect(-10, g0 - 70, w + 20, 70, "#c9b8a6", 0, 5)]
+    for x in range(0, w, 110):
+        scene.append(line(x, g0 - 70, x, g0, "#a8957f", 4))
+    scene += [rect(-10, g0, w + 20, 200, "#9a8f9f", 0, 0), line(-10, g0, w + 10, g0, OUT, 6),
+              rect(60, g0 + 80, 110, 20, CREAM, 8, 0), rect(330, g0 + 80, 110, 20, CREAM, 8, 0), rect(600, g0 + 80, 110, 20, CREAM, 8, 0)]
+    # the wife, hands on her hips, furious
+    scene.append(figure("wife", "angry", 0.1, x=200, y=g0 + 6, s=0.92))
+    scene += [anger(300, 84, 1.0), anger(124, 150, 0.8)]
+    # the husband behind the post, phone at his ear, caught
+    scene.append(figure("husband", "phone", 0.5, x=520, y=g0 + 6, s=0.92, flip=True, rot={"head": 2},
+                        sprites={"eyes": "eyes_wide", "mouth": "mouth_teeth"}, show=("sweat",),
+                        extras={"hand_f": ("hand_f", phone())}))
+    scene += [shout_mark(612, 90), shout_mark(648, 116, 0.7),
+              group(post()[2], "translate(430,-10) scale(0.9,0.72)"),
+              group(notice()[2], "translate(470,330) scale(0.6)")]
     return w, h, frame_picture(w, h, scene)
 
 
 def mini():
+    """The yard and the bin: his grinning face under the lifted lid."""
+    from puppet import figure
     w, h = 200, 200
-    scene = [rect(0, 0, w, h, SKY_LOW, 0, 0), rect(0, 20, w, 120, "#e0a47c", 0, 0), rect(0, 140, w, 60, PATH, 0, 0),
-             line(0, 140, w, 140, OUT, 4), group(bin_body()[2], "translate(30,60) scale(0.3)"),
-             group(face(0, 0, 46, "grin"), "translate(84,56) scale(0.36)"),
-             group(lid()[2], "translate(24,44) scale(0.3) rotate(-26)"),
-             group([ellipse(0, 0, 50, 100, CORAL, 8)], "translate(160,118) scale(0.3)"),
-             group(face(0, 0, 46, "neutral", hair="#c0583d"), "translate(160,80) scale(0.4)")]
+    scene = bricks(0, 0, w, 168, bw=58, bh=33) + [rect(0, 168, w, 60, PATH, 0, 0), line(0, 168, w, 168, OUT, 5)]
+    scene += [path("M-10,16 Q100,40 210,10", None, 3), path("M150,22 l36,6 l-8,44 l-34,-6 Z", CORAL, 4)]
+    from puppet import bone_point
+    pose = {"torso": 0, "head": 6, "hip_offset": (0, -130)}
+    hx, hy = bone_point("husband", "hide_peek", 0.3, "head", (12, 74), s=0.42, rot=pose)
+    scene += [group(lid()[2], "translate(18,82) rotate(-66) scale(0.45)")]
+    scene.append(figure("husband", "hide_peek", 0.3, x=102 - hx, y=42 - hy, s=0.42, shadow=False, boost=1.6, rot=pose))
+    scene += [ellipse(100, 199, 64, 7, OUT, 0, ' fill-opacity="0.22"'), group(bin_body()[2], "translate(40,70) scale(0.4)")]
     clip = '<defs><clipPath id="m3"><rect x="6" y="6" width="188" height="188" rx="30" ry="30"/></clipPath></defs>'
     return w, h, [clip, '<g clip-path="url(#m3)">' + "".join(scene) + "</g>", rect(6, 6, 188, 188, None, 30, 6)]
 
