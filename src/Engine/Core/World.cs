@@ -27,7 +27,8 @@ public sealed class WorldServices
 /// <item>Start for components that have not started; then physics steps of 0.02 s while the accumulator allows
 /// (at most 8): FixedUpdate, then trigger contacts begin/end (so a new component starts before its first
 /// physics step and trigger contact);</item>
-/// <item>Start for components that have not started yet (made during the physics steps), then Update;</item>
+/// <item>Start for components that have not started yet (made during the physics steps), then Update; then an
+/// Escape that no Update took presses the topmost back button (<see cref="UI.BackButton"/>);</item>
 /// <item>timed sequences resume (a wait of d s fires on the first frame at or after its time; a wait of 0 on the next frame);</item>
 /// <item>tweens, state machines, skeletons and particles advance; audio voices are updated;</item>
 /// <item>end of frame: destroys and scene loads take effect; then the host draws; then end-of-frame waits resume (<see cref="EndFrame"/>).</item>
@@ -147,6 +148,8 @@ public sealed class World
         Lifecycle.RunPendingStarts();
         foreach (var c in Registry.All.ToArray())
             if (c.Started && c.IsActiveAndEnabled) c.Update();
+        // an Escape no Update took goes to the topmost back button
+        UI.BackButton.Route(this);
 
         // 4. timed sequences
         Routines.ResumeDue();

@@ -75,6 +75,14 @@ public sealed class PointerEventSystem
 
     public bool IsPointerOverControl(Vector2 designPoint) => RaycastAll(designPoint).Count > 0;
 
+    /// <summary>The control a press at the design point goes to (null when none would take it).</summary>
+    public SceneObject? PressTargetAt(Vector2 designPoint)
+    {
+        var hits = RaycastAll(designPoint);
+        var top = hits.Count > 0 ? hits[0] : null;
+        return FindUp<IPointerDownHandler>(top) ?? FindUp<IPointerClickHandler>(top);
+    }
+
     private static SceneObject? FindUp<T>(SceneObject? start) where T : class
     {
         for (var o = start; o != null; o = o.Parent)
