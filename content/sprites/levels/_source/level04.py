@@ -1,4 +1,4 @@
-"""Level 4: the water works by the park wall with the valve, the tap and the guard (left screen) and the
+"""Level 4 (its result pictures and miniature use the puppets of the game, see puppet.py): the water works by the park wall with the valve, the tap and the guard (left screen) and the
 rose garden with the bench, the sprinkler and the girl (right screen)."""
 from art import *
 
@@ -112,55 +112,132 @@ def spray_garden():
     return w, h, items
 
 
-def person(cx, top, body, mood, hair="#5a3a2a", s=1.0):
-    return [ellipse(cx, top + 170 * s, 50 * s, 100 * s, body, 6), *face(cx, top + 40 * s, 48 * s, mood, hair=hair)]
+def roses_backdrop(w, g0, cloud_x=620):
+    """The rose garden behind the path: the hedge with its roses and the white fence."""
+    items = [rect(0, 0, w, g0, "#ffe6c8", 0, 0), rect(-10, 250, w + 20, g0 - 250, LEAF_DARK, 0, 6)]
+    for x in range(30, w + 60, 120):
+        items += [bush(x, 270, 0.5, LEAF), circle(x - 20, 214, 15, CORAL, 4), circle(x + 26, 196, 13, "#ff9fb2", 4)]
+    for x in range(-20, w + 40, 52):
+        items += [rect(x, 400, 28, g0 - 400, CREAM, 8, 5)]
+    items += [rect(-10, 440, w + 20, 24, CREAM, 6, 5), rect(-10, 520, w + 20, 24, CREAM, 6, 5)]
+    items += [cloud(cloud_x, 90, 0.6)]
+    return items
+
+
+def lawn(w, g0, h=700):
+    items = [rect(-10, g0, w + 20, h - g0 + 10, GRASS, 0, 0), line(-10, g0, w + 10, g0, OUT, 6)]
+    for x in range(40, w, 130):
+        items.append(path(f"M{x},{g0+90} l10,-26 l10,26 l10,-20 l8,20", None, 4))
+    return items
+
+
+def sprinkler(x, y, s=1.0):
+    """The garden sprinkler at the end of the hose (the one on the stage)."""
+    return group([rect(-30, -56, 60, 56, YELLOW, 12, 6), rect(-15, -80, 30, 30, YELLOW_DARK, 6, 5),
+                  rect(-14, -44, 10, 30, "#ffe9a8", 4, 0)], f"translate({f(x)},{f(y)}) scale({f(s)})")
 
 
 def win_picture():
+    """The sprinkler soaks her to the skin; he and the blonde girl run off hand in hand."""
+    from puppet import figure
     w, h = 780, 700
-    scene = [rect(0, 0, w, h, "#dff2d8", 0, 0), rect(0, 520, w, 180, GRASS, 0, 0), line(0, 520, w, 520, OUT, 6)]
-    # the soaked wife under the sprinkler, the couple running off hand in hand
-    scene += [group(spray_garden()[2], "translate(60,130) scale(0.9)")]
-    scene += person(180, 240, CORAL, "scared", "#c0583d")
-    scene += [path("M120,330 q-20,20 0,40 M240,330 q20,20 0,40", None, 5)]
-    scene += person(480, 220, TEAL, "grin") + person(630, 240, "#ff9fb2", "grin", "#f3d36b")
-    scene += [path("M525,380 L585,390", None, 12), path("M440,490 L410,580 M520,490 L540,580 M600,500 L580,590 M670,500 L700,580", None, 14),
-              heart(560, 150, 1.0), path("M360,380 l40,0 M350,430 l50,0", None, 6)]
+    g0 = 580
+    scene = roses_backdrop(w, g0, 420) + lawn(w, g0)
+    # the hose in from the left to the sprinkler, its fountain over the wife
+    scene += [path(f"M-10,{g0+40} C20,{g0+40} 40,{g0+30} 70,{g0+16}", None, 0, f' stroke="{OUT}" stroke-width="24" stroke-linecap="round"'),
+              path(f"M-10,{g0+40} C20,{g0+40} 40,{g0+30} 70,{g0+16}", None, 0, f' stroke="{TEAL}" stroke-width="12" stroke-linecap="round"')]
+    scene.append(figure("wife", "wet", 0.3, x=236, y=g0 + 20, s=0.9, show=("drips",), sprites={"mouth": "mouth_open"}))
+    for d in ("M76,540 Q50,-130 204,72", "M76,540 Q90,-170 262,58", "M76,540 Q20,40 128,150", "M76,540 Q140,-150 318,104"):
+        for width, color in ((22, OUT), (13, WATER), (5, WATER_LIGHT)):
+            scene.append(path(d, None, 0, f' stroke="{color}" stroke-width="{width}" stroke-linecap="round"'))
+    for x, y in ((186, 54), (240, 36), (290, 50), (326, 140), (310, 200), (150, 190), (162, 110)):
+        scene.append(ellipse(x, y, 9, 14, WATER_LIGHT, 4))
+    scene += [sprinkler(76, g0 + 26, 0.8)]
+    for x, y in ((150, 560), (330, 560), (290, 610), (160, 612)):
+        scene.append(ellipse(x, y, 30, 7, WATER_LIGHT, 4))
+    # the two of them away to the right, hand in hand, hearts in their wake
+    scene.append(figure("girl", "run_smile", 0.3, x=636, y=g0 + 40, s=0.82, rot={"arm_b": -60}))
+    scene.append(figure("husband", "run_smile", 0.05, x=476, y=g0 + 44, s=0.86, rot={"arm_f": 62, "forearm_f": 10},
+                        sprites={"eyes": "eyes_happy", "mouth": "mouth_grin"}))
+    from art import heart as _heart
+    scene += [_heart(600, 110, 1.1), _heart(660, 60, 0.7), _heart(540, 60, 0.6),
+              path("M380,330 l50,0 M366,380 l64,0 M380,430 l50,0", None, 6)]
     return w, h, frame_picture(w, h, scene)
 
 
+def rose_arch(x0, x1, top, g0):
+    d = f"M{x0},{g0} L{x0},{top + 120} C{x0},{top - 20} {x1},{top - 20} {x1},{top + 120} L{x1},{g0}"
+    items = [path(d, None, 0, f' stroke="{OUT}" stroke-width="26"'), path(d, None, 0, f' stroke="{WOOD_LIGHT}" stroke-width="14"')]
+    cx = (x0 + x1) / 2
+    for x, y in ((x0 + 6, top + 130), (x0 + 40, top + 40), (cx, top + 10), (x1 - 40, top + 40), (x1 - 6, top + 130),
+                 (x0 + 4, top + 250), (x1 - 4, top + 250)):
+        items += [circle(x, y, 20, CORAL, 4), circle(x + 18, y + 12, 13, "#ff9fb2", 3), circle(x - 16, y + 14, 10, LEAF, 3)]
+    return items
+
+
 def lose_picture():
-    """She catches the kiss on the bench."""
+    """Under the rose arch, mid-kiss: the wife has found them."""
+    from puppet import figure
     w, h = 780, 700
-    scene = [rect(0, 0, w, h, "#ffd9c2", 0, 0), rect(0, 520, w, 180, GRASS, 0, 0), line(0, 520, w, 520, OUT, 6),
-             rect(320, 430, 330, 30, WOOD, 8, 5), rect(340, 460, 20, 70, WOOD_DARK, 6, 4), rect(610, 460, 20, 70, WOOD_DARK, 6, 4)]
-    scene += person(420, 230, TEAL, "scared") + person(560, 240, "#ff9fb2", "scared", "#f3d36b")
-    scene += [heart(490, 160, 0.8)]
-    scene += person(160, 220, CORAL, "angry", "#c0583d")
-    scene += [path("M210,360 L320,320", None, 14), path("M120,130 l 12,-30 l 12,30 M160,120 l 12,-30 l 12,30", None, 5)]
+    g0 = 580
+    scene = roses_backdrop(w, g0) + lawn(w, g0) + rose_arch(330, 760, 140, g0)
+    scene += [rect(360, 470, 380, 34, WOOD, 8, 5), rect(360, 424, 380, 30, WOOD_LIGHT, 8, 5),
+              rect(384, 500, 22, 84, WOOD_DARK, 6, 5), rect(694, 500, 22, 84, WOOD_DARK, 6, 5)]
+    scene.append(figure("girl", "kiss", 0.3, x=680, y=g0 + 20, s=0.84, flip=True))
+    scene.append(figure("husband", "kiss", 0.3, x=446, y=g0 + 24, s=0.88, show=("sweat",),
+                        sprites={"eyes": "eyes_wide", "mouth": "mouth_kiss"}))
+    from art import heart as _heart
+    scene += [_heart(560, 120, 0.9), _heart(600, 70, 0.6)]
+    # she storms in from the left, pointing
+    scene.append(figure("wife", "scold", 0.1, x=150, y=g0 + 20, s=0.92))
+    from level03 import anger
+    scene += [anger(72, 110, 1.1), anger(232, 70, 0.8)]
     return w, h, frame_picture(w, h, scene)
 
 
 def lose_guard_picture():
-    """The soaked guard has him by the collar at the valve."""
+    """Soaked by the jet from the broken pipe, the guard has him by the arm at the valve."""
+    from puppet import figure
     w, h = 780, 700
-    scene = [rect(0, 0, w, h, "#e6ddf0", 0, 0), rect(0, 520, w, 180, PATH, 0, 0), line(0, 520, w, 520, OUT, 6),
-             group(valve()[2], "translate(560,300) scale(0.9)")]
-    scene += person(250, 200, UNIFORM, "angry", "#3a2a22", 1.1)
-    scene += [rect(195, 150, 110, 40, UNIFORM_DARK, 12, 5), rect(180, 180, 140, 18, UNIFORM_DARK, 8, 5),
-              circle(250, 168, 10, YELLOW, 3), path("M200,280 q-20,20 0,40 M300,260 q20,20 0,40", None, 5)]
-    scene += person(450, 240, TEAL, "scared")
-    scene += [path("M300,360 L410,330", None, 14), ellipse(160, 110, 10, 15, WATER_LIGHT, 4), ellipse(330, 120, 10, 15, WATER_LIGHT, 4)]
+    g0 = 580
+    scene = [rect(0, 0, w, h, "#ffe0bd", 0, 0), cloud(150, 90, 0.6)]
+    # the park wall of the water works
+    scene += [rect(-10, 220, w + 20, g0 - 220, "#cfa98b", 0, 6)]
+    for i, y in enumerate(range(250, g0, 74)):
+        off = 0 if i % 2 else 64
+        for x in range(-64 + off, w, 130):
+            scene.append(rect(x, y, 126, 70, None, 6, 3))
+    scene += [rect(-10, 206, w + 20, 30, CREAM, 6, 5), bush(120, 210, 0.6, LEAF), bush(620, 210, 0.7, LEAF_DARK)]
+    scene += [rect(-10, g0, w + 20, 130, PATH, 0, 0), line(-10, g0, w + 10, g0, OUT, 6)]
+    # the pipe along the floor: the broken end at the left, the valve at the right
+    scene += pipe(60, 800, g0 - 20, 18)
+    scene += [rect(40, g0 - 46, 44, 52, PIPE_DARK, 10, 6), ellipse(40, g0 - 20, 10, 20, OUT, 0)]
+    scene += [group(valve()[2], "translate(600,336) scale(0.95)")]
+    # the husband at the valve, caught, the guard dripping and furious
+    scene.append(figure("husband", "run_scared", 0.1, x=540, y=g0 + 26, s=0.86, rot={"arm_b": 150, "forearm_b": 50}))
+    scene.append(figure("guard", "scold", 0.1, x=290, y=g0 + 26, s=0.9, show=("drips",),
+                        rot={"arm_f": 84, "forearm_f": 4, "hand_f": 20, "torso": -4},
+                        sprites={"eyes": "eyes_angry", "mouth": "mouth_shout"}))
+    # the jet from the broken end, right over his cap
+    for width, color in ((36, OUT), (24, WATER), (8, WATER_LIGHT)):
+        scene.append(path("M40,560 C40,380 120,190 250,150", None, 0, f' stroke="{color}" stroke-width="{width}" stroke-linecap="round"'))
+    for x, y in ((270, 120), (300, 150), (230, 110), (330, 120), (200, 150)):
+        scene.append(ellipse(x, y, 10, 15, WATER_LIGHT, 4))
+    from level03 import anger
+    scene += [anger(350, 104, 1.0)]
     return w, h, frame_picture(w, h, scene)
 
 
 def mini():
+    """The rose garden: the pair with a heart, the sprinkler about to go."""
+    from puppet import figure, bone_point
     w, h = 200, 200
-    scene = [rect(0, 0, w, h, "#dff2d8", 0, 0), rect(0, 140, w, 60, GRASS, 0, 0), line(0, 140, w, 140, OUT, 4),
-             group(person(0, 0, CORAL, "scared", "#c0583d"), "translate(58,40) scale(0.36)"),
-             group(spray_garden()[2], "translate(12,40) scale(0.35)"),
-             group(person(0, 0, TEAL, "grin"), "translate(128,44) scale(0.34)"),
-             group(person(0, 0, "#ff9fb2", "grin", "#f3d36b"), "translate(168,46) scale(0.34)"), heart(150, 34, 0.4)]
+    scene = roses_backdrop(w, 150) + lawn(w, 150, 200)
+    scene.append(figure("girl", "love", 0.3, x=150, y=240, s=0.42, flip=True, shadow=False, boost=1.6))
+    scene.append(figure("husband", "love", 0.3, x=66, y=246, s=0.44, shadow=False, boost=1.6,
+                        sprites={"eyes": "eyes_sly", "mouth": "mouth_grin"}))
+    from art import heart as _heart
+    scene += [_heart(106, 34, 0.8)]
     clip = '<defs><clipPath id="m4"><rect x="6" y="6" width="188" height="188" rx="30" ry="30"/></clipPath></defs>'
     return w, h, [clip, '<g clip-path="url(#m4)">' + "".join(scene) + "</g>", rect(6, 6, 188, 188, None, 30, 6)]
 
@@ -171,7 +248,8 @@ def answer_steps():
     items = [rect(6, 10, w - 12, h - 12, OUT, 34, 0, ' fill-opacity="0.25"'), rect(6, 6, w - 12, h - 16, CREAM, 34, 6)]
     items += [group(tap(True)[2], "translate(60,80) scale(0.9)"), path("M230,165 L285,165 M267,144 L289,165 L267,186", None, 8)]
     items += [group(valve()[2], "translate(310,70) scale(0.75)"), path("M480,165 L535,165 M517,144 L539,165 L517,186", None, 8)]
-    items += person(620, 70, "#ff9fb2", "grin", "#f3d36b", 0.75) + [heart(680, 80, 0.7)]
+    items += [ellipse(620, 70 + 170 * 0.75, 50 * 0.75, 100 * 0.75, "#ff9fb2", 6), *face(620, 70 + 40 * 0.75, 48 * 0.75, "grin", hair="#f3d36b"),
+              heart(680, 80, 0.7)]
     items += [group(step_badge(70), "translate(30,30)"), group(step_badge(70), "translate(290,30)"), group(step_badge(70), "translate(545,30)")]
     return w, h, items
 
