@@ -1,3 +1,8 @@
+using System.Numerics;
+using Engine;
+using Engine.Animation;
+using Engine.Desktop;
+using Engine.Rendering;
 using Game;
 
 namespace Game.Tests.Levels;
@@ -65,6 +70,98 @@ public sealed class Level03Tests
         level.Wait(0.5f);
         Assert.Equal(stoppedAt, wife.Transform.LocalPosition);
         Assert.InRange(stoppedAt.X, 250f, 470f); // at the bin, short of it
+    }
+
+    [Fact]
+    public void When_he_leaves_the_bin_she_has_stopped_with_her_back_to_him_and_he_runs_off_the_other_way()
+    {
+        using var level = LevelDriver.Start(3);
+        var husband = level.Obj(Husband);
+        var wife = level.Obj("I_Main/Wife");
+        var walk = wife.GetComponent<Animator>()!;
+        ToTheYard(level, bySwipe: false);
+        level.Tap(Bin);
+
+        var wasInside = false;
+        for (var i = 0; i < 1200 && !(wasInside && husband.Parent!.Name == "Mans"); i++)
+        {
+            level.Frames(1);
+            wasInside |= husband.Parent!.Name == "Man_Recycle";
+        }
+        Assert.True(wasInside && husband.Parent!.Name == "Mans", "he never left the bin");
+        Assert.Equal(0f, walk.speed);
+
+        // she looks the way she faces; he must stay on the other side of her until the level is won
+        var facing = MathF.Sign(wife.Transform.LossyScale.X);
+        float Behind() => (wife.Transform.Position.X - husband.Transform.Position.X) * facing;
+        var leftAt = Behind();
+        Assert.True(leftAt > 0, $"he comes out in front of her ({leftAt:0} px behind her back)");
+        for (var i = 0; i < 600 && !level.WinShown; i++)
+        {
+            level.Frames(1);
+            Assert.True(Behind() > 0, $"he runs past in front of her ({Behind():0} px behind her back)");
+        }
+        Assert.True(Behind() > leftAt, "he does not get away from her");
+        Assert.Equal(facing, MathF.Sign(wife.Transform.LossyScale.X));
+        level.AssertWon();
+    }
+
+    [Fact]
+    public void In_the_bin_under_the_closed_lid_nothing_of_him_shows_outside_it()
+    {
+        using var level = LevelDriver.Start(3);
+        var husband = level.Obj(Husband);
+        ToTheYard(level, bySwipe: false);
+        level.Tap(Bin);
+        for (var i = 0; i < 600 && husband.Parent!.Name != "Man_Recycle"; i++) level.Frames(1);
+        level.Wait(0.7f); // the hop inside and the rocking of the bin are over, she is not in the yard yet
+        Assert.Equal("Man_Recycle", husband.Parent!.Name);
+        Assert.True(level.IsShown("I_Main/Recycle/Nap_Recycle"));
+
+        var body = level.Obj("I_Main/Recycle/Than_Recycle").Transform.WorldBounds();
+        var lid = level.Obj("I_Main/Recycle/Nap_Recycle").Transform.WorldBounds();
+        var shown = WhereShown(level, husband.GetComponent<SkeletonAnimation>()!);
+        Assert.NotEmpty(shown); // the bin is see-through while he is in it
+        var outside = shown.Where(p => !Inside(p, body) && !Inside(p, lid)).ToList();
+        Assert.True(outside.Count == 0,
+            $"{outside.Count} points of him show outside the bin, e.g. {string.Join(", ", outside.Take(5))}; bin {body}, lid {lid}");
+    }
+
+    private static bool Inside(Vector2 p, (Vector2 Min, Vector2 Max) box, float slack = 3f) =>
+        p.X >= box.Min.X - slack && p.X <= box.Max.X + slack && p.Y >= box.Min.Y - slack && p.Y <= box.Max.Y + slack;
+
+    /// <summary>
+    /// The design points (every second design pixel) whose colour changes when the puppet is drawn: what of it
+    /// the player sees, with whatever is drawn over it taken into account.
+    /// </summary>
+    private static List<Vector2> WhereShown(LevelDriver level, SkeletonAnimation puppet)
+    {
+        const int w = 540, h = 960;
+        var world = level.Game.World;
+        CapturedImage Draw()
+        {
+            using var renderer = new SkiaRenderer(world.Content.RootFolder, w, h, _ => { });
+            renderer.BeginFrame();
+            FrameRenderer.Draw(world, renderer);
+            renderer.EndFrame();
+            return renderer.Snapshot();
+        }
+        var with = Draw();
+        var alpha = puppet.alpha;
+        puppet.alpha = 0f;
+        var without = Draw();
+        puppet.alpha = alpha;
+
+        var points = new List<Vector2>();
+        for (var y = 0; y < h; y++)
+        for (var x = 0; x < w; x++)
+        {
+            var i = (y * w + x) * 4;
+            var diff = 0;
+            for (var c = 0; c < 3; c++) diff = Math.Max(diff, Math.Abs(with.Rgba[i + c] - without.Rgba[i + c]));
+            if (diff > 8) points.Add(new Vector2(x * 1080f / w - 540f, 960f - y * 1920f / h));
+        }
+        return points;
     }
 
     [Fact]
