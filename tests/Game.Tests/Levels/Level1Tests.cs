@@ -73,6 +73,23 @@ public sealed class Level1Tests
         Assert.True(level.Game.UI.isPlay);
     }
 
+    [Theory]
+    [InlineData(0.3f, 1.6f, "Panel_Main/Tutorial_PanelTree")] // followed after it showed: it goes
+    [InlineData(0.3f, 0.6f, "Panel_Main/Tutorial_PanelTree")] // followed before its delay: it never comes
+    [InlineData(0.3f, 0.6f, "Panel_Main/Tutorial_PanelRight")] // "look right" after the right screen is shown
+    public void A_tutorial_prompt_goes_once_it_has_been_followed(float beforeRight, float beforeTree, string prompt)
+    {
+        using var level = LevelDriver.Start(1);
+        level.Wait(beforeRight);
+        level.Tap("Button_Right");
+        level.Wait(beforeTree);
+        level.Tap("I_Main/Tree");
+        level.Frames(2);
+        Assert.False(level.IsShown(prompt), $"{prompt} is up after the tree was tapped");
+        level.Wait(Tutorial_Level_1.HandDelaySeconds + 0.1f);
+        Assert.False(level.IsShown(prompt), $"{prompt} came up after the tree was tapped");
+    }
+
     [Fact]
     public void The_tutorial_count_carries_across_the_first_second_and_third_start()
     {

@@ -26,7 +26,8 @@ public sealed class Tutorial_Level_1 : Component
         tutorial = World.Store.GetInt(TutorialKey, 0) + 1;
         if (tutorial < 2)
         {
-            StartRoutine(ShowLater(Tutorial_PanelRight));
+            // "look right" only while the left screen is still shown
+            StartRoutine(ShowLater(Tutorial_PanelRight, () => !Move_Item.next));
             Show(Panel_Main);
         }
         else
@@ -46,7 +47,13 @@ public sealed class Tutorial_Level_1 : Component
         Effect(Sfx.buttonRight);
         Hide(Tutorial_PanelRight);
         if (tutorial > 1) Hide(Tutorial_PanelTree);
-        else StartRoutine(ShowLater(Tutorial_PanelTree));
+        else StartRoutine(ShowLater(Tutorial_PanelTree, () => Move_Item.next && !Move_Item._tree));
+    }
+
+    public override void Update()
+    {
+        // the prompt goes once it has been followed
+        if (Move_Item._tree && Tutorial_PanelTree is { ActiveSelf: true }) Hide(Tutorial_PanelTree);
     }
 
     public void NextLeft()
@@ -62,9 +69,10 @@ public sealed class Tutorial_Level_1 : Component
         World.Store.Flush();
     }
 
-    private static IEnumerator ShowLater(SceneObject? hand)
+    /// <summary>Shows a prompt after the delay, unless the player has already moved past it.</summary>
+    private static IEnumerator ShowLater(SceneObject? prompt, Func<bool> stillWanted)
     {
         yield return new WaitSeconds(HandDelaySeconds);
-        Show(hand);
+        if (stillWanted()) Show(prompt);
     }
 }
