@@ -181,27 +181,6 @@ public sealed class PointerEventSystem
         return false;
     }
 
-    /// <summary>True when a tap at the centre of the control would reach it (nothing above it catches the tap).</summary>
-    public bool WouldReach(SceneObject control)
-    {
-        if (!control.ActiveInHierarchy) return false;
-        var hits = RaycastAll(control.Transform.WorldCenter);
-        if (hits.Count == 0) return false;
-        var target = FindUp<IPointerClickHandler>(hits[0]);
-        return target == control;
-    }
-
-    /// <summary>Delivers a click to the control as a tap on it would (keyboard shortcuts).</summary>
-    public void Click(SceneObject control)
-    {
-        var e = new PointerEventData
-        {
-            Position = control.Transform.WorldCenter, PressPosition = control.Transform.WorldCenter,
-            PressTarget = control, EligibleForClick = true,
-        };
-        Send<IPointerClickHandler>(control, h => h.OnPointerClick(e));
-    }
-
     /// <summary>True while a press is held.</summary>
     public bool IsPressed => _current != null;
 }
