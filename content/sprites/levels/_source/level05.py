@@ -1,4 +1,4 @@
-"""Level 5: the street before the clinic with the ambulance and its stretcher (left screen) and the park
+"""Level 5 (its result pictures and miniature use the puppets of the game, see puppet.py): the street before the clinic with the ambulance and its stretcher (left screen) and the park
 with the public WC and its roll of paper (right screen)."""
 from art import *
 
@@ -108,35 +108,114 @@ def mummy(cx, top, s=1.0, mood="neutral"):
     return items
 
 
-def person(cx, top, body, mood, hair="#5a3a2a", s=1.0):
-    return [ellipse(cx, top + 170 * s, 50 * s, 100 * s, body, 6), *face(cx, top + 40 * s, 48 * s, mood, hair=hair)]
+PAPER, PAPER_SHADE = "#ffffff", "#e6e0ea"
+
+
+def bands(length, width, n, start=0.0, tilt=8, fill=PAPER):
+    """Paper wound round a limb that hangs from its joint down to (0, -length): n strips, bone space (y up)."""
+    out = []
+    step = length / n
+    for i in range(n):
+        y = -start - step * (i + 0.5)
+        out.append(f'<g transform="translate(0,{f(y)}) rotate({f(tilt if i % 2 else -tilt)})">'
+                   + rect(-width / 2 - 3, -step * 0.55, width + 6, step * 1.1, fill, 6, 4)
+                   + line(-width / 2 + 2, -step * 0.1, width / 2 - 2, step * 0.05, PAPER_SHADE, 4) + "</g>")
+    return "".join(out)
+
+
+def paper_wrap():
+    """The WC paper wound over the husband's puppet, part by part (the extras of puppet.figure)."""
+    back = "#d9d3dc"
+    torso = "".join(f'<g transform="translate(0,{y}) rotate({r})">' + rect(-56, -17, 112, 34, PAPER, 8, 4)
+                    + line(-48, 2, 48, -2, PAPER_SHADE, 4) + "</g>"
+                    for y, r in ((6, -5), (38, 5), (70, -4), (102, 6), (134, -5)))
+    head = (rect(-66, 2, 132, 22, PAPER, 10, 4) + line(-56, 12, 56, 10, PAPER_SHADE, 4)
+            + f'<g transform="rotate(24 -50 70)">' + rect(-96, 58, 72, 24, PAPER, 10, 4) + "</g>"
+            + path("M-70,120 L-104,136 L-92,110 Z", PAPER, 4))
+    return {
+        "thigh_b:w": ("thigh_b", bands(98, 46, 3, 0, 8, back)),
+        "shin_b:w": ("shin_b", bands(92, 40, 3, 0, 8, back)),
+        "arm_b:w": ("upper_b", bands(76, 38, 2, 0, 8, back)),
+        "forearm_b:w": ("fore_b", bands(68, 28, 2, 0, 8, back)),
+        "thigh_f:w": ("thigh_f", bands(98, 46, 3)),
+        "shin_f:w": ("shin_f", bands(92, 40, 3)),
+        "torso:w": ("torso", torso),
+        "head:w": ("hair", head),
+        "arm_f:w": ("upper_f", bands(76, 40, 2)),
+        "forearm_f:w": ("fore_f", bands(68, 30, 2)),
+    }
+
+
+def street_before_clinic(w, g0):
+    """The clinic's front wall, the pavement and the road, as on the stage."""
+    items = [rect(0, 0, w, h_of(g0), SKY_LOW, 0, 0), cloud(680, 70, 0.6),
+             rect(-10, 120, 560, g0 - 120, CREAM, 0, 6), rect(-20, 96, 580, 40, STONE, 8, 6)]
+    for y in (180, 340):
+        for x in (40, 220):
+            items += [rect(x, y, 130, 120, WINDOW, 12, 5), line(x + 65, y, x + 65, y + 120, OUT, 4),
+                      rect(x + 14, y + 12, 20, 44, WINDOW_LIGHT, 6, 0)]
+    items += [rect(400, 180, 90, 90, WHITE, 14, 5), rect(432, 194, 26, 62, RED, 4, 0), rect(414, 212, 62, 26, RED, 4, 0)]
+    items += [bush(600, g0 + 4, 0.6, LEAF_DARK), bush(720, g0 + 4, 0.5, LEAF)]
+    items += [rect(-10, g0, w + 20, 200, "#9a8f9f", 0, 0), line(-10, g0, w + 10, g0, OUT, 6),
+              rect(-10, g0, w + 20, 40, "#c9b8a6", 0, 0), line(-10, g0 + 40, w + 10, g0 + 40, OUT, 5),
+              rect(60, g0 + 92, 110, 20, CREAM, 8, 0), rect(330, g0 + 92, 110, 20, CREAM, 8, 0), rect(600, g0 + 92, 110, 20, CREAM, 8, 0)]
+    return items
+
+
+def h_of(g0):
+    return g0 + 200
+
+
+def trolley(x, y, s=1.0):
+    """The ambulance's stretcher on its wheels (the stage prop, drawn larger)."""
+    return group(stretcher()[2], f"translate({f(x)},{f(y)}) scale({f(s)})")
 
 
 def win_picture():
+    """Wrapped in paper like a patient, he is wheeled off to the ambulance past his wife, who pities him."""
+    from puppet import figure
     w, h = 780, 700
-    scene = [rect(0, 0, w, h, SKY_LOW, 0, 0), rect(0, 520, w, 180, "#9a8f9f", 0, 0), line(0, 520, w, 520, OUT, 6),
-             group(ambulance()[2], "translate(-60,200) scale(0.8)"), group(stretcher()[2], "translate(200,420) scale(0.9)")]
-    # wrapped up on the stretcher, a wink; she walks by with a sigh of pity
-    scene += [group(mummy(0, 0, 0.8), "translate(330,420) rotate(-90)"), path("M305,330 q10,-10 20,0", None, 5)]
-    scene += person(620, 230, CORAL, "neutral", "#c0583d") + [path("M560,170 q20,-20 40,0", None, 5), heart(420, 220, 0.7)]
+    g0 = 560
+    scene = street_before_clinic(w, g0)
+    # the ambulance waits at the kerb, its back doors open towards the stretcher
+    scene += [group(ambulance()[2], f"translate({w + 300},250) scale(-0.82,0.82)")]
+    scene += [trolley(250, 420, 1.3)]
+    scene.append(figure("husband", "lie_awake", 0.0, x=590, y=452, s=0.8, shadow=False, show=("bandage",),
+                        sprites={"eyes": "eyes_sly", "mouth": "mouth_grin"}, extras=paper_wrap()))
+    scene += [path("M250,500 l-36,0 M262,530 l-54,0", None, 6)]
+    # his wife, hands clasped, full of pity
+    scene.append(figure("wife", "sad", 0.6, x=130, y=g0 + 30, s=0.9, rot={"arm_f": 60, "forearm_f": 100, "arm_b": 50, "forearm_b": 110}))
+    scene += [path("M196,206 q8,14 0,22 q-8,-8 0,-22 Z", WATER_LIGHT, 4)]
     return w, h, frame_picture(w, h, scene)
 
 
 def lose_picture():
+    """No paper: he lies on the stretcher as he is, and she sees at once that he is faking."""
+    from puppet import figure
+    from level03 import anger, shout_mark
     w, h = 780, 700
-    scene = [rect(0, 0, w, h, "#ffd9c2", 0, 0), rect(0, 520, w, 180, "#9a8f9f", 0, 0), line(0, 520, w, 520, OUT, 6),
-             group(ambulance()[2], "translate(-60,200) scale(0.8)"), group(stretcher()[2], "translate(200,420) scale(0.9)")]
-    scene += [ellipse(420, 430, 100, 44, TEAL, 6), *face(300, 420, 46, "scared")]
-    scene += person(620, 220, CORAL, "angry", "#c0583d")
-    scene += [path("M570,360 L480,330", None, 14), path("M580,140 l 12,-30 l 12,30 M620,130 l 12,-30 l 12,30", None, 5)]
+    g0 = 560
+    scene = street_before_clinic(w, g0)
+    scene += [group(ambulance()[2], f"translate({w + 300},250) scale(-0.82,0.82)")]
+    scene += [trolley(250, 420, 1.3)]
+    scene.append(figure("husband", "lie_scared", 0.1, x=590, y=452, s=0.8, shadow=False))
+    scene += [shout_mark(560, 250), shout_mark(600, 276, 0.7)]
+    scene.append(figure("wife", "scold", 0.1, x=140, y=g0 + 30, s=0.92))
+    scene += [anger(70, 130, 1.1), anger(230, 90, 0.8)]
     return w, h, frame_picture(w, h, scene)
 
 
 def mini():
+    """The wrapped-up patient on the stretcher by the ambulance, one sly eye open."""
+    from puppet import figure
     w, h = 200, 200
-    scene = [rect(0, 0, w, h, SKY_LOW, 0, 0), rect(0, 140, w, 60, "#9a8f9f", 0, 0), line(0, 140, w, 140, OUT, 4),
-             group(ambulance()[2], "translate(-20,50) scale(0.26)"), group(stretcher()[2], "translate(80,118) scale(0.3)"),
-             group(mummy(0, 0, 0.8), "translate(104,120) rotate(-90) scale(0.32)")]
+    scene = [rect(0, 0, w, h, SKY_LOW, 0, 0), rect(-10, 30, 150, 150, CREAM, 0, 4), rect(12, 50, 44, 44, WINDOW, 6, 3),
+             rect(72, 50, 44, 44, WINDOW, 6, 3), rect(-10, 20, 160, 16, STONE, 4, 4),
+             rect(0, 172, w, 60, "#9a8f9f", 0, 0), line(0, 172, w, 172, OUT, 5),
+             group(ambulance()[2], "translate(330,34) scale(-0.48,0.48)"), trolley(8, 108, 0.62)]
+    r = 0.62 / 1.3
+    scene.append(figure("husband", "lie_awake", 0.0, x=8 + 340 * r, y=108 + 32 * r, s=0.8 * r, shadow=False, show=("bandage",),
+                        boost=1.5, sprites={"eyes": "eyes_sly", "mouth": "mouth_grin"}, extras=paper_wrap()))
     clip = '<defs><clipPath id="m5"><rect x="6" y="6" width="188" height="188" rx="30" ry="30"/></clipPath></defs>'
     return w, h, [clip, '<g clip-path="url(#m5)">' + "".join(scene) + "</g>", rect(6, 6, 188, 188, None, 30, 6)]
 
