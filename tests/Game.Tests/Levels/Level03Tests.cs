@@ -1,8 +1,4 @@
-using System.Numerics;
-using Engine;
 using Engine.Animation;
-using Engine.Desktop;
-using Engine.Rendering;
 using Game;
 
 namespace Game.Tests.Levels;
@@ -120,48 +116,11 @@ public sealed class Level03Tests
 
         var body = level.Obj("I_Main/Recycle/Than_Recycle").Transform.WorldBounds();
         var lid = level.Obj("I_Main/Recycle/Nap_Recycle").Transform.WorldBounds();
-        var shown = WhereShown(level, husband.GetComponent<SkeletonAnimation>()!);
+        var shown = Sightings.WhereShown(level, husband.GetComponent<SkeletonAnimation>()!);
         Assert.NotEmpty(shown); // the bin is see-through while he is in it
-        var outside = shown.Where(p => !Inside(p, body) && !Inside(p, lid)).ToList();
+        var outside = shown.Where(p => !Sightings.Inside(p, body) && !Sightings.Inside(p, lid)).ToList();
         Assert.True(outside.Count == 0,
             $"{outside.Count} points of him show outside the bin, e.g. {string.Join(", ", outside.Take(5))}; bin {body}, lid {lid}");
-    }
-
-    private static bool Inside(Vector2 p, (Vector2 Min, Vector2 Max) box, float slack = 3f) =>
-        p.X >= box.Min.X - slack && p.X <= box.Max.X + slack && p.Y >= box.Min.Y - slack && p.Y <= box.Max.Y + slack;
-
-    /// <summary>
-    /// The design points (every second design pixel) whose colour changes when the puppet is drawn: what of it
-    /// the player sees, with whatever is drawn over it taken into account.
-    /// </summary>
-    private static List<Vector2> WhereShown(LevelDriver level, SkeletonAnimation puppet)
-    {
-        const int w = 540, h = 960;
-        var world = level.Game.World;
-        CapturedImage Draw()
-        {
-            using var renderer = new SkiaRenderer(world.Content.RootFolder, w, h, _ => { });
-            renderer.BeginFrame();
-            FrameRenderer.Draw(world, renderer);
-            renderer.EndFrame();
-            return renderer.Snapshot();
-        }
-        var with = Draw();
-        var alpha = puppet.alpha;
-        puppet.alpha = 0f;
-        var without = Draw();
-        puppet.alpha = alpha;
-
-        var points = new List<Vector2>();
-        for (var y = 0; y < h; y++)
-        for (var x = 0; x < w; x++)
-        {
-            var i = (y * w + x) * 4;
-            var diff = 0;
-            for (var c = 0; c < 3; c++) diff = Math.Max(diff, Math.Abs(with.Rgba[i + c] - without.Rgba[i + c]));
-            if (diff > 8) points.Add(new Vector2(x * 1080f / w - 540f, 960f - y * 1920f / h));
-        }
-        return points;
     }
 
     [Fact]

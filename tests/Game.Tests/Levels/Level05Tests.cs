@@ -71,6 +71,36 @@ public sealed class Level05Tests
         Assert.False(Move_Man.pape);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void On_the_stretcher_he_lies_along_it_with_his_head_on_its_pillow(bool wrapped)
+    {
+        using var level = LevelDriver.Start(5);
+        var husband = level.Obj(Husband);
+        var skeleton = husband.GetComponent<Engine.Animation.SkeletonAnimation>()!;
+        if (wrapped)
+        {
+            FetchThePaper(level);
+            level.DragOnto(TrayPaper, Husband);
+            Assert.True(Move_Man.pape);
+        }
+        level.Tap(Ambulance);
+        level.Wait(1.4f); // he lies on the stretcher, she is not there yet
+        Assert.Equal("Anim_Man", husband.Parent!.Name);
+
+        var stretcher = level.Obj("I_Main/Stretcher").Transform.WorldBounds();
+        // the stretcher's pillow is at its right end, away from the ambulance
+        Assert.True(skeleton.BoneWorldPosition("head")!.Value.X > skeleton.BoneWorldPosition("foot_f")!.Value.X,
+            "he lies with his feet on the pillow");
+
+        var shown = Sightings.WhereShown(level, skeleton);
+        Assert.NotEmpty(shown);
+        var past = shown.Where(p => p.X < stretcher.Min.X - 5 || p.X > stretcher.Max.X + 5).ToList();
+        Assert.True(past.Count == 0,
+            $"{past.Count} points of him lie past the stretcher's ends, e.g. {string.Join(", ", past.Take(5))}; stretcher {stretcher}");
+    }
+
     [Fact]
     public void The_paper_dropped_on_him_after_the_ambulance_is_ignored_and_returns_to_the_tray()
     {
