@@ -34,7 +34,10 @@ internal sealed record GameRunSetup(
     {
         try
         {
-            return run();
+            var code = run();
+            // the run is over: unload everything as a scene change would, so the game saves what it keeps on unload
+            world.Shutdown();
+            return code;
         }
         catch (Exception e)
         {

@@ -167,6 +167,25 @@ public sealed class World
         Input.EndFrame();
     }
 
+    /// <summary>
+    /// Ends the run: every object is destroyed at once (kept-across-scenes ones too), so components get
+    /// OnDisable and OnDestroy as on any unload (a level saves what it keeps when it is unloaded); then the
+    /// store is flushed. A component that throws while being destroyed is logged; the rest still go.
+    /// </summary>
+    public void Shutdown()
+    {
+        foreach (var root in RootList.ToArray())
+        {
+            try { Lifecycle.DestroyImmediate(root); }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Log.Write($"shutdown: destroying {root.PathName} failed: {e.GetType().Name}: {e.Message}");
+                RootList.Remove(root);
+            }
+        }
+        Store.Flush();
+    }
+
     /// <summary>Called by the host after drawing the frame: resumes end-of-frame waits.</summary>
     public void EndFrame()
     {

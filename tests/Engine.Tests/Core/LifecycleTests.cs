@@ -73,4 +73,29 @@ public sealed class LifecycleTests
         Assert.Null(c.Owner.GetComponent<Calls>());
         Assert.Equal(new[] { "C awake", "C enable", "C start", "C disable", "C destroy" }, Calls.Log);
     }
+
+    private sealed class Throws : Component
+    {
+        public override void OnDestroy() => throw new InvalidOperationException("broken on unload");
+    }
+
+    [Fact]
+    public void Shutdown_destroys_every_object_with_its_callbacks_even_kept_ones_and_past_a_failing_one()
+    {
+        var world = NewWorld();
+        var kept = world.CreateObject("Kept");
+        kept.AddComponent<Calls>();
+        world.KeepAcrossScenes(kept);
+        world.CreateObject("Broken").AddComponent<Throws>();
+        var scene = world.CreateObject("Scene");
+        world.CreateObject("Child", scene).AddComponent<Calls>();
+        world.Tick(0.02f);
+        Calls.Log.Clear();
+
+        world.Shutdown();
+
+        Assert.Equal(new[] { "Kept disable", "Kept destroy", "Child disable", "Child destroy" }, Calls.Log);
+        Assert.Empty(world.Roots);
+        Assert.Contains(world.Log.Lines, l => l.Contains("Broken") && l.Contains("broken on unload"));
+    }
 }
