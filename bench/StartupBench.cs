@@ -9,7 +9,8 @@ namespace Bench;
 /// <summary>
 /// Time from process start to the first presented frame: a bare raylib window as the floor, then the
 /// game window (the first scene, as `Pennelo` opens it) from this build and, when it was published,
-/// from the ReadyToRun build. Each is a fresh process, several times.
+/// from the ReadyToRun build. For the game, two moments: its first frame (the loading screen) and the
+/// first frame of its first scene (the Home screen fully drawn). Each is a fresh process, several times.
 /// </summary>
 public static partial class StartupBench
 {
@@ -22,49 +23,58 @@ public static partial class StartupBench
             output.WriteLine("startup: skipped (no display; run under xvfb-run for these figures)");
             return;
         }
-        var floor = Measure(output, "empty raylib window", EmptyWindowOnce);
+        var floor = Measure(output, "empty raylib window", EmptyWindowOnce)?.First;
         var built = Measure(output, "game window (this build, JIT)", () => GameWindowOnce(Path.Combine(AppContext.BaseDirectory, ExecutableName)));
         if (GamePeakMiB != null) output.WriteLine($"memory: peak working set of the game window process {GamePeakMiB} MiB (first scene, 0.2 s)");
         var published = Path.Combine(RepositoryRoot(), "artifacts", "pennelo", ExecutableName);
-        double? readyToRun = null;
+        (double First, double? Scene)? readyToRun = null;
         if (File.Exists(published)) readyToRun = Measure(output, "game window (published ReadyToRun)", () => GameWindowOnce(published));
         else output.WriteLine($"startup: published ReadyToRun build: skipped ({published} does not exist; see README.md, Benchmarks)");
         foreach (var (what, figure) in new[] { ("this build", built), ("ReadyToRun", readyToRun) })
             if (figure is { } g && floor is { } f)
-                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup: game window ({what}) / empty window = {g / f:0.00}x (our bar: within 1.5x)"));
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"startup: game window ({what}) / empty window = {g.First / f:0.00}x first frame (our bar: within 1.5x), {g.Scene / f:0.00}x first scene frame"));
     }
 
     private static string ExecutableName => OperatingSystem.IsWindows() ? "Pennelo.exe" : "Pennelo";
 
     private static string RepositoryRoot() => Path.GetDirectoryName(Figures.ContentFolder())!;
 
-    private static double? Measure(TextWriter output, string what, Func<(double? Seconds, string? Problem)> once)
+    /// <summary>Medians of the first frame and, for the game, of its first scene's first frame.</summary>
+    private static (double First, double? Scene)? Measure(TextWriter output, string what, Func<(double? First, double? Scene, string? Problem)> once)
     {
-        var times = new List<double>();
+        var firsts = new List<double>();
+        var scenes = new List<double>();
         for (var i = 0; i < Runs; i++)
         {
-            var (seconds, problem) = once();
-            if (seconds == null) { output.WriteLine($"startup: {what}: skipped ({problem})"); return null; }
-            times.Add(seconds.Value);
+            var (first, scene, problem) = once();
+            if (first == null) { output.WriteLine($"startup: {what}: skipped ({problem})"); return null; }
+            firsts.Add(first.Value);
+            if (scene != null) scenes.Add(scene.Value);
         }
+        var sceneText = scenes.Count == Runs
+            ? string.Create(CultureInfo.InvariantCulture, $"; first scene frame (Home fully drawn) {Figures.Median(scenes):0.000} s (min {scenes.Min():0.000} s)")
+            : "";
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"startup: {what}: first frame {Figures.Median(times):0.000} s after process start (median of {Runs}, min {times.Min():0.000} s)"));
-        return Figures.Median(times);
+            $"startup: {what}: first frame {Figures.Median(firsts):0.000} s after process start (median of {Runs}, min {firsts.Min():0.000} s){sceneText}"));
+        return (Figures.Median(firsts), scenes.Count == Runs ? Figures.Median(scenes) : null);
     }
 
     /// <summary>Starts the game's executable for a moment and reads its first-frame line from its log.</summary>
-    private static (double?, string?) GameWindowOnce(string exe)
+    private static (double?, double?, string?) GameWindowOnce(string exe)
     {
         var scratch = Directory.CreateTempSubdirectory("pennelo-startup-bench").FullName;
         try
         {
             var log = Path.Combine(scratch, "game.log");
             var (code, err) = RunChild(exe, "--seconds", "0.2", "--profile", Path.Combine(scratch, "profile"), "--log", log);
-            if (code != 0) return (null, $"Pennelo exited {code}: {err.Trim()}");
+            if (code != 0) return (null, null, $"Pennelo exited {code}: {err.Trim()}");
             var match = File.Exists(log) ? FirstFrameLine().Match(File.ReadAllText(log)) : Match.Empty;
-            if (!match.Success) return (null, "the game's log has no first-frame line");
+            if (!match.Success) return (null, null, "the game's log has no first-frame line");
             GamePeakMiB = match.Groups[2].Value;
-            return (double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), null);
+            // builds from before the loading screen name only one frame
+            double? scene = match.Groups[3].Success ? double.Parse(match.Groups[3].Value, CultureInfo.InvariantCulture) : null;
+            return (double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), scene, null);
         }
         finally
         {
@@ -75,13 +85,13 @@ public static partial class StartupBench
     /// <summary>The peak working set the last game run logged.</summary>
     public static string? GamePeakMiB { get; private set; }
 
-    private static (double?, string?) EmptyWindowOnce()
+    private static (double?, double?, string?) EmptyWindowOnce()
     {
         var self = Environment.ProcessPath ?? "dotnet";
         var (code, output) = RunChild(self, "empty-window");
-        if (code != 0) return (null, $"the empty window exited {code}: {output.Trim()}");
+        if (code != 0) return (null, null, $"the empty window exited {code}: {output.Trim()}");
         var match = EmptyLine().Match(output);
-        return match.Success ? (double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), null) : (null, "the empty window printed no figure");
+        return match.Success ? (double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), null, null) : (null, null, "the empty window printed no figure");
     }
 
     private static (int Code, string Output) RunChild(string file, params string[] args)
@@ -110,7 +120,7 @@ public static partial class StartupBench
         return 0;
     }
 
-    [GeneratedRegex(@"first frame presented ([0-9.]+) s after the process started; peak working set ([0-9]+) MiB")]
+    [GeneratedRegex(@"first frame presented ([0-9.]+) s after the process started; peak working set ([0-9]+) MiB(?:; first scene frame presented ([0-9.]+) s)?")]
     private static partial Regex FirstFrameLine();
 
     [GeneratedRegex(@"empty-window first-frame ([0-9.]+)")]

@@ -42,8 +42,23 @@ public static class GameBoot
     public static TypeCatalog CreateTypeCatalog() => new(Game.GameAssembly.Assembly);
 
     /// <summary>The content library over a folder, with the game's types and sound clips.</summary>
-    public static ContentLibrary CreateContent(string contentFolder, TypeCatalog types) =>
-        new(contentFolder, types, Engine.Audio.Synth.RecipeClipLibrary.Load(contentFolder));
+    public static ContentLibrary CreateContent(string contentFolder, TypeCatalog types)
+    {
+        var content = StartContent(contentFolder, types, out var clips);
+        content.Clips = clips.GetAwaiter().GetResult();
+        return content;
+    }
+
+    /// <summary>
+    /// The content library while its sound recipes are still read on another thread (they do not depend on
+    /// the rest, and take as long as the sprite and puppet index): a clip name looked up meanwhile waits for
+    /// them. Await <paramref name="clips"/> and set them as the library's before the game runs.
+    /// </summary>
+    internal static ContentLibrary StartContent(string contentFolder, TypeCatalog types, out Task<Engine.Audio.Synth.RecipeClipLibrary> clips)
+    {
+        clips = Task.Run(() => Engine.Audio.Synth.RecipeClipLibrary.Load(contentFolder));
+        return new ContentLibrary(contentFolder, types, new ClipsBeingRead(clips));
+    }
 
     /// <summary>"GamePlay" when the game's play scene exists, else the engine demo.</summary>
     public static string FirstScene(ContentLibrary content) =>

@@ -40,10 +40,13 @@ public static class PenneloApp
             return ExitProblem;
         }
 
-        var types = GameBoot.CreateTypeCatalog();
+        // the script is checked against the game's types before anything starts; without one, the
+        // types are looked up with the content, off the window's way
+        Engine.Content.TypeCatalog? types = null;
         ReplayScript? script = null;
         if (options.ReplayPath != null)
         {
+            types = GameBoot.CreateTypeCatalog();
             script = ReplayScript.Load(options.ReplayPath, types, out var scriptErrors);
             if (scriptErrors.Count > 0)
             {
@@ -55,12 +58,12 @@ public static class PenneloApp
 
         if (options.Headless)
         {
-            var startup = LoadGame(options, contentFolder, types, script);
+            var startup = LoadGame(options, contentFolder, types ?? GameBoot.CreateTypeCatalog(), script);
             startup.Report(stderr);
             return startup.Setup == null ? startup.ExitCode : HeadlessRun.Run(startup.Setup, stderr);
         }
         // reading the content takes about as long as opening the window: a window run does both at once
-        return WindowRun.Run(contentFolder, Task.Run(() => LoadGame(options, contentFolder, types, script)), stderr);
+        return WindowRun.Run(contentFolder, options.Scene, Task.Run(() => LoadGame(options, contentFolder, types ?? GameBoot.CreateTypeCatalog(), script)), stderr);
     }
 
     /// <summary>The content, the first scene (parsed and checked), the store and the seed; or why the game cannot start.</summary>
@@ -78,11 +81,17 @@ public static class PenneloApp
 
     private static GameStartup LoadGameOrThrow(LaunchOptions options, string contentFolder, Engine.Content.TypeCatalog types, ReplayScript? script)
     {
-        var content = GameBoot.CreateContent(contentFolder, types);
+        var content = GameBoot.StartContent(contentFolder, types, out var clips);
         var scene = options.Scene ?? GameBoot.FirstScene(content);
-        if (!content.TemplateExists(content.SceneResourcePath(scene)))
+        var path = content.SceneResourcePath(scene);
+        var exists = content.TemplateExists(path);
+        string? sceneProblem = null;
+        var parsed = exists && content.TryLoadTemplate(path, out sceneProblem, out _) != null;
+        // the recipes were read meanwhile; a failure to read them is reported first, as one of the content
+        content.Clips = clips.GetAwaiter().GetResult();
+        if (!exists)
             return GameStartup.Failed($"pennelo: there is no scene {scene} (no file Scenes/{scene}.yaml in {contentFolder})");
-        if (content.TryLoadTemplate(content.SceneResourcePath(scene), out var sceneProblem, out _) == null)
+        if (!parsed)
             return GameStartup.Failed($"pennelo: cannot start: {sceneProblem}", "pennelo: run with --check-content to see every problem of the content");
 
         var storeMessages = new List<string>();

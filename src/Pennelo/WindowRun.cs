@@ -10,14 +10,16 @@ namespace Pennelo;
 internal static class WindowRun
 {
     /// <param name="loading">The game, loaded on another thread while the window opens.</param>
-    public static int Run(string contentFolder, Task<GameStartup> loading, TextWriter stderr)
+    public static int Run(string contentFolder, string? scene, Task<GameStartup> loading, TextWriter stderr)
     {
         var host = DesktopHost.Open(new DesktopOptions
         {
             ContentRoot = contentFolder,
             AppName = GameBoot.AppName,
             Title = GameBoot.AppName,
+            LoadingScreen = HomeLoadingScreen.For(contentFolder, scene),
         }, out var problem);
+        host?.ShowLoadingUntil(loading);
         var startup = loading.GetAwaiter().GetResult();
         startup.Report(stderr);
         if (host == null)
@@ -58,8 +60,8 @@ internal static class WindowRun
     private static void LogFigures(World world, DesktopHost host)
     {
         using var process = System.Diagnostics.Process.GetCurrentProcess();
-        var firstFrame = host.FirstFrameAfterProcessStart is { } t ? FormattableString.Invariant($"{t.TotalSeconds:0.000} s") : "never";
+        static string Seconds(TimeSpan? t) => t is { } s ? FormattableString.Invariant($"{s.TotalSeconds:0.000} s") : "never";
         world.Log.Write(FormattableString.Invariant(
-            $"pennelo: first frame presented {firstFrame} after the process started; peak working set {process.PeakWorkingSet64 / (1024.0 * 1024.0):0} MiB"));
+            $"pennelo: first frame presented {Seconds(host.FirstFrameAfterProcessStart)} after the process started; peak working set {process.PeakWorkingSet64 / (1024.0 * 1024.0):0} MiB; first scene frame presented {Seconds(host.FirstWorldFrameAfterProcessStart)}"));
     }
 }

@@ -46,7 +46,12 @@ public sealed class RaylibRenderer : IRenderer, IFrameTarget, IDisposable
         Report = report ?? (line => Console.Error.WriteLine(line));
         _fontFile = FontFiles.Regular(contentRoot);
         var disk = spriteCacheFolder == null ? null : new SpriteDiskCache(spriteCacheFolder, line => Report(line));
-        if (disk != null) Task.Run(() => disk.Prune(SpriteCacheMaxBytes));
+        if (disk != null)
+        {
+            Task.Run(() => disk.Prune(SpriteCacheMaxBytes));
+            // the world is still loading: its first frame's pictures are decoded meanwhile
+            disk.PreloadFirstFrame();
+        }
         _sprites = new SpriteTextureCache<Texture2D>(Upload, t => Raylib.UnloadTexture(t), line => Report(line), disk);
     }
 
@@ -82,6 +87,7 @@ public sealed class RaylibRenderer : IRenderer, IFrameTarget, IDisposable
         Rlgl.DrawRenderBatchActive();
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
+        _sprites.Disk?.EndFirstFrame();
     }
 
     public void DrawSprite(Sprite sprite, Matrix3x2 world, Vector2 min, Vector2 max, Color tint)

@@ -118,6 +118,27 @@ public sealed class SpriteRasterizer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Loads Skia's native library and runs its PNG reader once, so the first kept raster (see
+    /// <see cref="SpriteDiskCache"/>) decodes at full speed. Leaves the SVG parser cold. Safe on another thread.
+    /// </summary>
+    public static void WarmUpDecoding()
+    {
+        if (NativeProblem != null) return;
+        try
+        {
+            using var source = new SKBitmap(new SKImageInfo(4, 4, SKColorType.Rgba8888, SKAlphaType.Premul));
+            using var png = source.Encode(SKEncodedImageFormat.Png, 100);
+            using var decoded = png == null ? null : SKBitmap.Decode(png);
+            using var bitmap = new SKBitmap(new SKImageInfo(4, 4, SKColorType.Rgba8888, SKAlphaType.Premul));
+            decoded?.CopyTo(bitmap, SKColorType.Rgba8888);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // only a head start, as for WarmUp
+        }
+    }
+
     private static void WarmUpOnce()
     {
         using var svg = new SKSvg();

@@ -24,6 +24,8 @@ public sealed class DesktopOptions
     public bool Sound { get; init; } = true;
     /// <summary>Keep rasterised sprites in the app's cache folder, so later starts need not parse SVGs.</summary>
     public bool KeepSpriteRasters { get; init; } = true;
+    /// <summary>Shown as soon as the window opens, until the world's first frame; null: the window stays blank until then.</summary>
+    public LoadingScreen? LoadingScreen { get; init; }
 }
 
 /// <summary>
@@ -39,8 +41,9 @@ public sealed class DesktopOptions
 /// at the end of the frame. So a screen with a back action keeps the window, and the Home screen (or
 /// any screen that ignores the key) lets Escape quit.
 /// </para>
-/// Usage: <c>HasDisplay</c> → <c>Open</c> → build the world with <see cref="Audio"/> and <see cref="Platform"/> →
-/// <see cref="Run"/> → <c>Dispose</c>. Everything runs on the calling thread.
+/// Usage: <c>HasDisplay</c> → <c>Open</c> (presents the loading screen, if any) → optionally
+/// <see cref="ShowLoadingUntil"/> while the world's content loads on another thread → build the world with
+/// <see cref="Audio"/> and <see cref="Platform"/> → <see cref="Run"/> → <c>Dispose</c>. Everything runs on the calling thread.
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -57,6 +60,7 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibAudioDevice? _sound;
     private bool _disposed;
     private bool _warmUpAfterFirstFrame;
+    private LoadingFrame? _loading;
 
     private DesktopHost(DesktopOptions options)
     {
@@ -72,8 +76,10 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The sound device for the world (a silent one when sound was turned off).</summary>
     public IAudioDevice Audio { get; }
     public DesktopPlatform Platform { get; }
-    /// <summary>From the start of the process to the first frame presented, once there is one.</summary>
+    /// <summary>From the start of the process to the first frame presented (the loading screen, if any), once there is one.</summary>
     public TimeSpan? FirstFrameAfterProcessStart { get; private set; }
+    /// <summary>From the start of the process to the first frame of the world presented, once there is one.</summary>
+    public TimeSpan? FirstWorldFrameAfterProcessStart { get; private set; }
     /// <summary>Frames presented by <see cref="Run"/> (minimised frames not counted).</summary>
     public long FramesDrawn { get; private set; }
 
@@ -99,23 +105,57 @@ public sealed class DesktopHost : IDisposable
             return null;
         }
         // The first SVG costs a third of a second (native library, parser). With no kept rasters the
-        // first frame needs it: pay it while the window opens. With kept ones it would only slow the
-        // start down: pay it after the first frame, before the player reaches new pictures.
+        // world's first frame needs it: pay it while the window opens. With kept ones it would only slow
+        // the start down: pay it after the world's first frame, before the player reaches new pictures;
+        // that frame still decodes kept PNGs, so Skia's native library and PNG reader are loaded now.
         var rasters = SpriteRasterFolder(options);
         var coldStart = rasters == null || !Directory.Exists(rasters) || !Directory.EnumerateFiles(rasters, "*.png").Any();
-        if (coldStart) _ = Task.Run(Rasterising.SpriteRasterizer.WarmUp);
+        _ = Task.Run(coldStart ? Rasterising.SpriteRasterizer.WarmUp : Rasterising.SpriteRasterizer.WarmUpDecoding);
+        // the loading screen's pictures are found and decoded while the window opens
+        var loadingRead = options.LoadingScreen is { } look
+            ? Task.Run(() => new LoadingFrame(look, RaylibRenderer.DefaultLetterboxColor,
+                coldStart ? null : new Rasterising.SpriteDiskCache(rasters!, _ => { }), new Vector2(options.WidthPixels, options.HeightPixels)))
+            : null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.WidthPixels, options.HeightPixels, options.Title);
         if (!Raylib.IsWindowReady())
         {
             problem = "the window could not be opened (no usable OpenGL on this display?)";
+            loadingRead?.ContinueWith(t => t.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
             return null;
         }
         Raylib.SetWindowMinSize(108, 192);
         // Escape is the world's to handle; see the class notes for when it closes the window
         Raylib.SetExitKey(KeyboardKey.Null);
-        return new DesktopHost(options) { _warmUpAfterFirstFrame = !coldStart };
+        // the loading screen goes up before the renderer and the sound device are made: they can wait
+        LoadingFrame? loading = null;
+        TimeSpan? shown = null;
+        if (loadingRead != null)
+        {
+            loading = loadingRead.GetAwaiter().GetResult();
+            loading.Upload();
+            loading.Present();
+            shown = SinceProcessStart();
+        }
+        return new DesktopHost(options) { _warmUpAfterFirstFrame = !coldStart, _loading = loading, FirstFrameAfterProcessStart = shown };
+    }
+
+    /// <summary>
+    /// Presents the loading screen again and again, so the window stays responsive and redrawn, until
+    /// <paramref name="work"/> has ended (however it ended) or the window was asked to close (then
+    /// <see cref="Run"/> returns at once). Without a loading screen it only waits.
+    /// </summary>
+    public void ShowLoadingUntil(Task work)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_loading == null) { Task.WaitAny(work); return; }
+        while (!work.IsCompleted && !Raylib.WindowShouldClose())
+        {
+            // short waits: the window's events are handled when a frame is presented
+            Task.WaitAny([work], TimeSpan.FromMilliseconds(15));
+            _loading.Present();
+        }
     }
 
     /// <summary>
@@ -133,6 +173,8 @@ public sealed class DesktopHost : IDisposable
         if (_sound != null) _sound.Report = world.Log.Write;
         Platform.Log = world.Log.Write;
         Platform.Attach(world, Renderer);
+        _loading?.Dispose();
+        _loading = null;
         var frameRate = int.MinValue;
         var framesBefore = FramesDrawn;
         while (!Raylib.WindowShouldClose())
@@ -183,12 +225,22 @@ public sealed class DesktopHost : IDisposable
         Renderer.EndFrame();
         Raylib.EndDrawing();
         FramesDrawn++;
-        FirstFrameAfterProcessStart ??= DateTime.Now - Process.GetCurrentProcess().StartTime;
+        if (FirstWorldFrameAfterProcessStart == null)
+        {
+            FirstWorldFrameAfterProcessStart = SinceProcessStart();
+            FirstFrameAfterProcessStart ??= FirstWorldFrameAfterProcessStart;
+        }
         if (_warmUpAfterFirstFrame)
         {
             _warmUpAfterFirstFrame = false;
             _ = Task.Run(Rasterising.SpriteRasterizer.WarmUp);
         }
+    }
+
+    private static TimeSpan SinceProcessStart()
+    {
+        using var process = Process.GetCurrentProcess();
+        return DateTime.Now - process.StartTime;
     }
 
     /// <summary>Frees textures, sound and the window (in that order: they need the window's context).</summary>
@@ -197,6 +249,7 @@ public sealed class DesktopHost : IDisposable
         if (_disposed) return;
         _disposed = true;
         Platform.Dispose();
+        _loading?.Dispose();
         Renderer.Dispose();
         _sound?.Dispose();
         Raylib.CloseWindow();

@@ -94,6 +94,33 @@ public sealed class DesktopWindowTests
             Assert.Empty(world.Log.Lines);
         }
     }
+
+    [DisplayFact]
+    public void A_loading_screen_is_presented_as_the_window_opens_and_until_the_work_is_done()
+    {
+        using var content = new TestContent(withFont: false);
+        var host = DesktopHost.Open(new DesktopOptions
+        {
+            ContentRoot = content.Root, AppName = "PenneloTests", Title = "test", WidthPixels = 200, HeightPixels = 300, Sound = false, KeepSpriteRasters = false,
+            LoadingScreen = new LoadingScreen { Background = new Color(0.2f, 0.1f, 0.3f) },
+        }, out var problem);
+        Assert.True(host != null, problem);
+        using (host)
+        {
+            Assert.NotNull(host.FirstFrameAfterProcessStart);
+            Assert.Null(host.FirstWorldFrameAfterProcessStart);
+            var work = Task.Delay(100);
+
+            host.ShowLoadingUntil(work);
+
+            Assert.True(work.IsCompleted);
+            var world = new World(new WorldServices { Content = new ContentLibrary(content.Root, new TypeCatalog()), Platform = host.Platform, Seed = 1 });
+            world.Log.EchoToStandardError = false;
+            host.Run(world, maxFrames: 1);
+            Assert.NotNull(host.FirstWorldFrameAfterProcessStart);
+            Assert.True(host.FirstWorldFrameAfterProcessStart >= host.FirstFrameAfterProcessStart);
+        }
+    }
 }
 
 public sealed class RaylibInputTests

@@ -123,4 +123,58 @@ public sealed class SpriteDiskCacheTests : IDisposable
 
         Assert.Equal([newest.Name], Directory.GetFiles(disk.Folder).Select(Path.GetFileName));
     }
+
+    [Fact]
+    public void The_kept_picture_closest_to_a_size_is_found_and_the_exact_one_first()
+    {
+        var disk = Disk();
+        Assert.Null(disk.FindClosest(_sprite.FilePath, 40, 40));
+        foreach (var size in new[] { 20, 50, 100 })
+            using (var bitmap = Solid(size, size, SKColors.Red)) disk.Store(_sprite, bitmap);
+        disk.Flush();
+
+        Assert.EndsWith("-50x50.png", Disk().FindClosest(_sprite.FilePath, 50, 50));
+        Assert.EndsWith("-50x50.png", Disk().FindClosest(_sprite.FilePath, 40, 40));
+        Assert.EndsWith("-100x100.png", Disk().FindClosest(_sprite.FilePath, 90, 90));
+        Assert.Null(Disk().FindClosest(_content.PathOf("sprites/none.svg"), 50, 50));
+    }
+
+    [Fact]
+    public void The_pictures_of_the_first_frame_are_listed_and_the_next_run_finds_them_decoded()
+    {
+        var first = Disk();
+        using (var bitmap = Solid(30, 20, SKColors.Red)) first.Store(_sprite, bitmap);
+        first.EndFirstFrame();
+        using (var bitmap = Solid(10, 10, SKColors.Red)) first.Store(_sprite, bitmap); // after the first frame: not listed
+        first.Flush();
+        var list = Path.Combine(first.Folder, SpriteDiskCache.FirstFrameListName);
+        Assert.Equal([Path.GetFileName(first.FindClosest(_sprite.FilePath, 30, 20)!)], File.ReadAllLines(list));
+
+        var next = Disk();
+        next.PreloadFirstFrame();
+        using var back = next.TryLoad(_sprite, 30, 20);
+
+        Assert.NotNull(back);
+        Assert.Equal(SKColors.Red, back.GetPixel(15, 10));
+        Assert.Equal(1, next.Hits);
+        Assert.Empty(_reports);
+    }
+
+    [Fact]
+    public void A_first_frame_list_with_lines_that_are_no_file_of_the_folder_does_no_harm()
+    {
+        var outside = _content.PathOf("outside.png");
+        using (var bitmap = Solid(4, 4, SKColors.Red))
+        using (var data = bitmap.Encode(SKEncodedImageFormat.Png, 100)) File.WriteAllBytes(outside, data.ToArray());
+        var disk = Disk();
+        Directory.CreateDirectory(disk.Folder);
+        File.WriteAllLines(Path.Combine(disk.Folder, SpriteDiskCache.FirstFrameListName), ["../outside.png", outside, "", "missing.png"]);
+
+        disk.PreloadFirstFrame();
+        disk.EndFirstFrame();
+
+        Assert.Null(disk.TryLoad(_sprite, 4, 4));
+        Assert.True(File.Exists(outside));
+        Assert.Empty(_reports);
+    }
 }
