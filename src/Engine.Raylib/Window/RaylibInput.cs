@@ -14,6 +14,7 @@ public sealed class RaylibInput : IInputSource
     {
         into.MousePosition = Raylib.GetMousePosition();
         into.MouseHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        into.WheelDelta = Raylib.GetMouseWheelMove();
         // raylib queues the keys pressed since the last poll; read the queue empty every frame
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
             if (KeyName(key) is { } name) into.KeysPressed.Add(name);

@@ -16,11 +16,16 @@ public sealed class ScriptedInput : IInputSource
 
     public void PressKey(string name) => _keys.Add(name);
 
+    /// <summary>Mouse wheel notches for the next frame (positive: scroll up).</summary>
+    public float Wheel { get; set; }
+
     public void Sample(RawInput into)
     {
         into.MousePosition = Position;
         into.MouseHeld = Held;
         into.KeysPressed.AddRange(_keys);
         _keys.Clear();
+        into.WheelDelta = Wheel;
+        Wheel = 0;
     }
 }

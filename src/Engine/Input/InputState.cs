@@ -21,6 +21,8 @@ public sealed class RawInput
     public bool MouseHeld;
     public List<Touch> Touches = new();
     public List<string> KeysPressed = new();
+    /// <summary>Mouse wheel notches turned this frame (positive away from the user: scroll up).</summary>
+    public float WheelDelta;
 }
 
 /// <summary>
@@ -40,6 +42,8 @@ public sealed class InputState
     public bool MouseActsAsTouch { get; set; } = true;
 
     public Vector2 MousePosition { get; private set; }
+    /// <summary>Mouse wheel notches turned this frame (positive: scroll up).</summary>
+    public float WheelDelta => _raw.WheelDelta;
     public bool MouseHeld { get; private set; }
     public bool MouseDown { get; private set; }
     public bool MouseUp { get; private set; }
@@ -67,6 +71,7 @@ public sealed class InputState
     {
         _raw.Touches.Clear();
         _raw.KeysPressed.Clear();
+        _raw.WheelDelta = 0;
         _consumedKeys.Clear();
         Source?.Sample(_raw);
         MousePosition = _raw.MousePosition;

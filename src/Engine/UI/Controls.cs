@@ -121,8 +121,10 @@ public sealed class Slider : Component, IPointerDownHandler, IDragHandler, IBegi
 /// A vertical scroll view: its content moves up and down inside the viewport (this object's rectangle)
 /// by dragging, with inertia and an elastic edge. The normalised position is 1 at the top, 0 at the bottom.
 /// </summary>
-public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IAnimated
+public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler, IAnimated
 {
+    /// <summary>Design units the content moves for one notch of the mouse wheel.</summary>
+    public float wheelStep = 160f;
     public Transform? content;
     public bool vertical = true;
     public bool inertia = true;
@@ -168,6 +170,16 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     }
 
     public void OnEndDrag(PointerEventData e) => _dragging = false;
+
+    /// <summary>The wheel moves the content a step a notch, never past its ends.</summary>
+    public void OnScroll(PointerEventData e)
+    {
+        if (!vertical || content == null || _dragging) return;
+        // wheel up shows what is above: the content moves down
+        Offset = Math.Clamp(Offset - e.ScrollNotches * wheelStep, 0, ScrollRange);
+        _velocity = 0;
+        onValueChanged.Invoke();
+    }
 
     public void Advance(float dt)
     {

@@ -15,6 +15,8 @@ public sealed class PointerEventData
     public SceneObject? PressTarget { get; internal set; }
     public SceneObject? DragTarget { get; internal set; }
     public bool EligibleForClick { get; internal set; }
+    /// <summary>Mouse wheel notches (positive: scroll up), for scroll events.</summary>
+    public float ScrollNotches { get; internal set; }
 }
 
 public interface IPointerDownHandler { void OnPointerDown(PointerEventData e); }
@@ -23,6 +25,8 @@ public interface IPointerClickHandler { void OnPointerClick(PointerEventData e);
 public interface IBeginDragHandler { void OnBeginDrag(PointerEventData e); }
 public interface IDragHandler { void OnDrag(PointerEventData e); }
 public interface IEndDragHandler { void OnEndDrag(PointerEventData e); }
+/// <summary>The mouse wheel turned over the control; <see cref="PointerEventData.ScrollNotches"/> says how far.</summary>
+public interface IScrollHandler { void OnScroll(PointerEventData e); }
 
 /// <summary>
 /// Finds the controls under the pointer and delivers down, up, click and drag events to them. A press
@@ -101,6 +105,7 @@ public sealed class PointerEventSystem
     internal void Process()
     {
         var input = _world.Input;
+        if (input.WheelDelta != 0) Scroll(input.MouseDesignPosition, input.MousePosition, input.WheelDelta);
         // the first touch (the mouse acts as touch 0 on the desktop)
         var touch = input.TouchCount > 0 ? input.GetTouch(0) : (Engine.Input.Touch?)null;
         if (touch == null) { if (_current != null) Release(_current.Position, _current.ScreenPosition); return; }
@@ -121,6 +126,15 @@ public sealed class PointerEventSystem
                 if (_current != null) { Move(design, t.Position); Release(design, t.Position); }
                 break;
         }
+    }
+
+    /// <summary>The wheel goes to the nearest scroll handler above the topmost control under the mouse.</summary>
+    private void Scroll(Vector2 design, Vector2 screen, float notches)
+    {
+        var hits = RaycastAll(design);
+        var target = FindUp<IScrollHandler>(hits.Count > 0 ? hits[0] : null);
+        var e = new PointerEventData { Position = design, ScreenPosition = screen, PressPosition = design, ScrollNotches = notches };
+        Send<IScrollHandler>(target, h => h.OnScroll(e));
     }
 
     private void Press(Vector2 design, Vector2 screen, int id)
