@@ -209,13 +209,11 @@ def mini():
     """The wrapped-up patient on the stretcher by the ambulance, one sly eye open."""
     from puppet import figure
     w, h = 200, 200
-    scene = [rect(0, 0, w, h, SKY_LOW, 0, 0), rect(-10, 30, 150, 150, CREAM, 0, 4), rect(12, 50, 44, 44, WINDOW, 6, 3),
-             rect(72, 50, 44, 44, WINDOW, 6, 3), rect(-10, 20, 160, 16, STONE, 4, 4),
-             rect(0, 172, w, 60, "#9a8f9f", 0, 0), line(0, 172, w, 172, OUT, 5),
-             group(ambulance()[2], "translate(330,34) scale(-0.48,0.48)"), trolley(8, 108, 0.62)]
-    r = 0.62 / 1.3
-    scene.append(figure("husband", "lie_awake", 0.0, x=8 + 340 * r, y=108 + 32 * r, s=0.8 * r, shadow=False, show=("bandage",),
-                        boost=1.5, sprites={"eyes": "eyes_sly", "mouth": "mouth_grin"}, extras=paper_wrap()))
+    scene = [rect(0, 0, w, h, SKY_LOW, 0, 0), rect(0, 176, w, 60, "#9a8f9f", 0, 0), line(0, 176, w, 176, OUT, 5),
+             group(ambulance()[2], "translate(318,-14) scale(-0.5,0.5)"), trolley(4, 92, 0.78)]
+    r = 0.78 / 1.3
+    scene.append(figure("husband", "lie_awake", 0.0, x=4 + 340 * r, y=92 + 32 * r, s=0.8 * r, shadow=False, show=("bandage",),
+                        boost=1.4, sprites={"eyes": "eyes_sly", "mouth": "mouth_grin"}, extras=paper_wrap()))
     clip = '<defs><clipPath id="m5"><rect x="6" y="6" width="188" height="188" rx="30" ry="30"/></clipPath></defs>'
     return w, h, [clip, '<g clip-path="url(#m5)">' + "".join(scene) + "</g>", rect(6, 6, 188, 188, None, 30, 6)]
 
