@@ -84,9 +84,11 @@ public sealed class Level05Tests
             FetchThePaper(level);
             level.DragOnto(TrayPaper, Husband);
             Assert.True(Move_Man.pape);
+            AssertWrapped(skeleton, true);
         }
         level.Tap(Ambulance);
         level.Wait(1.4f); // he lies on the stretcher, she is not there yet
+        AssertWrapped(skeleton, wrapped);
         Assert.Equal("Anim_Man", husband.Parent!.Name);
 
         var stretcher = level.Obj("I_Main/Stretcher").Transform.WorldBounds();
@@ -99,6 +101,16 @@ public sealed class Level05Tests
         var past = shown.Where(p => p.X < stretcher.Min.X - 5 || p.X > stretcher.Max.X + 5).ToList();
         Assert.True(past.Count == 0,
             $"{past.Count} points of him lie past the stretcher's ends, e.g. {string.Join(", ", past.Take(5))}; stretcher {stretcher}");
+    }
+
+    /// <summary>Wrapped, his body and limbs are in the roll's paper, not only his head.</summary>
+    private static void AssertWrapped(Engine.Animation.SkeletonAnimation skeleton, bool wrapped)
+    {
+        foreach (var part in new[] { "torso", "upper_f", "fore_f", "thigh_f", "shin_b" })
+        {
+            var picture = skeleton.PartSprite(part)?.Name ?? "";
+            Assert.True(picture.Contains("paper_") == wrapped, $"{part} shows {picture}");
+        }
     }
 
     [Fact]

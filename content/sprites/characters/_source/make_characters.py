@@ -562,6 +562,32 @@ def stone(svg):
     return re.sub(r"#[0-9a-fA-F]{6}", stone_colour, svg)
 
 
+# ---------------------------------------------------------------- paper (the husband wrapped like a patient)
+
+PAPER_DARK, PAPER_LIGHT, PAPER_BAND = (0xc9, 0xc1, 0xb4), (0xfb, 0xf7, 0xee), "#d3c9ba"
+PAPER_PARTS = ("upper", "fore", "thigh", "shin", "torso")
+
+
+def paper_colour(m):
+    """Every colour but the outline becomes the roll's paper, shaded as the colour was."""
+    hexa = m.group(0)
+    if hexa.lower() == OUT:
+        return hexa
+    r, g, b = (int(hexa[i:i + 2], 16) / 255 for i in (1, 3, 5))
+    lum = min(1.0, max(0.0, 0.55 + (0.299 * r + 0.587 * g + 0.114 * b) * 0.6))
+    return "#" + "".join(f"{round(d + (l - d) * lum):02x}" for d, l in zip(PAPER_DARK, PAPER_LIGHT))
+
+
+def paper(svg):
+    """The part in paper, with the turns of the roll drawn slantwise across it (clipped to its shapes)."""
+    body = re.sub(r"#[0-9a-fA-F]{6}", paper_colour, svg)
+    clip = "".join(f'<path d="{d}"/>' for d in re.findall(r'<path d="([^"]+)" fill="(?!none)', svg))
+    turns = "".join(path(f"M-200,{y} L200,{y + 60}", "none", 3).replace(f'stroke="{OUT}"', f'stroke="{PAPER_BAND}"')
+                    for y in range(-380, 380, 26))
+    head, tail = body.rsplit("</g>", 1)
+    return f'{head}<clipPath id="wrap">{clip}</clipPath><g clip-path="url(#wrap)">{turns}</g></g>{tail}'
+
+
 # ---------------------------------------------------------------- the gift box and the hint bulb (HUD puppets)
 
 def star_points(cx, cy, r0, r1, n=5, rot=90):
@@ -691,6 +717,9 @@ def build(c):
         # the stone-grey set his paint motions swap in (level 2's statue)
         for name in STONE_PARTS:
             write(f"{folder}/stone_{name}.svg", stone(sprites[name].svg()))
+        # the paper set his bandaged motions swap in (level 5's patient)
+        for name in PAPER_PARTS:
+            write(f"{folder}/paper_{name}.svg", paper(sprites[name].svg()))
 
     # bones: root at the feet; the figure faces right (+x)
     sh_b, sh_f = -c.chest * .3, c.chest * .2
