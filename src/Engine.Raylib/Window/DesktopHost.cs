@@ -61,6 +61,8 @@ public sealed class DesktopHost : IDisposable
     private bool _disposed;
     private bool _warmUpAfterFirstFrame;
     private LoadingFrame? _loading;
+    // raylib times a frame from the previous present: the loading screen's must not count as world time
+    private bool _loadingPresented;
 
     private DesktopHost(DesktopOptions options)
     {
@@ -138,7 +140,10 @@ public sealed class DesktopHost : IDisposable
             loading.Present();
             shown = SinceProcessStart();
         }
-        return new DesktopHost(options) { _warmUpAfterFirstFrame = !coldStart, _loading = loading, FirstFrameAfterProcessStart = shown };
+        return new DesktopHost(options)
+        {
+            _warmUpAfterFirstFrame = !coldStart, _loading = loading, _loadingPresented = loading != null, FirstFrameAfterProcessStart = shown,
+        };
     }
 
     /// <summary>
@@ -195,7 +200,9 @@ public sealed class DesktopHost : IDisposable
             _sound?.Resume();
             world.Screen.WindowSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (driver != null && !driver.BeforeFrame()) break;
-            world.Tick(Raylib.GetFrameTime());
+            // the world's first frame after the loading screen starts at time 0, as in a window that showed nothing before
+            world.Tick(_loadingPresented ? 0f : Raylib.GetFrameTime());
+            _loadingPresented = false;
             if (world.Input.KeyPressed(FullscreenKey)) Raylib.ToggleBorderlessWindowed();
             DrawFrame(world);
             world.EndFrame();

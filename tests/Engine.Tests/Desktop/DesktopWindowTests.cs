@@ -117,6 +117,7 @@ public sealed class DesktopWindowTests
             var world = new World(new WorldServices { Content = new ContentLibrary(content.Root, new TypeCatalog()), Platform = host.Platform, Seed = 1 });
             world.Log.EchoToStandardError = false;
             host.Run(world, maxFrames: 1);
+            Assert.Equal(0, world.Clock.Seconds); // the loading screen's time is not the world's
             Assert.NotNull(host.FirstWorldFrameAfterProcessStart);
             Assert.True(host.FirstWorldFrameAfterProcessStart >= host.FirstFrameAfterProcessStart);
         }
