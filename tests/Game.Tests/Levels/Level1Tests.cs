@@ -90,6 +90,24 @@ public sealed class Level1Tests
         Assert.False(level.IsShown(prompt), $"{prompt} came up after the tree was tapped");
     }
 
+    [Theory]
+    [InlineData(false)] // the pan buttons
+    [InlineData(true)]  // swipes (from the second start on)
+    public void The_hint_hand_follows_the_screen_however_it_was_panned(bool swipe)
+    {
+        using var level = LevelDriver.Start(1, Save(2)); // third start: hands, and swipes pan
+        Assert.True(level.IsShown("Hint1"));
+        if (swipe) level.Swipe(-500); else level.Tap("Button_Right");
+        level.Wait(0.6f);
+        Assert.True(Move_Item.next);
+        Assert.False(level.IsShown("Hint1"), "the hand on the right button stays on the park");
+        Assert.True(level.IsShown("Hint2"));
+        if (swipe) level.Swipe(500); else level.Tap("Button_Left");
+        level.Wait(0.6f);
+        Assert.True(level.IsShown("Hint1"));
+        Assert.False(level.IsShown("Hint2"));
+    }
+
     [Fact]
     public void The_tutorial_count_carries_across_the_first_second_and_third_start()
     {

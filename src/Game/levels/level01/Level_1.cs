@@ -29,7 +29,8 @@ public partial class Level_1
     public override void Update()
     {
         if (isPlay || SectionSettings.TutorialHint) return;
-        var rightScreen = moveItem != null && moveItem.isNext;
+        // the pan flag, which the swipes set as well as the buttons (isNext follows the buttons only)
+        var rightScreen = moveItem != null && Move_Item.next;
         if (rightScreen && !StepDone(0))
         {
             Hide(Hint1);
