@@ -132,19 +132,17 @@ def win_picture():
     scene = bricks(0, 0, w, g0)
     # the washing line across the top, the window, the drainpipe
     scene += [path("M-10,40 Q390,110 790,30", None, 4)]
-    for x, c in ((80, CORAL), (480, TEAL), (560, YELLOW)):
+    for x, c in ((80, CORAL), (420, TEAL), (490, YELLOW)):
         y = 40 + 70 * (1 - ((x - 390) / 400) ** 2) - 4
         scene += [path(f"M{x-34},{f(y)} l68,0 l-6,92 l-56,0 Z", c, 5), line(x - 10, y - 6, x - 10, y + 8, OUT, 4)]
-    scene += [rect(380, 190, 150, 160, WINDOW, 12, 6), line(455, 190, 455, 350, OUT, 5), line(380, 270, 530, 270, OUT, 5),
-              rect(368, 346, 174, 20, CREAM, 6, 5), rect(398, 204, 24, 50, WINDOW_LIGHT, 6, 0)]
-    # the gate in the wall: open onto the sunny lane
-    scene += [rect(600, 210, 200, 350, "#ffe0b8", 0, 6), rect(600, 420, 200, 140, GRASS, 0, 0),
-              path("M600,420 C660,400 740,410 800,400", None, 5), bush(760, 430, 0.45, LEAF),
-              rect(586, 190, 28, 372, STONE, 6, 5), rect(580, 178, 40, 22, STONE_DARK, 6, 5),
-              path("M614,230 L700,200 L700,590 L614,556 Z", WOOD, 6)]
-    for x in (636, 660, 684):
-        scene.append(line(x, 230 - (x - 614) * 0.35 + 14, x, 560 + (x - 614) * 0.4 - 10, WOOD_DARK, 4))
-    scene += [line(620, 300, 694, 280, WOOD_DARK, 6), line(620, 480, 694, 500, WOOD_DARK, 6)]
+    # the gate in the wall, wide open onto the sunny lane; its door swung back against the bricks
+    scene += [rect(572, 180, 230, 380, "#ffe6c4", 0, 6),
+              path("M572,430 C640,410 720,420 800,404 L800,560 L572,560 Z", GRASS, 5), bush(760, 440, 0.5, LEAF),
+              rect(556, 160, 30, 402, STONE, 6, 5), rect(548, 146, 46, 24, STONE_DARK, 6, 5)]
+    scene += [path("M556,214 L456,246 L456,540 L556,566 Z", WOOD, 6)]
+    for x in (480, 506, 532):
+        scene.append(line(x, 246 - (x - 456) * 0.32 + 12, x, 540 + (x - 456) * 0.26 - 10, WOOD_DARK, 4))
+    scene += [line(462, 300, 550, 274, WOOD_DARK, 6), line(462, 480, 550, 500, WOOD_DARK, 6), circle(470, 400, 7, YELLOW, 3)]
     # the yard floor
     scene += [rect(-10, g0, w + 20, 200, PATH, 0, 0), line(-10, g0, w + 10, g0, OUT, 6),
               rect(-10, g0 + 100, w + 20, 100, GRASS, 0, 0), line(-10, g0 + 100, w + 10, g0 + 100, OUT, 6)]
@@ -159,11 +157,11 @@ def win_picture():
               path("M196,40 q0,-30 24,-30 q24,0 24,24 q0,18 -24,24 l0,16", None, 0, f' stroke="{YELLOW}" stroke-width="7"'),
               circle(220, 100, 9, YELLOW, 5)]
     # the husband out through the gate, grinning back over his shoulder
-    scene.append(figure("husband", "run_smile", 0.06, x=640, y=g0 + 8, s=0.86,
+    scene.append(figure("husband", "run_smile", 0.06, x=648, y=g0 + 8, s=0.84,
                         rot={"head": 14}, sprites={"eyes": "eyes_sly", "mouth": "mouth_grin"}))
-    for x, y, r in ((530, 540, 18), (500, 520, 12), (486, 552, 9)):
+    for x, y, r in ((580, 540, 18), (552, 522, 12), (540, 552, 9)):
         scene.append(circle(x, y, r, CREAM, 4))
-    scene += [path("M480,400 l46,0 M464,440 l60,0 M480,480 l44,0", None, 6)]
+    scene += [path("M540,330 l40,0 M528,370 l52,0 M540,410 l40,0", None, 6)]
     return w, h, frame_picture(w, h, scene)
 
 
