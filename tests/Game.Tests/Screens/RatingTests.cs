@@ -28,15 +28,18 @@ public sealed class RatingTests
         if (asks) Assert.Equal(1f, g.Find(RateScreen + "/Card").Transform.LocalScale.X, 3);
     }
 
-    [Fact]
-    public void Rate_stores_the_rating_opens_the_store_page_and_thanks_the_player()
+    [Theory]
+    [InlineData("Card/Rate")]
+    [InlineData("Card/Stars/Star1")] // "Tell us with five stars!": a tapped star rates as the button does
+    [InlineData("Card/Stars/Star5")]
+    public void Rate_stores_the_rating_opens_the_store_page_and_thanks_the_player(string control)
     {
         var platform = new Engine.NullPlatform();
         using var g = GameHarness.Boot(new HarnessOptions { Store = Save(5), FixtureLevels = new[] { 5 }, Platform = platform });
         PressPlay(g);
         WinLevel(g, 5);
         g.Wait(0.6f);
-        g.Tap(RateScreen + "/Card/Rate");
+        g.Tap(RateScreen + "/" + control);
 
         Assert.True(RateController.HasRate);
         Assert.Equal(new[] { Bridge.instance!.Settings!.rateLink }, platform.OpenedUrls);
