@@ -108,44 +108,6 @@ def mummy(cx, top, s=1.0, mood="neutral"):
     return items
 
 
-PAPER, PAPER_SHADE = "#ffffff", "#e6e0ea"
-
-
-def bands(length, width, n, start=0.0, tilt=8, fill=PAPER):
-    """Paper wound round a limb that hangs from its joint down to (0, -length): n strips, bone space (y up)."""
-    out = []
-    step = length / n
-    for i in range(n):
-        y = -start - step * (i + 0.5)
-        out.append(f'<g transform="translate(0,{f(y)}) rotate({f(tilt if i % 2 else -tilt)})">'
-                   + rect(-width / 2 - 3, -step * 0.55, width + 6, step * 1.1, fill, 6, 4)
-                   + line(-width / 2 + 2, -step * 0.1, width / 2 - 2, step * 0.05, PAPER_SHADE, 4) + "</g>")
-    return "".join(out)
-
-
-def paper_wrap():
-    """The WC paper wound over the husband's puppet, part by part (the extras of puppet.figure)."""
-    back = "#d9d3dc"
-    torso = "".join(f'<g transform="translate(0,{y}) rotate({r})">' + rect(-56, -17, 112, 34, PAPER, 8, 4)
-                    + line(-48, 2, 48, -2, PAPER_SHADE, 4) + "</g>"
-                    for y, r in ((6, -5), (38, 5), (70, -4), (102, 6), (134, -5)))
-    head = (rect(-66, 2, 132, 22, PAPER, 10, 4) + line(-56, 12, 56, 10, PAPER_SHADE, 4)
-            + f'<g transform="rotate(24 -50 70)">' + rect(-96, 58, 72, 24, PAPER, 10, 4) + "</g>"
-            + path("M-70,120 L-104,136 L-92,110 Z", PAPER, 4))
-    return {
-        "thigh_b:w": ("thigh_b", bands(98, 46, 3, 0, 8, back)),
-        "shin_b:w": ("shin_b", bands(92, 40, 3, 0, 8, back)),
-        "arm_b:w": ("upper_b", bands(76, 38, 2, 0, 8, back)),
-        "forearm_b:w": ("fore_b", bands(68, 28, 2, 0, 8, back)),
-        "thigh_f:w": ("thigh_f", bands(98, 46, 3)),
-        "shin_f:w": ("shin_f", bands(92, 40, 3)),
-        "torso:w": ("torso", torso),
-        "head:w": ("hair", head),
-        "arm_f:w": ("upper_f", bands(76, 40, 2)),
-        "forearm_f:w": ("fore_f", bands(68, 30, 2)),
-    }
-
-
 def street_before_clinic(w, g0):
     """The clinic's front wall, the pavement and the road, as on the stage."""
     items = [rect(0, 0, w, h_of(g0), SKY_LOW, 0, 0), cloud(680, 70, 0.6),
@@ -180,8 +142,8 @@ def win_picture():
     # the ambulance waits at the kerb, its back doors open towards the stretcher
     scene += [group(ambulance()[2], f"translate({w + 300},250) scale(-0.82,0.82)")]
     scene += [trolley(250, 420, 1.3)]
-    scene.append(figure("husband", "lie_awake", 0.0, x=590, y=452, s=0.8, shadow=False, show=("bandage",),
-                        sprites={"eyes": "eyes_sly", "mouth": "mouth_grin"}, extras=paper_wrap()))
+    scene.append(figure("husband", "lie_bandaged", 0.0, x=590, y=452, s=0.8, shadow=False,
+                        rot={"head": 4}, sprites={"eyes": "eyes_sly", "mouth": "mouth_grin"}))
     scene += [path("M250,500 l-36,0 M262,530 l-54,0", None, 6)]
     # his wife, hands clasped, full of pity
     scene.append(figure("wife", "sad", 0.6, x=130, y=g0 + 30, s=0.9, rot={"arm_f": 60, "forearm_f": 100, "arm_b": 50, "forearm_b": 110}))
@@ -212,8 +174,8 @@ def mini():
     scene = [rect(0, 0, w, h, SKY_LOW, 0, 0), rect(0, 176, w, 60, "#9a8f9f", 0, 0), line(0, 176, w, 176, OUT, 5),
              group(ambulance()[2], "translate(318,-14) scale(-0.5,0.5)"), trolley(4, 92, 0.78)]
     r = 0.78 / 1.3
-    scene.append(figure("husband", "lie_awake", 0.0, x=4 + 340 * r, y=92 + 32 * r, s=0.8 * r, shadow=False, show=("bandage",),
-                        boost=1.4, sprites={"eyes": "eyes_sly", "mouth": "mouth_grin"}, extras=paper_wrap()))
+    scene.append(figure("husband", "lie_bandaged", 0.0, x=4 + 340 * r, y=92 + 32 * r, s=0.8 * r, shadow=False,
+                        boost=1.4, rot={"head": 4}, sprites={"eyes": "eyes_sly", "mouth": "mouth_grin"}))
     clip = '<defs><clipPath id="m5"><rect x="6" y="6" width="188" height="188" rx="30" ry="30"/></clipPath></defs>'
     return w, h, [clip, '<g clip-path="url(#m5)">' + "".join(scene) + "</g>", rect(6, 6, 188, 188, None, 30, 6)]
 
