@@ -59,6 +59,22 @@ public sealed class HomeTests
     }
 
     [Fact]
+    public void Once_Skip_shows_Escape_skips_the_intro_into_the_level()
+    {
+        using var g = Boot();
+        g.Tap(Home + "/Play");
+        g.Wait(10.6f);
+        Assert.True(g.IsShown(Skip));
+        var mark = g.LogMark;
+        g.Host.PressKey(Engine.Input.KeyNames.Escape);
+        Assert.True(g.World.Input.IsKeyConsumed(Engine.Input.KeyNames.Escape), "Escape was left to the window, which closes");
+        g.Wait(ShellTimings.FullFadeSeconds);
+        Assert.False(g.IsShown(Intro));
+        Assert.True(g.IsShown("Canvas/GamePlay"));
+        Assert.Contains("Load 01", g.LogSince(mark));
+    }
+
+    [Fact]
     public void A_restart_during_the_countdown_shows_the_intro_again_from_ten()
     {
         Dictionary<string, int> saved;
