@@ -42,6 +42,7 @@ public sealed class GameController : Component
 
     // Set once a win or lose sequence has begun for the level in play; a second call is ignored.
     private bool _outcomeStarted;
+    private int _outcomeLevelID;
 
     private static UIController? UI => UIController.instance;
     private static GamePlay? HUD => UIController.instance?.gamePlay;
@@ -256,10 +257,12 @@ public sealed class GameController : Component
     {
         if (_outcomeStarted)
         {
-            World.Log.Write($"{caller} ignored: the outcome of level {currentLevelID} has already begun");
+            World.Log.Write($"{caller} ignored: the outcome of level {_outcomeLevelID} has already begun");
             return false;
         }
         _outcomeStarted = true;
+        // the win popup moves currentLevelID on; the log names the level that was played
+        _outcomeLevelID = currentLevelID;
         return true;
     }
 

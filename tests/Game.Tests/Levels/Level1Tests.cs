@@ -109,6 +109,21 @@ public sealed class Level1Tests
     }
 
     [Fact]
+    public void A_late_win_after_the_gift_skip_is_logged_against_the_level_that_was_played()
+    {
+        var save = new Dictionary<string, int> { [SectionSettings.Tutorial] = 1, [SectionSettings.LastLevelKey] = 3 };
+        using var level = LevelDriver.Start(1, save);
+        level.Tap("Button_Right");
+        level.Wait(0.6f);
+        level.Tap("I_Main/Tree");
+        level.Wait(0.2f);
+        level.Game.Tap("Canvas/GamePlay/GiftSlot/Gift/FreeGift"); // the gift wins first
+        level.Wait(15f); // the tree's sequence ends in its own win, after the popup moved on to level 2
+        var ignored = Assert.Single(level.Game.Log, l => l.Contains("ignored: the outcome", StringComparison.Ordinal));
+        Assert.Contains("of level 1 ", ignored, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_tutorial_count_carries_across_the_first_second_and_third_start()
     {
         using var level = LevelDriver.Start(1);
