@@ -53,6 +53,16 @@ def ambulance():
 
 
 def stretcher():
+    """The stage's stretcher: long enough for him, its pillow at the end where his head lies."""
+    w, h = 520, 140
+    items = [rect(20, 20, 480, 40, CREAM, 14, 6), rect(10, 50, 500, 20, STONE, 8, 5),
+             line(80, 70, 80, 110, OUT, 8), line(440, 70, 440, 110, OUT, 8),
+             circle(80, 120, 16, "#48465a", 5), circle(440, 120, 16, "#48465a", 5), rect(420, 10, 80, 30, WHITE, 12, 5)]
+    return w, h, items
+
+
+def short_stretcher():
+    """A shorter stretcher for the result pictures (their figures are drawn smaller), pillow on the left."""
     w, h = 340, 140
     items = [rect(20, 20, 300, 40, CREAM, 14, 6), rect(10, 50, 320, 20, STONE, 8, 5),
              line(60, 70, 60, 110, OUT, 8), line(280, 70, 280, 110, OUT, 8),
@@ -130,7 +140,7 @@ def h_of(g0):
 
 def trolley(x, y, s=1.0):
     """The ambulance's stretcher on its wheels (the stage prop, drawn larger)."""
-    return group(stretcher()[2], f"translate({f(x)},{f(y)}) scale({f(s)})")
+    return group(short_stretcher()[2], f"translate({f(x)},{f(y)}) scale({f(s)})")
 
 
 def win_picture():
