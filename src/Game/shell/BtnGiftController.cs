@@ -43,6 +43,8 @@ public sealed class BtnGiftController : Component
 
     // While one gift's skip runs, the other gift (and a second tap) is ignored: a level is skipped once.
     private bool _skipping;
+    // The free box is opening: its events are still to come.
+    private bool _boxOpening;
 
     private static UIController? UI => UIController.instance;
     private static bool Playing => UI?.currentState == UIController.State.Play;
@@ -52,8 +54,31 @@ public sealed class BtnGiftController : Component
         if (giftObj != null) posGiftDefault = giftObj.LocalPosition;
     }
 
-    // A celebration cut short (the screen was left) is abandoned; the gifts used stay used.
-    public override void OnDisable() => _skipping = false;
+    // A celebration cut short (the screen was left) is abandoned; the gifts used stay used. A box still
+    // opening is closed for good: its animation would go on when the screen shows again, with the next
+    // level in play, and its events would skip that level.
+    public override void OnDisable()
+    {
+        if (_boxOpening) CloseAbandonedBox();
+        _skipping = false;
+    }
+
+    private void CloseAbandonedBox()
+    {
+        _boxOpening = false;
+        if (giftSkeleton != null)
+        {
+            giftSkeleton.AnimationEvent -= OnGiftEvent;
+            if (giftSkeleton.HasAnimation(ActiveAnimation)) giftSkeleton.SetAnimation(0, ActiveAnimation, true);
+        }
+        if (giftObj != null)
+        {
+            World.Tweens.Kill(giftObj.Owner);
+            giftObj.LocalPosition = posGiftDefault;
+        }
+        // used, as after a completed free gift
+        btnGiftFree?.SetActive(false);
+    }
 
     public void OnClickSkipLevelFree()
     {
@@ -91,6 +116,7 @@ public sealed class BtnGiftController : Component
 
     private void OpenBox()
     {
+        _boxOpening = true;
         if (giftSkeleton != null && giftSkeleton.HasAnimation(OpenAnimation))
         {
             giftSkeleton.AnimationEvent += OnGiftEvent;
@@ -121,6 +147,7 @@ public sealed class BtnGiftController : Component
                 if (giftObj != null && parentParticle != null) giftObj.MoveTo(parentParticle.Position, 0.5f);
                 break;
             case FxCompleteEvent:
+                _boxOpening = false;
                 if (giftSkeleton != null) giftSkeleton.AnimationEvent -= OnGiftEvent;
                 TaskUtil.Delay(this, ShowAfterClick, 0.2f);
                 break;

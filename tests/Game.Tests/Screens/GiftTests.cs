@@ -48,6 +48,27 @@ public sealed class GiftTests
     }
 
     [Fact]
+    public void A_free_gift_left_while_its_box_opens_does_not_win_the_next_level_played()
+    {
+        using var g = Boot(Save(6), 6, 5);
+        PressPlay(g);
+        g.Tap(FreeGift);
+        g.Wait(0.2f); // the box is opening
+        g.Tap(HudBack);
+        g.Wait(ShellTimings.FullFadeSeconds);
+        Assert.True(g.IsShown(LevelSelect));
+
+        var mark = g.LogMark;
+        g.Tap(Item(g, 5).Owner);
+        g.Wait(ShellTimings.FullFadeSeconds);
+        Assert.True(g.IsShown("Canvas/LevelParent/Level_5"));
+        Assert.False(WinPopupOpens(g), "the abandoned gift finished opening and won level 5");
+        Assert.DoesNotContain("Complete 05", g.LogSince(mark));
+        Assert.Equal(6, SectionSettings.LastLevel);
+        Assert.Equal(UIController.State.Play, g.UI.currentState);
+    }
+
+    [Fact]
     public void A_free_gift_of_level_5_runs_the_rating_check_as_a_win_does()
     {
         using var g = Boot(Save(5), 5);
