@@ -138,7 +138,7 @@ public sealed class World
             Clock.FixedAccumulator -= FrameClock.FixedDeltaSeconds;
             Clock.FixedSeconds += FrameClock.FixedDeltaSeconds;
             steps++;
-            foreach (var c in Registry.All.ToArray())
+            foreach (var c in SnapshotComponents())
                 if (c.Started && c.IsActiveAndEnabled) c.FixedUpdate();
             Physics.Step();
         }
@@ -146,7 +146,7 @@ public sealed class World
 
         // 3. start, then update
         Lifecycle.RunPendingStarts();
-        foreach (var c in Registry.All.ToArray())
+        foreach (var c in SnapshotComponents())
             if (c.Started && c.IsActiveAndEnabled) c.Update();
         // an Escape no Update took goes to the topmost back button
         UI.BackButton.Route(this);
@@ -156,7 +156,7 @@ public sealed class World
 
         // 5. tweens, state machines, skeletons, particles, audio
         Tweens.Advance(Clock.DeltaSeconds, Clock.UnscaledDeltaSeconds);
-        foreach (var c in Registry.All.ToArray())
+        foreach (var c in SnapshotComponents())
             if (c is IAnimated a && c.IsActiveAndEnabled) a.Advance(Clock.DeltaSeconds);
         Audio.Update();
 
@@ -184,6 +184,19 @@ public sealed class World
             }
         }
         Store.Flush();
+    }
+
+    private readonly List<Component> _componentSnapshot = new();
+
+    /// <summary>
+    /// The components as they are now, in one buffer reused by every pass of the frame: components added or
+    /// removed during a pass take part from the next one, and no frame allocates a fresh copy of them all.
+    /// </summary>
+    private List<Component> SnapshotComponents()
+    {
+        _componentSnapshot.Clear();
+        _componentSnapshot.AddRange(Registry.All);
+        return _componentSnapshot;
     }
 
     /// <summary>Called by the host after drawing the frame: resumes end-of-frame waits.</summary>
