@@ -1,2 +1,2 @@
-// Game scripts keep static singletons and route flags: the game's tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test runs its own world; the game's run-wide and level-wide state belongs to that world
+// (RunState, LevelState), so the game's tests run in parallel.

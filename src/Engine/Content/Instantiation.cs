@@ -15,6 +15,7 @@ public sealed partial class ContentLibrary
     /// <summary>Creates every top-level object of the template (a scene has several) and wakes them.</summary>
     public List<SceneObject> InstantiateAll(World world, Template template, SceneObject? parent)
     {
+        world.MakeCurrent();
         var errors = new List<ContentError>();
         var roots = Build(world, template, parent, errors);
         if (errors.Count > 0)
@@ -27,7 +28,10 @@ public sealed partial class ContentLibrary
     private List<ContentError> Validate(Template template)
     {
         var errors = new List<ContentError>();
+        // the scratch world must not become the current one of the world that asked for the check
+        var current = World.Current;
         var scratch = new World(new WorldServices { Content = this, Seed = 1 });
+        World.RestoreCurrent(current);
         scratch.Log.EchoToStandardError = false;
         var roots = Build(scratch, template, null, errors);
         foreach (var r in roots)

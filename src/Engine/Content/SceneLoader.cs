@@ -72,6 +72,7 @@ public sealed class SceneLoader
     /// </summary>
     public bool LoadSceneNow(string name)
     {
+        _world.MakeCurrent();
         var template = _world.Content.TryLoadTemplate(_world.Content.SceneResourcePath(name), _world.Log);
         if (template == null) { _world.Log.Write($"scene: \"{name}\" could not be loaded; staying in the current scene"); return false; }
         foreach (var root in _world.Roots.ToArray())

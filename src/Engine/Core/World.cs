@@ -38,8 +38,24 @@ public sealed class World
 {
     internal readonly List<SceneObject> RootList = new();
 
+    [ThreadStatic] private static World? _current;
+
+    /// <summary>
+    /// The world running on this thread: the last one made, ticked, or that loaded a scene or instantiated a
+    /// template here. Lets code without a component at hand (static properties whose storage is per world)
+    /// find its world; null on a thread that has not made or run one.
+    /// </summary>
+    public static World? Current => _current;
+
+    /// <summary>Makes this world <see cref="Current"/> on the calling thread.</summary>
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>Makes <paramref name="world"/> (possibly none) <see cref="Current"/> again, e.g. after a scratch world was made.</summary>
+    public static void RestoreCurrent(World? world) => _current = world;
+
     public World(WorldServices services)
     {
+        _current = this;
         Services = services;
         Clock = new FrameClock();
         Log = new DebugLog(() => Clock.Seconds);
@@ -58,6 +74,12 @@ public sealed class World
         Store = services.Store ?? KeyValueStore.InMemory();
         Platform = services.Platform;
     }
+
+    /// <summary>
+    /// State kept outside the components for as long as this world lives, one instance per type
+    /// (<c>State.Get&lt;T&gt;()</c>); a new world starts from empty state.
+    /// </summary>
+    public StateBag State { get; } = new();
 
     public WorldServices Services { get; }
     public FrameClock Clock { get; }
@@ -119,6 +141,7 @@ public sealed class World
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> real seconds (steps 1 to 6 before drawing).</summary>
     public void Tick(float deltaSeconds)
     {
+        _current = this;
         deltaSeconds = Math.Clamp(deltaSeconds, 0f, 0.25f);
         Clock.FrameCount++;
         Clock.UnscaledDeltaSeconds = deltaSeconds;
@@ -174,6 +197,7 @@ public sealed class World
     /// </summary>
     public void Shutdown()
     {
+        _current = this;
         foreach (var root in RootList.ToArray())
         {
             try { Lifecycle.DestroyImmediate(root); }
@@ -202,6 +226,7 @@ public sealed class World
     /// <summary>Called by the host after drawing the frame: resumes end-of-frame waits.</summary>
     public void EndFrame()
     {
+        _current = this;
         Routines.ResumeEndOfFrame();
         Lifecycle.FlushDestroys();
     }

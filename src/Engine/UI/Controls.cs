@@ -55,8 +55,10 @@ public sealed class PointerEvents : Component, IPointerDownHandler, IPointerUpHa
     public EventBinding onDrag = new();
     public EventBinding onEndDrag = new();
 
-    /// <summary>The event being delivered, for handlers that want its position.</summary>
-    public static PointerEventData? Current { get; private set; }
+    [ThreadStatic] private static PointerEventData? _current;
+
+    /// <summary>The event being delivered on this thread (each world runs on one), for handlers that want its position.</summary>
+    public static PointerEventData? Current { get => _current; private set => _current = value; }
 
     private static void Run(EventBinding b, PointerEventData e) { Current = e; try { b.Invoke(); } finally { Current = null; } }
 

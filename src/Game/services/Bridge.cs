@@ -10,9 +10,10 @@ namespace Game;
 /// </summary>
 public sealed class Bridge : Component
 {
-    private static Bridge? mInstance;
-    /// <summary>Banner of the ads service; only <see cref="RequestBanner"/> creates it.</summary>
-    public static AdHandle? bannerView;
+    private static Bridge? mInstance { get => RunState.Instance<Bridge>(); set => RunState.SetInstance(RunState.CurrentWorld, value); }
+    /// <summary>Banner of the ads service; only <see cref="RequestBanner"/> creates it. Kept for the run.</summary>
+    public static AdHandle? bannerView { get => RunState.Of<Banner>().View; set => RunState.Of<Banner>().View = value; }
+    private sealed class Banner { public AdHandle? View; }
     public AdHandle? interstitial;
     public AdHandle? rewardedAd;
     /// <summary>Keep requesting the rewarded ad until it has loaded (set in the scene).</summary>

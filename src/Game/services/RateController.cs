@@ -15,9 +15,7 @@ public sealed class RateController : Component
     private static readonly int[] AskingLevels = { 6, 16, 51 };
     private const float OpenDelaySeconds = 0.25f;
 
-    private static RateController? _instance;
-
-    public static RateController? instance => IsAlive(_instance) ? _instance : null;
+    public static RateController? instance => RunState.Instance<RateController>() is { } r && IsAlive(r) ? r : null;
 
     public RatePopup? ratePopup;
     public ThanksForRate? thanksForRate;
@@ -38,7 +36,7 @@ public sealed class RateController : Component
 
     public override void Awake()
     {
-        _instance = this;
+        RunState.SetInstance(World, this);
         SectionSettings.Attach(World.Store);
     }
 

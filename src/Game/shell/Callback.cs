@@ -41,8 +41,11 @@ internal sealed class ListenerTable<TDelegate> where TDelegate : Delegate
         }
     }
 
-    // Dispatch reads without the lock: registration happens on the main thread too.
-    public TDelegate? Get(string eventType) => _table.GetValueOrDefault(eventType);
+    // The buses are process-wide (several worlds may run at once, one per thread): reads take the lock too.
+    public TDelegate? Get(string eventType)
+    {
+        lock (_lock) return _table.GetValueOrDefault(eventType);
+    }
 }
 
 /// <summary>A string-keyed event bus; handlers run in the order they were added.</summary>

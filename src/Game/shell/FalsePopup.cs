@@ -13,7 +13,9 @@ public sealed class FalsePopup : Component
     public Button? buttonReplay;
     public List<Transform> listButtonFalse = new();
     public List<Image> listFarmeFalse = new();
-    public static bool isFalse;
+    /// <summary>Not set by any flow.</summary>
+    public static bool isFalse { get => RunState.Of<LoseFlag>().Value; set => RunState.Of<LoseFlag>().Value = value; }
+    private sealed class LoseFlag { public bool Value; }
     public string[] tittleRandoms = (string[])Captions.Lost.Clone();
 
     public void OnOpenFalse()

@@ -12,14 +12,8 @@ public sealed class GameController : Component
 {
     public const string LevelPath = "Levels/Level_";
 
-    private static GameController? _instance;
-
     /// <summary>The controller of the living play scene; a destroyed one counts as empty.</summary>
-    public static GameController? instance
-    {
-        get => IsAlive(_instance) ? _instance : null;
-        private set => _instance = value;
-    }
+    public static GameController? instance => RunState.Instance<GameController>() is { } c && IsAlive(c) ? c : null;
 
     public Level? currentLevel;
     public SceneObject? currentLevelPrefab;
@@ -28,17 +22,22 @@ public sealed class GameController : Component
     public CanvasScaler? canvasScaler;
     /// <summary>Number of the level in play, 1-based; after a win or skip it already holds the next one.</summary>
     public int currentLevelID;
+    /// <summary>The number of the level whose template is loaded now; 0 while none is.</summary>
+    public int LevelInPlay { get; private set; }
     public ImageCapturing? imageCapturing;
     /// <summary>Scene switch: unlocks every level when the controller is created.</summary>
     public bool unlockAllLevel;
     /// <summary>True while the level loaded is number 29 (the one before the last).</summary>
     public bool playBeforeLastLevel;
 
-    // Route flags: set just before "GamePlay" is reloaded, read and cleared on the new scene's first frame.
-    public static bool isWin;
-    public static bool isLost;
-    public static bool isItem;
-    public static bool isSkip;
+    // Route flags: set just before "GamePlay" is reloaded, read and cleared on the new scene's first frame;
+    // they live as long as the run (the world), not the scene.
+    public static bool isWin { get => Routes.isWin; set => Routes.isWin = value; }
+    public static bool isLost { get => Routes.isLost; set => Routes.isLost = value; }
+    public static bool isItem { get => Routes.isItem; set => Routes.isItem = value; }
+    public static bool isSkip { get => Routes.isSkip; set => Routes.isSkip = value; }
+    private sealed class RouteFlags { public bool isWin, isLost, isItem, isSkip; }
+    private static RouteFlags Routes => RunState.Of<RouteFlags>();
 
     // Set once a win or lose sequence has begun for the level in play; a second call is ignored.
     private bool _outcomeStarted;
@@ -49,7 +48,7 @@ public sealed class GameController : Component
 
     public override void Awake()
     {
-        instance = this;
+        RunState.SetInstance(World, this);
         SectionSettings.Attach(World.Store);
         World.Input.MultiTouchEnabled = false;
         if (unlockAllLevel)
@@ -154,6 +153,7 @@ public sealed class GameController : Component
         var template = World.LoadTemplate(path);
         if (template != null)
         {
+            LevelInPlay = id;
             currentLevelPrefab = World.Instantiate(template, levelParent?.Owner);
             currentLevel = currentLevelPrefab.GetComponent<Level>();
             if (currentLevel == null)
@@ -173,6 +173,13 @@ public sealed class GameController : Component
         if (SoundManager.instance is { } sound) sound.PlayAudioClip(sound.newLevel);
     }
 
+    // the play scene unloads: the level under it goes with it
+    public override void OnDestroy()
+    {
+        LevelState.Clear(World);
+        LevelInPlay = 0;
+    }
+
     private void ReturnToLevelSelect()
     {
         if (UI != null) UI.currentState = UIController.State.None;
@@ -187,9 +194,11 @@ public sealed class GameController : Component
     /// <summary>Loads level <see cref="currentLevelID"/> (the win popup has already advanced it).</summary>
     public void NextLevel() => LoadLevel(currentLevelID);
 
-    /// <summary>Destroys the level template in play, if any; its timed sequences stop at once.</summary>
+    /// <summary>Destroys the level template in play, if any; its timed sequences stop at once; the level-wide state starts again.</summary>
     public void DestroyLevel()
     {
+        LevelState.Clear(World);
+        LevelInPlay = 0;
         if (currentLevelPrefab != null && !currentLevelPrefab.IsDestroyed)
         {
             // Hidden first so that none of its sequences still runs later in this frame.

@@ -51,9 +51,7 @@ public sealed class TutorialManager : Component
     public const string TutorialLevel1 = "TutorialLevel1";
     public const string TutorialLevel2 = "TutorialLevel2";
 
-    private static TutorialManager? _instance;
-
-    public static TutorialManager? instance => IsAlive(_instance) ? _instance : null;
+    public static TutorialManager? instance => RunState.Instance<TutorialManager>() is { } t && IsAlive(t) ? t : null;
 
     // Scene references, kept for the tutorial content.
     public SceneObject? handObj;
@@ -61,7 +59,7 @@ public sealed class TutorialManager : Component
     public SceneObject? Hint1;
     public SceneObject? Hint2;
 
-    public override void Awake() => _instance = this;
+    public override void Awake() => RunState.SetInstance(World, this);
 
     public void CheckTutorialLevel1() { }
     public void CheckTutorialLevel2() { }

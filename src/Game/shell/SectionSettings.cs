@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Storage;
 
 namespace Game;
@@ -19,14 +20,15 @@ public static class SectionSettings
     public const string Tutorial = "Tutorial";
     public const string Tutorial1 = "Tutorial1";
 
-    private static KeyValueStore? _store;
+    /// <summary>The store the settings live in: the one attached to the running world, else that world's own.</summary>
+    public static KeyValueStore Store => _store ?? (World.Current ?? throw new InvalidOperationException(
+        "SectionSettings has no store: no world is running on this thread (make one, or call SectionSettings.Attach(store) in it)")).Store;
 
-    /// <summary>The store the settings live in, once a world has attached it.</summary>
-    public static KeyValueStore Store => _store ?? throw new InvalidOperationException(
-        "SectionSettings has no store yet: call SectionSettings.Attach(world.Store) when the world is created.");
+    /// <summary>Points the running world's settings at a store (the play scene's controllers attach the world's own).</summary>
+    public static void Attach(KeyValueStore store) => RunState.Of<AttachedStore>().Store = store;
 
-    /// <summary>Points the settings at a world's store (the latest world wins).</summary>
-    public static void Attach(KeyValueStore store) => _store = store;
+    private static KeyValueStore? _store => World.Current?.State.Get<AttachedStore>().Store;
+    private sealed class AttachedStore { public KeyValueStore? Store; }
 
     public static bool SoundEnable { get => GetBool(SoundKey, true); set => SetBool(SoundKey, value); }
 

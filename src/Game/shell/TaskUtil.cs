@@ -30,11 +30,9 @@ public static class Utility
         return tween;
     }
 
-    /// <summary>As above, on the tweens of the running play scene's world.</summary>
+    /// <summary>As above, on the tweens of the world running on this thread.</summary>
     public static Tween Delay(Action? onComplete, float time) => Delay(CurrentWorld.Tweens, onComplete, time);
 
-    // Any of the game's singletons knows the running world; the sound manager outlives every scene.
     private static World CurrentWorld =>
-        GameController.instance?.World ?? UIController.instance?.World ?? SoundManager.instance?.World
-        ?? throw new InvalidOperationException("Utility.Delay needs a running game: no GameController, UIController or SoundManager is alive.");
+        World.Current ?? throw new InvalidOperationException("Utility.Delay needs a running game: no world is running on this thread.");
 }

@@ -17,14 +17,8 @@ public sealed class UIController : Component
     /// <summary>Dim panel alpha: 190 of 255.</summary>
     public const float PanelAlpha = 190f / 255f;
 
-    private static UIController? _instance;
-
     /// <summary>The registry of the living play scene; a destroyed one counts as empty.</summary>
-    public static UIController? instance
-    {
-        get => IsAlive(_instance) ? _instance : null;
-        private set => _instance = value;
-    }
+    public static UIController? instance => RunState.Instance<UIController>() is { } ui && IsAlive(ui) ? ui : null;
 
     public State currentState;
     public Home? home;
@@ -48,7 +42,7 @@ public sealed class UIController : Component
 
     public override void Awake()
     {
-        if (instance == null) instance = this;
+        if (instance == null) RunState.SetInstance(World, this);
         SectionSettings.Attach(World.Store);
         World.Clock.TargetFrameRate = 60;
     }

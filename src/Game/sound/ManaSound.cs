@@ -7,7 +7,7 @@ namespace Game;
 public sealed class ManaSound : Component
 {
     /// <summary>Never set: the older shell reaches its sound player through the scene.</summary>
-    public static ManaSound? instance;
+    public static ManaSound? instance { get => RunState.Instance<ManaSound>(); set => RunState.SetInstance(RunState.CurrentWorld, value); }
     /// <summary>The voice source: the first audio source on this object unless the scene names one.</summary>
     public AudioSource? SoundMe;
     public List<AudioClip> ListSoundAnim = new();

@@ -12,10 +12,9 @@ namespace Game;
 /// </summary>
 public sealed class SoundManager : Component
 {
-    private static SoundManager? _instance;
 
     /// <summary>The living sound manager.</summary>
-    public static SoundManager? instance => IsAlive(_instance) ? _instance : null;
+    public static SoundManager? instance => RunState.Instance<SoundManager>() is { } s && IsAlive(s) ? s : null;
 
     public List<AudioClip> listMusicGamePlay = new();
     public List<AudioClip> listMusicMainMenu = new();
@@ -99,7 +98,7 @@ public sealed class SoundManager : Component
             Destroy(Owner);
             return;
         }
-        _instance = this;
+        RunState.SetInstance(World, this);
         if (Owner.Parent != null) Owner.SetParent(null); // only a root can outlive its scene
         World.KeepAcrossScenes(Owner);
         FillDefaultClips();
@@ -122,7 +121,7 @@ public sealed class SoundManager : Component
 
     public override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        if (RunState.Instance<SoundManager>() == this) RunState.SetInstance<SoundManager>(World, null);
     }
 
     /// <summary>Plays an effect clip once on the effect source, when sound is on.</summary>

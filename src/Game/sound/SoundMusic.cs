@@ -8,8 +8,12 @@ public sealed class SoundMusic : Component
 {
     public SceneObject? OffSound;
     public SceneObject? OnSound;
-    public static bool canMute;
-    public static AudioSource? Audio;
+    /// <summary>The music is muted; kept for the whole run, across scenes.</summary>
+    public static bool canMute { get => Mute.canMute; set => Mute.canMute = value; }
+    /// <summary>The music source of the latest toggle started.</summary>
+    public static AudioSource? Audio { get => Mute.Audio; set => Mute.Audio = value; }
+    private sealed class MuteState { public bool canMute; public AudioSource? Audio; }
+    private static MuteState Mute => RunState.Of<MuteState>();
 
     public override void Start()
     {

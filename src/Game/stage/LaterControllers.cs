@@ -3,29 +3,38 @@ using Engine;
 namespace Game;
 
 // The stage controllers of the later levels are built with those levels. The swipes and the item
-// tray of this kit already read their choice locks and flags, so the flags live here; the levels
-// that own these controllers add the rest of each class beside them.
+// tray of this kit already read their choice locks and flags, so the flags live here, in the state of
+// the level in play (a new level starts with them cleared); the levels that own these controllers add
+// the rest of each class beside them.
 
 /// <summary>Stage controller of levels 6 to 20 (its flags read by the swipes and the item tray).</summary>
 public partial class ManaUI : Component
 {
     /// <summary>True while the second screen is shown.</summary>
-    public static bool next;
+    public static bool next { get => StageFlags.next; set => StageFlags.next = value; }
     /// <summary>The choice lock: set by a handler that starts an outcome.</summary>
-    public static bool _picker;
+    public static bool _picker { get => StageFlags._picker; set => StageFlags._picker = value; }
     /// <summary>A level progress flag (it also locks the fourth item of the tray).</summary>
-    public static bool _bool1;
+    public static bool _bool1 { get => StageFlags._bool1; set => StageFlags._bool1 = value; }
+
+    private sealed class ManaUIFlags { public bool next, _picker, _bool1; }
+    private static ManaUIFlags StageFlags => LevelState.Of<ManaUIFlags>();
 }
 
 /// <summary>The gift figure of level 8 (its gift flag refuses swipes).</summary>
 public partial class Trigger_Noen : Component
 {
-    public static bool _gift;
+    public static bool _gift { get => LevelState.Of<GiftFlag>().Value; set => LevelState.Of<GiftFlag>().Value = value; }
+
+    private sealed class GiftFlag { public bool Value; }
 }
 
 /// <summary>Stage controller of levels 21 to 23 and 31 (its pan flag and choice lock read by the swipes).</summary>
 public partial class Mana21 : Component
 {
-    public static bool next;
-    public static bool _picker;
+    public static bool next { get => StageFlags.next; set => StageFlags.next = value; }
+    public static bool _picker { get => StageFlags._picker; set => StageFlags._picker = value; }
+
+    private sealed class Mana21Flags { public bool next, _picker; }
+    private static Mana21Flags StageFlags => LevelState.Of<Mana21Flags>();
 }

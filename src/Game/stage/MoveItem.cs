@@ -94,7 +94,7 @@ public sealed class MoveItem : Component
     }
 }
 
-/// <summary>A tray item that drives itself. Its pick count is shared by every such item for the whole run.</summary>
+/// <summary>A tray item that drives itself. Its pick count is shared by every such item for the whole run (the world).</summary>
 public sealed class ManaItem : Component
 {
     public SceneObject? GotItem, Frame, Parent_Item;
@@ -102,7 +102,8 @@ public sealed class ManaItem : Component
     public Transform? rect;
     public Vector3 v;
     public bool bool_item;
-    public static int count_item;
+    public static int count_item { get => RunState.Of<PickCount>().Value; set => RunState.Of<PickCount>().Value = value; }
+    private sealed class PickCount { public int Value; }
 
     public override void Start()
     {

@@ -111,7 +111,8 @@ public abstract class SwipeTracker : Component
 /// <summary>Swipes of levels 1 to 20.</summary>
 public sealed class ViewDrag : SwipeTracker
 {
-    public static bool wipeLeft;
+    public static bool wipeLeft { get => LevelState.Of<WipeFlag>().Value; set => LevelState.Of<WipeFlag>().Value = value; }
+    private sealed class WipeFlag { public bool Value; }
     protected override bool WipeLeft { set => wipeLeft = value; }
 
     private static void SetMoveItemNext(bool value) => Move_Item.next = value;
@@ -149,7 +150,8 @@ public sealed class ViewDrag : SwipeTracker
 /// <summary>Swipes of the stages on the controllers of levels 6 to 20 and 21 to 23.</summary>
 public sealed class ViewDrag_1 : SwipeTracker
 {
-    public static bool wipeLeft;
+    public static bool wipeLeft { get => LevelState.Of<WipeFlag>().Value; set => LevelState.Of<WipeFlag>().Value = value; }
+    private sealed class WipeFlag { public bool Value; }
     protected override bool WipeLeft { set => wipeLeft = value; }
 
     public void DragLeftRight() => PanBySwipe(

@@ -26,6 +26,8 @@ public sealed record HarnessOptions
     public int Seed { get; init; } = 1234;
     /// <summary>The operating system the world sees; a <see cref="NullPlatform"/> (links recorded, no capture) unless given.</summary>
     public IPlatform? Platform { get; init; }
+    /// <summary>Run in the new world before its first scene loads (what a start menu would have set in this run).</summary>
+    public Action<World>? BeforeScene { get; init; }
 }
 
 /// <summary>
@@ -53,7 +55,6 @@ public sealed class GameHarness : IDisposable
     public static GameHarness Boot(HarnessOptions? options = null)
     {
         options ??= new HarnessOptions();
-        ResetStatics();
         var root = ContentOverlay.For(options.FixtureLevels, options.BareLevels, options.BrokenLevels, options.MissingLevels);
         // the same content set-up as the game's own start (types, sound clips, other asset kinds)
         var content = Pennelo.GameBoot.CreateContent(root, Pennelo.GameBoot.CreateTypeCatalog());
@@ -62,18 +63,13 @@ public sealed class GameHarness : IDisposable
         var world = new World(new WorldServices { Content = content, Store = store, Seed = options.Seed, Platform = options.Platform ?? new NullPlatform() });
         world.Log.EchoToStandardError = false;
         var harness = new GameHarness(world);
+        options.BeforeScene?.Invoke(world);
         world.Scenes.LoadScene(options.Scene);
         harness.Host.Frame(); // the scene is built at the end of this frame
         if (world.Scenes.ActiveScene != options.Scene)
             throw new InvalidOperationException($"scene \"{options.Scene}\" did not load:{Environment.NewLine}{string.Join(Environment.NewLine, world.Log.Lines)}");
         harness.Host.Frame(); // first frame of the scene's components
         return harness;
-    }
-
-    // Static state the game keeps for a whole run; a new test is a new run.
-    private static void ResetStatics()
-    {
-        GameController.isWin = GameController.isLost = GameController.isItem = GameController.isSkip = false;
     }
 
     /// <summary>Object by its path from a root ("Canvas/GamePlay/TopBar/Back"), shown or not.</summary>
@@ -133,7 +129,6 @@ public sealed class GameHarness : IDisposable
     {
         foreach (var root in World.Roots.ToArray()) World.Destroy(root);
         Host.Frame();
-        ResetStatics();
     }
 }
 

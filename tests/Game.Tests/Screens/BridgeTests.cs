@@ -71,16 +71,9 @@ public sealed class BridgeTests
     {
         using var w = new ServiceWorld();
         var bridge = w.AddBridge();
-        try
-        {
-            bridge.RequestBanner();
-            Assert.True(Bridge.bannerView is { Kind: AdKind.Banner, AdUnitId: "pennelo-desktop-banner", IsLoaded: true });
-            Assert.Equal(BannerLayout.StandardBottom, Bridge.bannerView!.Layout);
-        }
-        finally
-        {
-            Bridge.bannerView = null;
-        }
+        bridge.RequestBanner();
+        Assert.True(Bridge.bannerView is { Kind: AdKind.Banner, AdUnitId: "pennelo-desktop-banner", IsLoaded: true });
+        Assert.Equal(BannerLayout.StandardBottom, Bridge.bannerView!.Layout);
     }
 
     [Fact]

@@ -98,24 +98,21 @@ public sealed class HomeTests
     [InlineData(true)]
     public void The_start_menu_flag_presses_Play_once_on_the_first_frame(bool introDismissed)
     {
-        startBool.isStart = true;
-        try
+        using var g = GameHarness.Boot(new HarnessOptions
         {
-            using var g = Boot(new Dictionary<string, int>
+            FixtureLevels = new[] { 1, 5 },
+            Store = new Dictionary<string, int>
             {
                 [SectionSettings.RemoveIntroKey] = introDismissed ? 1 : 0,
                 [SectionSettings.LastLevelKey] = 5,
-            });
-            Assert.False(startBool.isStart);
-            g.Wait(ShellTimings.FullFadeSeconds + 1f);
-            Assert.Equal(!introDismissed, g.IsShown(Intro));
-            Assert.Equal(introDismissed, g.IsShown("Canvas/GamePlay"));
-            Assert.Equal(introDismissed ? 1 : 0, g.Log.Count(l => l == "Load 05"));
-        }
-        finally
-        {
-            startBool.isStart = false;
-        }
+            },
+            BeforeScene = _ => startBool.isStart = true, // the start menu of this run asked for it
+        });
+        Assert.False(startBool.isStart);
+        g.Wait(ShellTimings.FullFadeSeconds + 1f);
+        Assert.Equal(!introDismissed, g.IsShown(Intro));
+        Assert.Equal(introDismissed, g.IsShown("Canvas/GamePlay"));
+        Assert.Equal(introDismissed ? 1 : 0, g.Log.Count(l => l == "Load 05"));
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Engine;
+using Engine.Content;
 using Engine.Storage;
 
 namespace Game.Tests.Shell;
@@ -5,10 +7,18 @@ namespace Game.Tests.Shell;
 /// <summary>The persisted values: keys, defaults, the 1/0 encoding and the fallback of the current level.</summary>
 public sealed class SettingsTests
 {
+    private static readonly Lazy<ContentLibrary> NoContent = new(() =>
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "pennelo-tests", "no-content");
+        Directory.CreateDirectory(folder);
+        return new ContentLibrary(folder, new TypeCatalog());
+    });
+
+    /// <summary>A store in a world of its own: the settings read the store of the world running on this thread.</summary>
     private static KeyValueStore FreshStore()
     {
         var store = KeyValueStore.InMemory();
-        SectionSettings.Attach(store);
+        _ = new World(new WorldServices { Content = NoContent.Value, Store = store });
         return store;
     }
 

@@ -62,7 +62,6 @@ public sealed class SoundComponentTests
             toggle.OnSound.SetActive(false);
             return toggle;
         }
-        SoundMusic.canMute = false;
         var first = Make();
         rig.Host.Frame();
 
@@ -77,7 +76,6 @@ public sealed class SoundComponentTests
         next.Off();
         Assert.False(SoundMusic.Audio.mute);
         Assert.True(next.OnSound!.ActiveSelf);
-        SoundMusic.canMute = false;
     }
 
     [Fact]

@@ -227,7 +227,6 @@ public sealed class ItemTrayTests : IDisposable
     [Fact]
     public void A_self_driven_item_can_be_dragged_only_once_it_has_landed_and_goes_home_silently()
     {
-        ManaItem.count_item = 0;
         var stage = SelfDrivenItem();
         var gift = stage.Find("Gift")!;
         var effects = _f.EffectsDuring(() => _f.Host.Tap(gift));
@@ -250,7 +249,6 @@ public sealed class ItemTrayTests : IDisposable
     [Fact]
     public void The_self_driven_pick_count_carries_over_to_the_next_stage()
     {
-        ManaItem.count_item = 0;
         var first = SelfDrivenItem();
         _f.Host.Tap(first.Find("Gift")!);
         var second = SelfDrivenItem();

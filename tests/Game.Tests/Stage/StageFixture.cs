@@ -45,7 +45,6 @@ internal sealed class StageFixture : IDisposable
 
     public StageFixture(int seed = 7)
     {
-        ClearStageFlags();
         Root = Path.Combine(Path.GetTempPath(), "pennelo-stage-" + Guid.NewGuid().ToString("N"));
         Write("sprites/characters/doll/block.svg",
             "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"40\" height=\"80\" viewBox=\"0 0 40 80\"><rect width=\"40\" height=\"80\"/></svg>");
@@ -55,16 +54,6 @@ internal sealed class StageFixture : IDisposable
         World.Log.EchoToStandardError = false;
         Host = new HeadlessHost(World);
         Sound = MakeSoundManager();
-    }
-
-    /// <summary>Clears the static flags the stage scripts keep between levels, as a fresh process has them.</summary>
-    public static void ClearStageFlags()
-    {
-        foreach (var type in new[] { typeof(Move_Item), typeof(Move_Man), typeof(ManaUI), typeof(Trigger_Noen), typeof(Mana21) })
-            foreach (var field in type.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
-                if (field.FieldType == typeof(bool) && !field.IsLiteral) field.SetValue(null, false);
-        Tutorial_Level_1.tutorial = 0;
-        Tutorial_Level_2.tutorial_2 = 0;
     }
 
     public string Root { get; }
@@ -123,7 +112,6 @@ internal sealed class StageFixture : IDisposable
 
     public void Dispose()
     {
-        // the sound manager is a process-wide singleton: the next world makes its own
         foreach (var root in World.Roots.ToArray()) World.Destroy(root);
         Host.Frame();
         try { Directory.Delete(Root, recursive: true); } catch (IOException) { }

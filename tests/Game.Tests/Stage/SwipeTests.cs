@@ -103,12 +103,11 @@ public sealed class SwipeTests : IDisposable
     {
         var stage = Board(handler);
         Tutorial_Level_2.tutorial_2 = 2;
-        typeof(Move_Item).GetField(flag)!.SetValue(null, true);
+        typeof(Move_Item).GetProperty(flag)!.SetValue(null, true);
         var effects = _f.EffectsDuring(() => Swipe(-400, 0));
         Assert.False(Move_Item.next);
         Assert.Empty(effects);
         Assert.True(stage.Find("Button_Right")!.ActiveSelf);
-        Tutorial_Level_2.tutorial_2 = 0;
     }
 
     [Fact]
@@ -119,7 +118,6 @@ public sealed class SwipeTests : IDisposable
         Move_Man._waterVal = true;
         Swipe(-400, 0);
         Assert.True(Move_Item.next);
-        Move_Man._waterVal = false;
     }
 
     [Fact]
@@ -135,7 +133,6 @@ public sealed class SwipeTests : IDisposable
         ManaUI._picker = true;
         Swipe(400, 0);
         Assert.True(ManaUI.next);
-        ManaUI._picker = false;
     }
 
     [Fact]

@@ -5,6 +5,11 @@ namespace Game;
 // Level 1: the husband hides behind the tree on the right screen.
 public sealed partial class Move_Item
 {
+    /// <summary>The tree was chosen.</summary>
+    public static bool _tree { get => Level1._tree; set => Level1._tree = value; }
+    private sealed class Level1Flags { public bool _tree; }
+    private static Level1Flags Level1 => LevelState.Of<Level1Flags>();
+
     public void TapTree()
     {
         if (!next || !FirstTap(ref tTree)) return;

@@ -9,7 +9,8 @@ namespace Game;
 /// <summary>
 /// Stage controller of levels 1 to 5: panning, the choices the player taps, and the one tray item.
 /// Each choice acts once per play; the static flags tell the swipes and the characters what was chosen.
-/// The handlers of each level live beside that level.
+/// The handlers of each level, and the flags they set, live beside that level; the flags belong to the
+/// level in play (<see cref="LevelState"/>), so every level starts with them cleared.
 /// </summary>
 public sealed partial class Move_Item : Component
 {
@@ -37,10 +38,9 @@ public sealed partial class Move_Item : Component
     /// <summary>The item has been confirmed into the tray.</summary>
     public bool isItem;
 
-    public static bool waterTap, _water, _valve, _water2;
     /// <summary>True while the right screen is shown.</summary>
-    public static bool next;
-    public static bool _water1, _abulance, _tree, _pos, _recycle, _girl;
+    public static bool next { get => LevelState.Of<PanFlag>().Value; set => LevelState.Of<PanFlag>().Value = value; }
+    private sealed class PanFlag { public bool Value; }
 
     public override void Start()
     {
@@ -51,7 +51,6 @@ public sealed partial class Move_Item : Component
         anim_WC = Fetch<Animator>(WC);
         skeleton = Fetch<SkeletonAnimation>(Man);
         tTree = tPost = tRe = 0;
-        _water1 = _abulance = waterTap = _water = _valve = next = _tree = _pos = _recycle = _girl = false;
     }
 
     public void NextRight()

@@ -25,13 +25,6 @@ public sealed partial class Move_Man : Component
     public SceneObject? Panel_DragPaint;
     public Level? lv;
 
-    /// <summary>Level 2: the paint has been used.</summary>
-    public static bool wa;
-    /// <summary>Level 5: the paper has been used.</summary>
-    public static bool pape;
-    /// <summary>Level 4: the valve's water has run its course.</summary>
-    public static bool _waterVal;
-
     public override void Start()
     {
         k = 0;
@@ -40,7 +33,6 @@ public sealed partial class Move_Man : Component
         animWife = Fetch<Animator>(Wife);
         skeleton = GetComponent<SkeletonAnimation>();
         skeleton_Wife = Fetch<SkeletonAnimation>(Wife);
-        wa = pape = _waterVal = false;
     }
 
     public override void OnTriggerEnter(Collider2D other)

@@ -14,12 +14,14 @@ public sealed class Tutorial_Level_1 : Component
     public const string TutorialKey = SectionSettings.Tutorial;
     public const float HandDelaySeconds = 1.5f;
 
-    /// <summary>How many times level 1 has been started, this start included.</summary>
-    public static int tutorial;
+    /// <summary>How many times level 1 has been started, this start included (kept for the run; reloaded from the store at each start).</summary>
+    public static int tutorial { get => RunState.Of<StartCount>().Value; set => RunState.Of<StartCount>().Value = value; }
+    private sealed class StartCount { public int Value; }
     public SceneObject? Button_Right, Button_Left, Panel_Main, Tutorial_PanelTree, Tutorial_PanelRight;
     public Animator? anim;
     public SceneObject? I_Main;
-    public static bool next;
+    public static bool next { get => LevelState.Of<PanFlag>().Value; set => LevelState.Of<PanFlag>().Value = value; }
+    private sealed class PanFlag { public bool Value; }
 
     public override void Start()
     {
@@ -37,7 +39,6 @@ public sealed class Tutorial_Level_1 : Component
             Hide(Panel_Main);
         }
         anim = Fetch<Animator>(I_Main);
-        next = false;
     }
 
     public void NextRight()

@@ -5,6 +5,11 @@ namespace Game;
 // Level 2: the paint dragged onto the husband, then the water.
 public sealed partial class Move_Man
 {
+    /// <summary>The paint has been used.</summary>
+    public static bool wa { get => Level2.wa; set => Level2.wa = value; }
+    private sealed class Level2Flags { public bool wa; }
+    private static Level2Flags Level2 => LevelState.Of<Level2Flags>();
+
     private void UsePaint()
     {
         // once the water is chosen the paint comes too late

@@ -9,7 +9,9 @@ public sealed class Tutorial_Level_2 : Component
 {
     public const string TutorialKey = "Tutorial_2";
 
-    public static int tutorial_2;
+    /// <summary>Kept for the run; nothing raises it.</summary>
+    public static int tutorial_2 { get => RunState.Of<StartCount>().Value; set => RunState.Of<StartCount>().Value = value; }
+    private sealed class StartCount { public int Value; }
     public SceneObject? Button_Right, Button_Left;
     public Animator? anim;
     public SceneObject? I_Main;

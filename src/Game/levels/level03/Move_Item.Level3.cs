@@ -5,6 +5,13 @@ namespace Game;
 // Level 3: the post on the left screen, the recycle bin on the right one.
 public sealed partial class Move_Item
 {
+    /// <summary>The post was chosen: the swipe to the yard is refused.</summary>
+    public static bool _pos { get => Level3._pos; set => Level3._pos = value; }
+    /// <summary>The recycle bin was chosen: the swipe back to the street is refused.</summary>
+    public static bool _recycle { get => Level3._recycle; set => Level3._recycle = value; }
+    private sealed class Level3Flags { public bool _pos, _recycle; }
+    private static Level3Flags Level3 => LevelState.Of<Level3Flags>();
+
     public void TapPost()
     {
         if (next) return;

@@ -6,6 +6,11 @@ namespace Game;
 // Level 4: the husband opens the valve; with the tap open its water runs off and he walks back.
 public sealed partial class Move_Man
 {
+    /// <summary>The valve's water has run its course.</summary>
+    public static bool _waterVal { get => Level4._waterVal; set => Level4._waterVal = value; }
+    private sealed class Level4Flags { public bool _waterVal; }
+    private static Level4Flags Level4 => LevelState.Of<Level4Flags>();
+
     public const float WaterStartSeconds = 0.5f;
     public const float WaterRunSeconds = 1.2f;
 

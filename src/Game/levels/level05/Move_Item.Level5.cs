@@ -5,6 +5,11 @@ namespace Game;
 // Level 5: the ambulance on the left screen, the WC and its paper roll.
 public sealed partial class Move_Item
 {
+    /// <summary>The ambulance was chosen: the paper comes too late, and the swipe right is refused.</summary>
+    public static bool _abulance { get => Level5._abulance; set => Level5._abulance = value; }
+    private sealed class Level5Flags { public bool _abulance; }
+    private static Level5Flags Level5 => LevelState.Of<Level5Flags>();
+
     public void TapAmbulance()
     {
         if (next || !FirstTap(ref lv5)) return;

@@ -5,6 +5,11 @@ namespace Game;
 // Level 5: the husband wrapped in paper lies on the ambulance stretcher.
 public sealed partial class Move_Man
 {
+    /// <summary>The paper has been used.</summary>
+    public static bool pape { get => Level5.pape; set => Level5.pape = value; }
+    private sealed class Level5Flags { public bool pape; }
+    private static Level5Flags Level5 => LevelState.Of<Level5Flags>();
+
     private void UsePaper()
     {
         // once he has gone to the ambulance it is too late to wrap him
