@@ -18,6 +18,9 @@ public sealed class FalsePopup : Component
     private sealed class LoseFlag { public bool Value; }
     public string[] tittleRandoms = (string[])Captions.Lost.Clone();
 
+    // taken before anything moves the holder (a close can come before the first open)
+    private System.Numerics.Vector3? _levelPlayPlace;
+
     public void OnOpenFalse()
     {
         Owner.SetActive(true);
@@ -25,7 +28,7 @@ public sealed class FalsePopup : Component
         PopupMotion.Reveal(containerFalse, 0.2f, listButtonFalse, 1.5f, listFarmeFalse, 1.2f);
     }
 
-    public void OnClose() => PopupMotion.Hide(Owner, containerFalse, listButtonFalse, listFarmeFalse, levelPlay);
+    public void OnClose() => PopupMotion.Hide(Owner, containerFalse, listButtonFalse, listFarmeFalse, levelPlay, _levelPlayPlace ??= PopupMotion.AuthoredPlace(levelPlay));
 
     public void OnClickSelectLevel() => PopupMotion.BackToLevelSelect(OnClose);
 
@@ -49,7 +52,12 @@ internal static class PopupMotion
         foreach (var f in frames) f?.FadeTo(1f, frameSeconds);
     }
 
-    public static void Hide(SceneObject popup, CanvasGroup? container, List<Transform> buttons, List<Image> frames, SceneObject? levelPlay)
+    /// <summary>Where the scene placed the popup's picture holder; a close puts it back there.</summary>
+    public static System.Numerics.Vector3 AuthoredPlace(SceneObject? levelPlay) =>
+        levelPlay?.Transform.LocalPosition ?? System.Numerics.Vector3.Zero;
+
+    public static void Hide(SceneObject popup, CanvasGroup? container, List<Transform> buttons, List<Image> frames, SceneObject? levelPlay,
+        System.Numerics.Vector3 levelPlayPlace)
     {
         // Opening motions still running must not undo the close.
         var tweens = popup.World.Tweens;
@@ -61,7 +69,8 @@ internal static class PopupMotion
         if (levelPlay != null)
         {
             levelPlay.Transform.LocalScale = System.Numerics.Vector3.One;
-            levelPlay.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+            // back to its place in the scene: the layout puts the holder above the buttons, not at the centre
+            levelPlay.Transform.LocalPosition = levelPlayPlace;
         }
         popup.SetActive(false);
     }

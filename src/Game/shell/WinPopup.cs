@@ -24,6 +24,9 @@ public sealed class WinPopup : Component
 
     private static GameController? Session => GameController.instance;
 
+    // taken before anything moves the holder (a close can come before the first open)
+    private System.Numerics.Vector3? _levelPlayPlace;
+
     public void OnOpenWin()
     {
         var played = Session?.currentLevelID ?? 0;
@@ -61,7 +64,7 @@ public sealed class WinPopup : Component
         list?.UpdateCurrentLevel(Math.Clamp(last - 1, 0, last));
     }
 
-    public void OnClose() => PopupMotion.Hide(Owner, containerWin, listButtonWin, listFarmeWin, levelPlay);
+    public void OnClose() => PopupMotion.Hide(Owner, containerWin, listButtonWin, listFarmeWin, levelPlay, _levelPlayPlace ??= PopupMotion.AuthoredPlace(levelPlay));
 
     public void OnClickSelectLevel() => PopupMotion.BackToLevelSelect(OnClose);
 
