@@ -39,6 +39,9 @@ public sealed class GameController : Component
     private sealed class RouteFlags { public bool isWin, isLost, isItem, isSkip; }
     private static RouteFlags Routes => RunState.Of<RouteFlags>();
 
+    /// <summary>True while a route flag waits for the new play scene's first frame.</summary>
+    public static bool RoutePending => isWin || isSkip || isLost || isItem;
+
     // Set once a win or lose sequence has begun for the level in play; a second call is ignored.
     private bool _outcomeStarted;
     private int _outcomeLevelID;
@@ -50,6 +53,9 @@ public sealed class GameController : Component
     {
         RunState.SetInstance(World, this);
         SectionSettings.Attach(World.Store);
+        // The reloaded scene is drawn once before its first frame runs: a routed start is covered from
+        // that first picture, or the Home screen would flash up before the fade.
+        if (RoutePending) UI?.CoverScreen();
         World.Input.MultiTouchEnabled = false;
         if (unlockAllLevel)
         {

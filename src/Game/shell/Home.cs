@@ -128,11 +128,12 @@ public sealed class Home : Component
     public void SkipIntro()
     {
         SetMusicLoop(true);
-        Intro?.SetActive(false);
-        RewindIntro();
         PlayClip(Sound?.playButton);
+        // the intro goes under the cover: hidden at once, the Home screen would show through the fade
         Fade(() =>
         {
+            Intro?.SetActive(false);
+            RewindIntro();
             OnClose();
             OnCloseSetting();
             StartLevel(GameController.instance?.currentLevelID ?? SectionSettings.CurrentLevel);

@@ -67,6 +67,14 @@ public sealed class UIController : Component
         });
     }
 
+    /// <summary>Shows the fade cover fully opaque at once; a fade started after it stays covered until its change.</summary>
+    public void CoverScreen()
+    {
+        if (fadeScreen == null) return;
+        fadeScreen.Owner.SetActive(true);
+        fadeScreen.alpha = 1f;
+    }
+
     /// <summary>The uncovering half of the fade alone.</summary>
     public void EndFadeScreen()
     {
