@@ -231,19 +231,13 @@ public sealed class World
         Lifecycle.FlushDestroys();
     }
 
-    /// <summary>Walks every active object in draw order (roots first, parents before children, sibling order).</summary>
+    /// <summary>Every active object in draw order: roots first, parents before children, sibling order, with <see cref="Rendering.DrawLayer"/> subtrees lifted above the rest of their root.</summary>
     public IEnumerable<SceneObject> ActiveObjectsInDrawOrder()
     {
+        var all = new List<SceneObject>();
         foreach (var root in RootList.ToArray())
-            foreach (var o in Walk(root)) yield return o;
-
-        static IEnumerable<SceneObject> Walk(SceneObject o)
-        {
-            if (!o.ActiveInHierarchy) yield break;
-            yield return o;
-            foreach (var child in o.ChildList.ToArray())
-                foreach (var d in Walk(child)) yield return d;
-        }
+            Rendering.DrawOrder.Walk(root, 0, (o, _) => { all.Add(o); return (true, 0); });
+        return all;
     }
 }
 

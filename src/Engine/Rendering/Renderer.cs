@@ -93,17 +93,17 @@ public static class FrameRenderer
             if (includeRoot(root)) DrawTree(root, renderer, 1f);
     }
 
-    private static void DrawTree(SceneObject o, IRenderer renderer, float alpha)
-    {
-        if (!o.ActiveInHierarchy) return;
-        foreach (var c in o.Components)
-            if (c is IAlphaGroup g && c.Enabled) alpha *= g.GroupAlpha;
-        if (alpha <= 0.001f) return;
-        var context = new DrawContext(renderer, alpha);
-        foreach (var c in o.Components)
-            if (c is IDrawable d && c.Enabled && !c.IsDestroyed) d.Draw(context);
-        foreach (var child in o.ChildList) DrawTree(child, renderer, alpha);
-    }
+    private static void DrawTree(SceneObject root, IRenderer renderer, float rootAlpha) =>
+        DrawOrder.Walk(root, rootAlpha, (o, alpha) =>
+        {
+            foreach (var c in o.Components)
+                if (c is IAlphaGroup g && c.Enabled) alpha *= g.GroupAlpha;
+            if (alpha <= 0.001f) return (false, alpha);
+            var context = new DrawContext(renderer, alpha);
+            foreach (var c in o.Components)
+                if (c is IDrawable d && c.Enabled && !c.IsDestroyed) d.Draw(context);
+            return (true, alpha);
+        });
 }
 
 /// <summary>A renderer that draws into a frame of its own (a window or an off-screen picture).</summary>

@@ -43,6 +43,9 @@ public sealed class UIController : Component
     public override void Awake()
     {
         if (instance == null) RunState.SetInstance(World, this);
+        // the cover hides every screen change: it stays above the popups a level lifts over the screens
+        if (fadeScreen != null && fadeScreen.Owner.GetComponent<Engine.Rendering.DrawLayer>() == null)
+            fadeScreen.Owner.AddComponent<Engine.Rendering.DrawLayer>().layer = DrawLayers.ScreenCover;
         SectionSettings.Attach(World.Store);
         World.Clock.TargetFrameRate = 60;
     }
@@ -171,4 +174,13 @@ public sealed class UIController : Component
         foreach (var fade in fades)
             fade.OnComplete(() => { if (--remaining == 0) whenDone?.Invoke(); });
     }
+}
+
+/// <summary>The draw layers of the play scene above its ordinary hierarchy order.</summary>
+public static class DrawLayers
+{
+    /// <summary>A level's modal popup (the got-item popup), over the in-game screen.</summary>
+    public const int ModalPopup = 1;
+    /// <summary>The screen fade's cover, over everything.</summary>
+    public const int ScreenCover = 2;
 }

@@ -23,7 +23,18 @@ public static class ItemTray
         MoveUnder(item, frame);
         Place(item, Vector3.Zero);
         ScaleTo(item, scale);
+        MakeModal(gotItem);
         Show(gotItem);
+    }
+
+    /// <summary>
+    /// The got-item popup is modal: it is drawn over the in-game screen, so its dim covers the HUD and
+    /// takes every tap until OK (a tap on the gift, the skip or the hint behind it does nothing).
+    /// </summary>
+    public static void MakeModal(SceneObject? gotItem)
+    {
+        if (gotItem == null || gotItem.IsDestroyed || gotItem.GetComponent<Engine.Rendering.DrawLayer>() != null) return;
+        gotItem.AddComponent<Engine.Rendering.DrawLayer>().layer = DrawLayers.ModalPopup;
     }
 
     /// <summary>Puts the item under the tray and plays its tray state; returns its state machine.</summary>
