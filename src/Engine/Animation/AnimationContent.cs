@@ -58,10 +58,14 @@ public static class AnimationContent
             // a skeleton may wait for its data (a script gives it a puppet later); naming an animation needs one
             if (sk.puppet == null)
             {
+                if (sk.names.Count > 0) yield return "SkeletonAnimation.names: names are given but no puppet is set to play them";
                 if (!string.IsNullOrEmpty(sk.animation)) yield return $"SkeletonAnimation.animation: \"{sk.animation}\" is named but no puppet is set";
                 continue;
             }
-            if (!string.IsNullOrEmpty(sk.animation) && !sk.puppet.HasAnimation(sk.animation))
+            foreach (var (name, motion) in sk.names)
+                if (!sk.puppet.HasAnimation(motion))
+                    yield return $"SkeletonAnimation.names: \"{name}\" maps to \"{motion}\", which puppet \"{sk.puppet.Name}\" cannot play";
+            if (!string.IsNullOrEmpty(sk.animation) && !sk.HasAnimation(sk.animation))
                 yield return $"SkeletonAnimation.animation: \"{sk.animation}\" maps to nothing in puppet \"{sk.puppet.Name}\"";
         }
     }

@@ -66,6 +66,11 @@ public sealed class SkeletonAnimation : Component, IAnimated, IDrawable
     public bool flipX;
     /// <summary>Seconds over which a newly set animation blends in from the pose before it.</summary>
     public float mixSeconds = 0.12f;
+    /// <summary>
+    /// This figure's own readings of names, ahead of its puppet's map: a scene where "25" must show the
+    /// husband hanging from a hook maps it to a motion here, and every other scene keeps the puppet's reading.
+    /// </summary>
+    public Dictionary<string, string> names = new(StringComparer.Ordinal);
 
     private PuppetData? _puppet;
     private readonly List<Track> _tracks = new();
@@ -107,7 +112,23 @@ public sealed class SkeletonAnimation : Component, IAnimated, IDrawable
     /// <summary>Name of what plays on a track, or null.</summary>
     public string? CurrentName(int track) => GetCurrent(track)?.Name;
 
-    public bool HasAnimation(string name) => _puppet?.Resolve(name) != null;
+    public bool HasAnimation(string name) => _puppet != null && ResolveName(_puppet, name, out _) != null;
+
+    /// <summary>
+    /// The motion a name plays on this figure: its own <see cref="names"/> entry when it has one (a motion
+    /// or a name of the puppet's map), else the puppet's reading. An entry the puppet cannot play is
+    /// reported in <paramref name="problem"/> and the puppet's reading is used instead.
+    /// </summary>
+    private PuppetClip? ResolveName(PuppetData puppet, string name, out string? problem)
+    {
+        problem = null;
+        if (names.Count > 0 && names.TryGetValue(name, out var own))
+        {
+            if (puppet.Resolve(own) is { } clip) return clip;
+            problem = $"names maps \"{name}\" to \"{own}\", which puppet \"{puppet.Name}\" cannot play";
+        }
+        return puppet.Resolve(name);
+    }
 
     /// <summary>Replaces whatever plays on the track by the named animation, at once. Unknown names are logged and change nothing.</summary>
     public TrackEntry? SetAnimation(int track, string name, bool loop)
@@ -171,7 +192,8 @@ public sealed class SkeletonAnimation : Component, IAnimated, IDrawable
             World.Log.Write($"SkeletonAnimation on {Owner.PathName}: no track {track} (tracks are 0 to 15)");
             return null;
         }
-        var clip = _puppet.Resolve(name);
+        var clip = ResolveName(_puppet, name, out var problem);
+        if (problem != null) World.Log.Write($"SkeletonAnimation on {Owner.PathName}: {problem}");
         if (clip == null) World.Log.Write($"SkeletonAnimation on {Owner.PathName}: puppet \"{_puppet.Name}\" has no animation \"{name}\"");
         return clip;
     }

@@ -152,6 +152,27 @@ internal static partial class FieldBinder
             else value = items;
             return ok;
         }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>) && type.GetGenericArguments()[0] == typeof(string))
+        {
+            // a mapping of text keys to values: {"25": hang, "10": run_scared}
+            if (isNull) { value = null; return true; }
+            if (node is not YamlMappingNode map) { Error(ctx, node, "expected a mapping of names to values"); return false; }
+            var elem = type.GetGenericArguments()[1];
+            var dict = (IDictionary)Activator.CreateInstance(type, StringComparer.Ordinal)!;
+            var ok = true;
+            var outer = ctx.Field;
+            foreach (var (k, v) in map.Children)
+            {
+                var key = (k as YamlScalarNode)?.Value;
+                ctx.Field = outer + "." + (key ?? "?");
+                if (key == null) { Error(ctx, k, "a key must be a name"); ok = false; continue; }
+                if (dict.Contains(key)) { Error(ctx, k, $"\"{key}\" is given twice"); ok = false; continue; }
+                if (TryConvert(v, elem, ctx, null, out var ev)) dict[key] = ev;
+                else ok = false;
+            }
+            ctx.Field = outer;
+            value = dict; return ok;
+        }
         if (type.IsClass && !type.IsAbstract && type.GetConstructor(Type.EmptyTypes) != null)
         {
             if (isNull) { value = null; return true; }

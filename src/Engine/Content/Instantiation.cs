@@ -38,16 +38,27 @@ public sealed partial class ContentLibrary
             foreach (var o in r.SelfAndDescendants())
                 foreach (var validate in ObjectValidators)
                     foreach (var problem in validate(o))
-                        errors.Add(new ContentError(template.File, FindLine(template, o), "", $"{o.PathName}: {problem}"));
+                        errors.Add(new ContentError(template.File, FindLine(template, o, problem), "", $"{o.PathName}: {problem}"));
         return errors;
     }
 
-    private static int FindLine(Template t, SceneObject o)
+    /// <summary>The line of the object, or of the field when the problem starts with "Type.field:" and the file sets it.</summary>
+    private static int FindLine(Template t, SceneObject o, string problem)
     {
         var path = o.PathName.TrimStart('/');
+        var colon = problem.IndexOf(':');
+        var dot = colon > 0 ? problem.LastIndexOf('.', colon) : -1;
+        var (typeName, field) = dot > 0 ? (problem[..dot], problem[(dot + 1)..colon]) : ("", "");
         foreach (var r in t.Roots)
             foreach (var s in Flatten(r))
-                if (s.PathName == path) return s.Line;
+                if (s.PathName == path)
+                {
+                    foreach (var c in s.Components)
+                        if (c.Type.Name == typeName)
+                            foreach (var (f, node) in c.Fields)
+                                if (f == field) return (int)node.Start.Line;
+                    return s.Line;
+                }
         return 1;
     }
 

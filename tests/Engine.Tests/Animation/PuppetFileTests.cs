@@ -87,4 +87,42 @@ public sealed class PuppetFileTests
         if (message == null) Assert.Empty(errors);
         else Assert.Contains(errors, e => e.Message.Contains(message, StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("{\"18\": lift, \"7\": run_smile_1}", null, 0)]
+    [InlineData("{\"18\": dance}", "SkeletonAnimation.names: \"18\" maps to \"dance\", which puppet \"arm\" cannot play", 8)]
+    [InlineData("[lift]", "expected a mapping of names to values", 8)]
+    [InlineData("{\"18\": [lift]}", "expected text", 8)]
+    public void The_content_check_reads_a_figure_s_own_names_against_its_puppet(string names, string? message, int line)
+    {
+        using var f = new AnimationFixture();
+        f.Write("Levels/L.yaml", $$"""
+            objects:
+              - name: Stage
+                children:
+                  - name: Man
+                    components:
+                      - type: SkeletonAnimation
+                        puppet: arm
+                        names: {{names}}
+            """);
+        var errors = f.Content.CheckAll();
+        if (message == null) { Assert.Empty(errors); return; }
+        var e = Assert.Single(errors, e => e.Message.Contains(message, StringComparison.Ordinal));
+        Assert.EndsWith("Levels/L.yaml", e.File, StringComparison.Ordinal);
+        Assert.Equal(line, e.Line);
+    }
+
+    [Fact]
+    public void Names_without_a_puppet_are_reported()
+    {
+        using var f = new AnimationFixture();
+        f.Write("Levels/L.yaml", """
+            objects:
+              - name: Man
+                components:
+                  - {type: SkeletonAnimation, names: {"18": wave}}
+            """);
+        Assert.Contains(f.Content.CheckAll(), e => e.Message.Contains("names are given but no puppet is set", StringComparison.Ordinal));
+    }
 }

@@ -155,6 +155,45 @@ public sealed class SkeletonAnimationTests : IDisposable
         Assert.Equal("blink", sk.SetAnimation(0, "blink", true)!.Clip.Name);
     }
 
+    [Theory]
+    [InlineData("18", "lift", "lift")]          // the figure's own reading wins over the puppet's map
+    [InlineData("18", "run_smile_1", "lift")]   // it may name another name of the puppet's map
+    [InlineData("blink", "wave", "wave")]       // it may even re-read a motion's own name
+    [InlineData("run_smile_1", null, "lift")]   // names it does not list keep the puppet's reading
+    public void A_figure_s_own_names_come_before_its_puppet_s_map(string name, string? own, string expected)
+    {
+        var sk = _f.Skeleton();
+        if (own != null) sk.names[name] = own;
+        sk.names["unrelated"] = "ping";
+        Assert.True(sk.HasAnimation(name));
+        Assert.Equal(expected, sk.SetAnimation(0, name, true)!.Clip.Name);
+        Assert.Equal(name, sk.CurrentName(0));
+        Assert.Equal(expected, sk.AddAnimation(1, name, false, 0.5f)!.Clip.Name);
+    }
+
+    [Fact]
+    public void An_own_name_the_puppet_cannot_play_is_reported_and_the_puppet_s_reading_plays()
+    {
+        var sk = _f.Skeleton("Husband");
+        sk.names["18"] = "dance";
+        sk.names["7"] = "dance";
+        Assert.Equal("wave", sk.SetAnimation(0, "18", true)!.Clip.Name);
+        Assert.Contains(_f.World.Log.Lines, l => l.Contains("/Husband") && l.Contains("names maps \"18\" to \"dance\""));
+        Assert.Null(sk.SetAnimation(0, "7", true));
+        Assert.Equal("18", sk.CurrentName(0));
+    }
+
+    [Fact]
+    public void Own_names_outlive_a_change_of_puppet()
+    {
+        _f.Write("puppets/arm2.yaml", "sprites: arm\n" + AnimationFixture.ArmPuppet.Replace("\"18\": wave", "\"18\": blink"));
+        var sk = _f.Skeleton();
+        sk.names["7"] = "lift";
+        sk.puppet = _f.Content.Puppets.Get("arm2");
+        Assert.Equal("lift", sk.SetAnimation(0, "7", true)!.Clip.Name);
+        Assert.Equal("blink", sk.SetAnimation(0, "18", true)!.Clip.Name);
+    }
+
     [Fact]
     public void Part_sprites_swap_and_hide_on_their_keys()
     {
