@@ -47,7 +47,8 @@ public sealed class CharacterPuppetTests
 
     [Theory]
     [InlineData("husband", "idle_2 stop_run_smile_1 run_smile_1 view_paint_1 paint_2 idle_3 idle_scare_1 fone_1 open_recycle_1 in_recycle_1 " +
-                           "view_1 view_2 view_3 open_water_1 kiss_girl_1 kiss_girl_scare run_smile_2 run_scare_1 view_1_2 lie_1 lie_2 lie_scare_1 18 105 31 54")]
+                           "view_1 view_2 view_3 open_water_1 kiss_girl_1 kiss_girl_scare run_smile_2 run_scare_1 view_1_2 lie_1 lie_2 lie_scare_1 18 105 31 54 " +
+                           "22 222 25 223 102 86 44 arms_wide swing hide play_piano")]
     [InlineData("wife", "move_1 move_2 wet_1 1 3 5 2 12 34")]
     [InlineData("girl", "run_1 03 13 22")]
     [InlineData("guard", "water_1 12 18")]
