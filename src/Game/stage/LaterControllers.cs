@@ -2,24 +2,10 @@ using Engine;
 
 namespace Game;
 
-// The stage controllers of the later levels are built with those levels. The swipes and the item
-// tray of this kit already read their choice locks and flags, so the flags live here, in the state of
-// the level in play (a new level starts with them cleared); the levels that own these controllers add
-// the rest of each class beside them.
-
-/// <summary>Stage controller of levels 6 to 20 (its flags read by the swipes and the item tray).</summary>
-public partial class ManaUI : Component
-{
-    /// <summary>True while the second screen is shown.</summary>
-    public static bool next { get => StageFlags.next; set => StageFlags.next = value; }
-    /// <summary>The choice lock: set by a handler that starts an outcome.</summary>
-    public static bool _picker { get => StageFlags._picker; set => StageFlags._picker = value; }
-    /// <summary>A level progress flag (it also locks the fourth item of the tray).</summary>
-    public static bool _bool1 { get => StageFlags._bool1; set => StageFlags._bool1 = value; }
-
-    private sealed class ManaUIFlags { public bool next, _picker, _bool1; }
-    private static ManaUIFlags StageFlags => LevelState.Of<ManaUIFlags>();
-}
+// The stage scripts of the later levels are built with those levels. The swipes of this kit already
+// read their choice locks and flags, so the flags live here, in the state of the level in play (a new
+// level starts with them cleared); the levels that own these scripts add the rest of each class beside
+// them. The shared controller of levels 6 to 20 is in ManaUI.cs.
 
 /// <summary>The gift figure of level 8 (its gift flag refuses swipes).</summary>
 public partial class Trigger_Noen : Component
