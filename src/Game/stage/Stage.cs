@@ -141,6 +141,20 @@ public static class Stage
         if (Exists(x) && x!.GetComponent<Collider2D>() is { } c) c.Enabled = on;
     }
 
+    /// <summary>Queues the same animation on tracks 1 and 0 together.</summary>
+    public static void QueueAnimTracks10(SkeletonAnimation? skeleton, string animation, float afterSeconds, bool loop = true)
+    {
+        QueueAnim(skeleton, animation, afterSeconds, loop, track: 1);
+        QueueAnim(skeleton, animation, afterSeconds, loop, track: 0);
+    }
+
+    /// <summary>The picture of the catch that just happened, for the coming lose popup (its level frame).</summary>
+    public static void LosePicture(Sprite? picture)
+    {
+        var frames = UIController.instance?.falsePopup?.listFarmeFalse;
+        if (frames is { Count: > 1 } && frames[1] != null) frames[1].sprite = picture;
+    }
+
     /// <summary>Marks step <paramref name="index"/> of the level's solution as done.</summary>
     public static void HintStep(int index) => SetHintStep(index, true);
 

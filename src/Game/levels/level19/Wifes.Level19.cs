@@ -1,0 +1,31 @@
+using static Game.Stage;
+
+namespace Game;
+
+// Level 19: the projector holds her while he runs off.
+public sealed partial class Wifes
+{
+    [OnContactName("Lv19_Trigger2", Once = true), ForLevel(19)]
+    private void Lv19_AtTheProjector()
+    {
+        HaltWife();
+        Lv19_Projector();
+    }
+
+    private void Lv19_Projector() => After(this, 1.3f, () =>
+    {
+        PlayWifeState("19_wife_projector");
+        QueueAnimTracks10(skeletonWife, "32", 2f);
+        Lv19_Projector1();
+    });
+
+    private void Lv19_Projector1() => After(this, 1.2f, () =>
+    {
+        MoveUnder(Man, Mans);
+        PlayState(animMan, "19_win");
+        SetAnimTracks10(skeletonMan, "31");
+        Lv19_Projector2();
+    });
+
+    private void Lv19_Projector2() => After(this, 1.5f, Win);
+}
