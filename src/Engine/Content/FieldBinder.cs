@@ -217,11 +217,32 @@ internal static partial class FieldBinder
         return true;
     }
 
-    /// <summary>"Root/Child" from the file's top, "/Root/Child" likewise, "." for the object itself, "./Child" below it.</summary>
+    /// <summary>
+    /// "Root/Child" (or "/Root/Child") from the file's top; relative to the object that holds the field:
+    /// "." itself, "./Child" below it, "../Sibling" beside it ("../.." and so on up); "~/Child" from the top
+    /// object of the file the field is written in, whatever an include renamed it to.
+    /// </summary>
     internal static SceneObject? ResolvePath(string path, BindContext ctx)
     {
         if (path == ".") return ctx.Self;
         if (path.StartsWith("./", StringComparison.Ordinal)) return ctx.Self.Find(path[2..]);
+        if (path == ".." || path.StartsWith("../", StringComparison.Ordinal))
+        {
+            var obj = ctx.Self;
+            var rest = path;
+            while (rest == ".." || rest.StartsWith("../", StringComparison.Ordinal))
+            {
+                obj = obj.Parent;
+                if (obj == null) return null;
+                rest = rest.Length <= 3 ? "" : rest[3..];
+            }
+            return rest == "" ? obj : obj.Find(rest);
+        }
+        if (path == "~" || path.StartsWith("~/", StringComparison.Ordinal))
+        {
+            var top = FileRoot(ctx);
+            return path.Length <= 2 ? top : top?.Find(path[2..]);
+        }
         var key = path.TrimStart('/');
         if (ctx.Scope is var (root, name))
         {
@@ -229,6 +250,32 @@ internal static partial class FieldBinder
             if (key.StartsWith(name + "/", StringComparison.Ordinal)) return root.Find(key[(name.Length + 1)..]);
         }
         return ctx.Objects.GetValueOrDefault(key);
+    }
+
+    /// <summary>The top object of the file a field is written in, as built here.</summary>
+    private static SceneObject? FileRoot(BindContext ctx)
+    {
+        if (ctx.Scope is var (root, _)) return root;
+        for (var o = ctx.Self; o != null; o = o.Parent)
+            if (ctx.BuiltRoots.Contains(o)) return o;
+        return null;
+    }
+
+    /// <summary>A list field's value with <paramref name="more"/> added to its end (<c>field+:</c> in an include).</summary>
+    internal static object? Concat(Type type, object? existing, object? more)
+    {
+        if (type == typeof(EventBinding)) return more; // bound calls were added to the existing binding
+        if (existing == null) return more;
+        if (type.IsArray)
+        {
+            var a = (Array)existing; var b = (Array)more!;
+            var joined = Array.CreateInstance(type.GetElementType()!, a.Length + b.Length);
+            a.CopyTo(joined, 0); b.CopyTo(joined, a.Length);
+            return joined;
+        }
+        var list = (IList)existing;
+        foreach (var item in (IList)more!) list.Add(item);
+        return list;
     }
 
     [GeneratedRegex(@"^\s*([A-Za-z_][A-Za-z0-9_]*)\.([A-Za-z_][A-Za-z0-9_]*)\s*(?:\(\s*(-?\d+)\s*\))?\s*$")]

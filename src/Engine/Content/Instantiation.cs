@@ -55,8 +55,8 @@ public sealed partial class ContentLibrary
                 {
                     foreach (var c in s.Components)
                         if (c.Type.Name == typeName)
-                            foreach (var (f, node) in c.Fields)
-                                if (f == field) return (int)node.Start.Line;
+                            foreach (var f in c.Fields)
+                                if (f.Field == field) return (int)f.Value.Start.Line;
                     return s.Line;
                 }
         return 1;
@@ -73,7 +73,7 @@ public sealed partial class ContentLibrary
         var objects = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
         var pairs = new List<(ObjectSpec Entry, SceneObject Obj)>();
         var roots = new List<SceneObject>();
-        var scopes = new Dictionary<SceneObject, (SceneObject Root, string Name)>();
+        var scopes = new Dictionary<SceneObject, Scopes>();
         foreach (var r in template.Roots) roots.Add(CreateTree(world, template.File, r, parent, objects, pairs, errors, scopes, null));
 
         // components first (so references to them resolve), then their fields
@@ -88,26 +88,50 @@ public sealed partial class ContentLibrary
         foreach (var (cs, comp, obj) in components)
         {
             ctx.Self = obj;
-            ctx.Scope = scopes.TryGetValue(obj, out var scope) ? scope : null;
-            foreach (var (field, node) in cs.Fields)
+            var objectScopes = scopes.GetValueOrDefault(obj);
+            foreach (var field in cs.Fields)
             {
-                var member = FieldBinder.FindMember(cs.Type, field)!;
-                ctx.Field = $"{cs.Type.Name}.{field}";
-                if (FieldBinder.TryConvert(node, FieldBinder.MemberType(member), ctx, FieldBinder.GetMember(comp, member), out var value))
+                var member = FieldBinder.FindMember(cs.Type, field.Field)!;
+                // a field resolves its paths in the file it is written in: an include's changes in the including file
+                ctx.File = field.File == "" ? template.File : field.File;
+                ctx.Scope = objectScopes?.For(ctx.File);
+                ctx.Field = $"{cs.Type.Name}.{field.Field}";
+                var type = FieldBinder.MemberType(member);
+                var existing = FieldBinder.GetMember(comp, member);
+                if (field.Append)
+                {
+                    if (FieldBinder.TryConvert(field.Value, type, ctx, type == typeof(UI.EventBinding) ? existing : null, out var more))
+                        FieldBinder.SetMember(comp, member, FieldBinder.Concat(type, existing, more));
+                }
+                else if (FieldBinder.TryConvert(field.Value, type, ctx, existing, out var value))
                     FieldBinder.SetMember(comp, member, value);
             }
         }
         return roots;
     }
 
+    /// <summary>
+    /// The include roots an object sits under, innermost first: a path written in an included file starts at
+    /// that include's root here, whatever it is called now.
+    /// </summary>
+    private sealed record Scopes(string File, SceneObject Root, string Name, Scopes? Outer)
+    {
+        public (SceneObject Root, string Name)? For(string file)
+        {
+            for (var s = this; s != null; s = s.Outer)
+                if (s.File == file) return (s.Root, s.Name);
+            return null;
+        }
+    }
+
     private SceneObject CreateTree(World world, string file, ObjectSpec entry, SceneObject? parent,
         Dictionary<string, SceneObject> objects, List<(ObjectSpec, SceneObject)> pairs, List<ContentError> errors,
-        Dictionary<SceneObject, (SceneObject Root, string Name)> scopes, (SceneObject Root, string Name)? scope)
+        Dictionary<SceneObject, Scopes> scopes, Scopes? scope)
     {
         var obj = world.CreateObject(entry.Name, parent);
         // the root of an included template starts a scope: its own paths resolve inside it
-        if (entry.IncludedFrom is { Parent: null } includedRoot) scope = (obj, includedRoot.Name);
-        if (scope != null) scopes[obj] = scope.Value;
+        if (entry.IncludedFrom is { Parent: null } includedRoot) scope = new Scopes(includedRoot.File, obj, includedRoot.Name, scope);
+        if (scope != null) scopes[obj] = scope;
         obj.Tag = entry.Tag;
         obj.Layer = entry.Layer;
         objects[entry.PathName] = obj;

@@ -19,18 +19,20 @@ public sealed class Template
     public override string ToString() => ResourcePath;
 }
 
-/// <summary>One object of a content file, as written.</summary>
+/// <summary>One object of a content file, as written (or as an include left it after its changes).</summary>
 public sealed class ObjectSpec
 {
     public required string Name { get; init; }
+    /// <summary>The file the object is written in ("content/Stages/TwoScreen.yaml").</summary>
+    public string File { get; init; } = "";
     public int Line { get; init; }
-    public string Tag { get; init; } = "Untagged";
-    public string Layer { get; init; } = "Default";
-    public bool Active { get; init; } = true;
-    public YamlMappingNode? Rect { get; init; }
-    public YamlNode? Position { get; init; }
-    public YamlNode? Scale { get; init; }
-    public YamlNode? Rotation { get; init; }
+    public string Tag { get; internal set; } = "Untagged";
+    public string Layer { get; internal set; } = "Default";
+    public bool Active { get; internal set; } = true;
+    public YamlMappingNode? Rect { get; internal set; }
+    public YamlNode? Position { get; internal set; }
+    public YamlNode? Scale { get; internal set; }
+    public YamlNode? Rotation { get; internal set; }
     public List<ComponentSpec> Components { get; } = new();
     public List<ObjectSpec> Children { get; } = new();
     public ObjectSpec? Parent { get; internal set; }
@@ -45,5 +47,11 @@ public sealed class ComponentSpec
 {
     public required Type Type { get; init; }
     public int Line { get; init; }
-    public List<(string Field, YamlNode Value)> Fields { get; } = new();
+    public List<FieldSpec> Fields { get; } = new();
 }
+
+/// <summary>
+/// One field a component sets: its value and the file it is written in (its paths resolve there).
+/// <see cref="Append"/>: an include adds these items to the list the template gives (<c>states+:</c>).
+/// </summary>
+public sealed record FieldSpec(string Field, YamlNode Value, string File, bool Append = false);
