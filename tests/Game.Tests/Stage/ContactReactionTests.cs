@@ -172,3 +172,30 @@ public sealed class ContactReactionTests
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
     }
 }
+
+/// <summary>The early levels' trigger areas against the reactions their characters declare for them.</summary>
+public sealed class EarlyLevelReactionTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Every_trigger_area_of_the_level_is_reacted_to_by_a_character_of_the_level(int level)
+    {
+        using var game = Harness.GameHarness.Boot();
+        game.PlayLevel(level);
+        var objects = game.LevelRoot!.SelfAndDescendants().ToList();
+        var reactors = objects.SelectMany(o => o.GetComponents<ContactReactions>()).ToList();
+        var answered = reactors.Select(r => ContactReactionCatalog.For(r.GetType()))
+            .SelectMany(map => map.TagsFor(level)).ToHashSet();
+        // the areas: trigger objects that are not themselves characters (those carry their own tags)
+        var areaTags = objects.Where(o => o.GetComponent<Collider2D>() != null && o.GetComponent<ContactReactions>() == null
+                                          && o.GetComponent<Engine.UI.Button>() == null && o.Tag != "Untagged")
+            .Select(o => o.Tag).Distinct().ToList();
+
+        Assert.NotEmpty(areaTags);
+        Assert.All(areaTags, tag => Assert.True(answered.Contains(tag), $"nothing in level {level} reacts to the area tagged \"{tag}\""));
+    }
+}

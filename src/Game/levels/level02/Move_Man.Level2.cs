@@ -10,6 +10,7 @@ public sealed partial class Move_Man
     private sealed class Level2Flags { public bool wa; }
     private static Level2Flags Level2 => LevelState.Of<Level2Flags>();
 
+    [OnContactTag("paint"), ForLevel(2)]
     private void UsePaint()
     {
         // once the water is chosen the paint comes too late
@@ -23,6 +24,7 @@ public sealed partial class Move_Man
     }
 
     /// <summary>At the water the paint decides which of the wife's areas are live.</summary>
+    [OnContactTag("mlv3"), ForLevel(2)]
     private void ReachWater()
     {
         if (wa)

@@ -4,13 +4,13 @@ using static Game.Stage;
 namespace Game;
 
 /// <summary>An area that shows its paint picture when the paint item is dragged onto it.</summary>
-public sealed class Trigger_Item : Component
+public sealed class Trigger_Item : ContactReactions
 {
     public SceneObject? Item_Paint, Got_Item_1;
 
-    public override void OnTriggerEnter(Collider2D other)
+    [OnContactTag("item")]
+    private void ShowPaint()
     {
-        if (other.tag != "item") return;
         Show(Item_Paint);
         Hide(Got_Item_1);
     }

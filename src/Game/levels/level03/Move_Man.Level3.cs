@@ -8,6 +8,7 @@ public sealed partial class Move_Man
 {
     public const float ClimbSeconds = 0.5f;
 
+    [OnContactTag("tl2"), ForLevel(3)]
     private void ReachPost()
     {
         SetAnim(skeleton, "fone_1");
@@ -15,6 +16,7 @@ public sealed partial class Move_Man
         PlayState(animWife, "wife_run");
     }
 
+    [OnContactTag("recycle"), ForLevel(3)]
     private void ReachRecycle()
     {
         if (k4++ > 0) return;
@@ -27,6 +29,9 @@ public sealed partial class Move_Man
         SetAnim(skeleton_Wife, "move_1");
         PlayState(animWife, "wife_run");
     }
+
+    [OnContactTag("w"), ForLevel(3)]
+    private void Level3_ReachExit() => ReachExit();
 
     /// <summary>Half a second after he opened the lid he is inside and the lid closes over him.</summary>
     private void RunRecycleTimer()

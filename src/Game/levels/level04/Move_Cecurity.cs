@@ -7,7 +7,7 @@ using static Game.Stage;
 namespace Game;
 
 /// <summary>The guard of level 4: the valve's water hits him and he arrests the husband.</summary>
-public sealed class Move_Cecurity : Component
+public sealed class Move_Cecurity : ContactReactions
 {
     public SkeletonAnimation? skeleton, skeleton_Man;
     public SceneObject? Man;
@@ -23,9 +23,9 @@ public sealed class Move_Cecurity : Component
         anim_Man = Fetch<Animator>(Man);
     }
 
-    public override void OnTriggerEnter(Collider2D other)
+    [OnContactTag("water"), ForLevel(4)]
+    private void HitByTheWater()
     {
-        if (other.tag != "water") return;
         isRun = true;
         Voice("STAGE4 CANH SAT NGAY", 0f);
         LevelClip(3);

@@ -14,6 +14,7 @@ public sealed partial class Move_Man
     public const float WaterStartSeconds = 0.5f;
     public const float WaterRunSeconds = 1.2f;
 
+    [OnContactTag("mlv43"), ForLevel(4)]
     private void ReachValve()
     {
         _val = _val_1 = true;
@@ -21,11 +22,18 @@ public sealed partial class Move_Man
         SetAnim(skeleton, "open_water_1");
     }
 
+    [OnContactTag("mlv44"), ForLevel(4)]
+    private void ShowsTheWayRight() => Show(Button_Right);
+
+    [OnContactTag("mlv4"), ForLevel(4)]
     private void ReachGirl()
     {
         SetAnim(skeleton, "kiss_girl_1");
         PlayState(animWife, "wife_run");
     }
+
+    [OnContactTag("w"), ForLevel(4)]
+    private void Level4_ReachExit() => ReachExit();
 
     private void RunValveTimer()
     {

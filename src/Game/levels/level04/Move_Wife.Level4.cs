@@ -8,6 +8,10 @@ public sealed partial class Move_Wife
 {
     public const float SoakedSeconds = 0.8f;
 
+    [OnContactTag("mlv41"), OnContactTag("w"), ForLevel(4)]
+    private void Level4_SlowDown() => SlowDown();
+
+    [OnContactTag("mlv42"), ForLevel(4)]
     private void CatchesKiss()
     {
         _end = true;
@@ -16,6 +20,7 @@ public sealed partial class Move_Wife
         StateSpeed(animWife, 0f);
     }
 
+    [OnContactTag("water_1"), ForLevel(4)]
     private void GetsSoaked()
     {
         _run = true;

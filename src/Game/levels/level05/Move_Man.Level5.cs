@@ -10,6 +10,7 @@ public sealed partial class Move_Man
     private sealed class Level5Flags { public bool pape; }
     private static Level5Flags Level5 => LevelState.Of<Level5Flags>();
 
+    [OnContactTag("paper"), ForLevel(5)]
     private void UsePaper()
     {
         // once he has gone to the ambulance it is too late to wrap him
@@ -21,6 +22,7 @@ public sealed partial class Move_Man
         Hide(Item_Paint);
     }
 
+    [OnContactTag("mlv5"), ForLevel(5)]
     private void ReachAmbulance()
     {
         MoveUnder(Owner, Anim_Man);

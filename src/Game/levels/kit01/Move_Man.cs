@@ -6,9 +6,10 @@ namespace Game;
 
 /// <summary>
 /// The husband of levels 1 to 5: reacts to the trigger areas he walks into, by their tag, and runs the
-/// short timers of the recycle bin and the valve water.
+/// short timers of the recycle bin and the valve water. Each level's reactions (and the flags they set)
+/// live in that level's folder, in Move_Man.LevelN.cs.
 /// </summary>
-public sealed partial class Move_Man : Component
+public sealed partial class Move_Man : ContactReactions
 {
     public SceneObject? Wife;
     public SceneObject? Anim_Man;
@@ -35,24 +36,6 @@ public sealed partial class Move_Man : Component
         skeleton_Wife = Fetch<SkeletonAnimation>(Wife);
     }
 
-    public override void OnTriggerEnter(Collider2D other)
-    {
-        switch (other.tag)
-        {
-            case "t": HideBehindTree(); break;
-            case "w": ReachExit(); break;
-            case "paint": UsePaint(); break;
-            case "mlv3": ReachWater(); break;
-            case "tl2": ReachPost(); break;
-            case "recycle": ReachRecycle(); break;
-            case "mlv43": ReachValve(); break;
-            case "mlv44": Show(Button_Right); break;
-            case "mlv4": ReachGirl(); break;
-            case "paper": UsePaper(); break;
-            case "mlv5": ReachAmbulance(); break;
-        }
-    }
-
     public override void Update() => RunRecycleTimer();
 
     public override void FixedUpdate()
@@ -61,13 +44,7 @@ public sealed partial class Move_Man : Component
         RunWaterTimer();
     }
 
-    private void HideBehindTree()
-    {
-        if (k++ > 0) return;
-        MoveUnder(Owner, Anim_Man);
-    }
-
-    /// <summary>He is away: the way out of levels 1 and 3.</summary>
+    /// <summary>He is away: the way out of levels 1, 3 and 4 (each level's "w" area).</summary>
     private void ReachExit()
     {
         SectionSettings.TutorialHint = true;
