@@ -4,11 +4,15 @@ using Engine.Rendering;
 
 namespace Game;
 
+/// <summary>Which way a pan goes: to the second (right) screen, or back to the first.</summary>
+public enum PanDirection { ToRightScreen, ToLeftScreen }
+
 /// <summary>
 /// The level component on the root of every level template: the pictures for the result popups, the
 /// level's voice clips, its hint step flags and the two hint overlays, and the short pause at the start
-/// of the win flow. The per-level classes <c>Level_1</c> to <c>Level_30</c> add the first-frame step
-/// that hands the pictures and clips to the shell.
+/// of the win flow. The per-level classes <c>Level_N</c> (each in its level's folder) say which steps of
+/// the first frame hand the pictures and clips to the shell, and which guards the level sets on the
+/// stage kit (<see cref="RefusesSwipe"/>).
 /// </summary>
 public class Level : Component
 {
@@ -23,11 +27,21 @@ public class Level : Component
     /// <summary>The level's voice clips, looked up by name by the sound manager.</summary>
     public List<AudioClip> listAudio = new();
 
-    // Which steps of the common first frame this level runs (levels differ, see Level_1..Level_30).
+    // Which steps of the common first frame this level runs (levels differ, see each Level_N).
     protected virtual bool ClearsTutorialLock => false;
     protected virtual bool HandsVoiceList => true;
     protected virtual Sprite? LosePicture => null;
     protected virtual bool HandsLosePicture => true;
+
+    /// <summary>
+    /// The level's own refusal of a swipe pan in <paramref name="direction"/> (a choice made, a tutorial
+    /// not yet seen...), asked by the swipe handlers besides their screen check and the shared
+    /// controllers' choice locks. None by default.
+    /// </summary>
+    public virtual bool RefusesSwipe(PanDirection direction) => false;
+
+    /// <summary>The number of this level component's class (<c>Level_12</c> is 12); null for a plain <see cref="Level"/>.</summary>
+    public int? Number => LevelClasses.NumberOf(GetType());
 
     public void UseHintView() => HintView?.SetActive(true);
     public void ExitHintView() => HintView?.SetActive(false);
@@ -85,4 +99,33 @@ public sealed class LevelSound : Component
     public void PlayWinSound() { }
 
     internal AudioSource? Source => audioSource;
+}
+
+/// <summary>
+/// The level classes of the game, found by their names (<c>Level_N</c>) rather than listed: a level that is
+/// added brings its class in its own folder, and whatever needs the levels' classes finds it here.
+/// </summary>
+public static class LevelClasses
+{
+    private const string Prefix = "Level_";
+
+    private static readonly Lazy<IReadOnlyDictionary<int, Type>> ByNumber = new(() =>
+        GameAssembly.Assembly.GetTypes()
+            .Where(t => typeof(Level).IsAssignableFrom(t) && !t.IsAbstract && NumberIn(t.Name) != null)
+            .ToDictionary(t => NumberIn(t.Name)!.Value));
+
+    /// <summary>Every level class by its number.</summary>
+    public static IReadOnlyDictionary<int, Type> All => ByNumber.Value;
+
+    /// <summary>The class of level <paramref name="number"/>, or null while that level has none.</summary>
+    public static Type? For(int number) => All.GetValueOrDefault(number);
+
+    /// <summary>The level number a level class stands for (<c>Level_12</c> is 12), or null.</summary>
+    public static int? NumberOf(Type type) =>
+        typeof(Level).IsAssignableFrom(type) && NumberIn(type.Name) is { } n && For(n) == type ? n : null;
+
+    private static int? NumberIn(string name) =>
+        name.StartsWith(Prefix, StringComparison.Ordinal)
+        && int.TryParse(name.AsSpan(Prefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n)
+        && n > 0 && name == Prefix + n.ToString(System.Globalization.CultureInfo.InvariantCulture) ? n : null;
 }

@@ -7,7 +7,7 @@ namespace Game;
 // level starts with them cleared); the levels that own these scripts add the rest of each class beside
 // them. The shared controller of levels 6 to 20 is in ManaUI.cs.
 
-/// <summary>The gift figure of level 8 (its gift flag refuses swipes).</summary>
+/// <summary>The gift figure of level 8: while its gift flag is set, level 8's guards refuse the swipe to the right screen.</summary>
 public partial class Trigger_Noen : Component
 {
     public static bool _gift { get => LevelState.Of<GiftFlag>().Value; set => LevelState.Of<GiftFlag>().Value = value; }

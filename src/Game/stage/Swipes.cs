@@ -9,7 +9,9 @@ namespace Game;
 /// <summary>
 /// Follows one finger (or the mouse) from press to release and measures how far it moved, in window
 /// pixels. Direction handlers, bound in the level scene to the end of a drag over the stage's swipe
-/// area, pan the stage like the pan buttons do, each with the guards of the levels it serves.
+/// area, pan the stage like the pan buttons do. What refuses a pan: the screen already shown, the
+/// choice lock of the shared controller the handler serves, and the guards of the level in play
+/// (<see cref="Level.RefusesSwipe"/>).
 /// </summary>
 public abstract class SwipeTracker : Component
 {
@@ -29,6 +31,12 @@ public abstract class SwipeTracker : Component
     public bool SwipeRight => swipeRight;
     public bool SwipeUp => swipeUp;
     public bool SwipeDown => swipeDown;
+
+    /// <summary>The level whose guards apply: the level in play, else the level this stage belongs to (a stage on its own).</summary>
+    protected Level? GuardingLevel => CurrentLevel ?? Owner.GetComponentInParent<Level>();
+
+    /// <summary>True when the level's own guards refuse a pan that way.</summary>
+    protected bool LevelRefuses(PanDirection direction) => GuardingLevel is { } level && level.RefusesSwipe(direction);
 
     /// <summary>The class-wide flag: true after a leftward swipe, false after a rightward one.</summary>
     protected abstract bool WipeLeft { set; }
@@ -117,33 +125,29 @@ public sealed class ViewDrag : SwipeTracker
 
     private static void SetMoveItemNext(bool value) => Move_Item.next = value;
 
-    /// <summary>Levels 3 and 5 (and the levels that share their guards).</summary>
+    /// <summary>Levels 3 and 5, and levels on the shared controller that pan the early way (its choice lock refuses the right screen).</summary>
     public void test() => PanBySwipe(
-        () => Move_Item._pos || Move_Item._abulance || ManaUI._picker || Trigger_Noen._gift || Move_Item.next,
-        () => Move_Item._tree || Move_Item._recycle || !Move_Item.next,
+        () => ManaUI._picker || LevelRefuses(PanDirection.ToRightScreen) || Move_Item.next,
+        () => LevelRefuses(PanDirection.ToLeftScreen) || !Move_Item.next,
         SetMoveItemNext);
 
     /// <summary>Levels on the shared controller of levels 6 to 20.</summary>
     public void ViewMain() => PanBySwipe(
-        () => ManaUI._picker || Trigger_Noen._gift || ManaUI.next,
-        () => ManaUI._picker || !ManaUI.next,
+        () => ManaUI._picker || LevelRefuses(PanDirection.ToRightScreen) || ManaUI.next,
+        () => ManaUI._picker || LevelRefuses(PanDirection.ToLeftScreen) || !ManaUI.next,
         value => ManaUI.next = value);
 
-    /// <summary>Level 1: swiping pans only once the tutorial has been seen.</summary>
-    public void Level_1() => PanBySwipe(
-        () => Tutorial_Level_1.tutorial < 2 || Move_Item.next,
-        () => Tutorial_Level_1.tutorial < 2 || !Move_Item.next,
-        SetMoveItemNext);
+    // The handlers the templates of levels 1, 2 and 4 bind: the early pan, each level's guards its own.
 
-    public void Level_2() => PanBySwipe(
-        () => Move_Item._water1 || Tutorial_Level_2.tutorial_2 < 2 || Move_Item.next,
-        () => Tutorial_Level_2.tutorial_2 < 2 || !Move_Item.next,
-        SetMoveItemNext);
+    public void Level_1() => PanEarly();
 
-    /// <summary>Level 4: the valve keeps the husband on the left screen until its water has run.</summary>
-    public void Level_4() => PanBySwipe(
-        () => (Move_Item._valve && !Move_Man._waterVal) || Move_Item.next,
-        () => Move_Item._girl || !Move_Item.next,
+    public void Level_2() => PanEarly();
+
+    public void Level_4() => PanEarly();
+
+    private void PanEarly() => PanBySwipe(
+        () => LevelRefuses(PanDirection.ToRightScreen) || Move_Item.next,
+        () => LevelRefuses(PanDirection.ToLeftScreen) || !Move_Item.next,
         SetMoveItemNext);
 }
 
@@ -155,12 +159,12 @@ public sealed class ViewDrag_1 : SwipeTracker
     protected override bool WipeLeft { set => wipeLeft = value; }
 
     public void DragLeftRight() => PanBySwipe(
-        () => ManaUI._picker || ManaUI.next,
-        () => !ManaUI.next || ManaUI._picker,
+        () => ManaUI._picker || LevelRefuses(PanDirection.ToRightScreen) || ManaUI.next,
+        () => !ManaUI.next || LevelRefuses(PanDirection.ToLeftScreen) || ManaUI._picker,
         value => ManaUI.next = value);
 
     public void DragView() => PanBySwipe(
-        () => Mana21.next || Mana21._picker,
-        () => !Mana21.next || Mana21._picker,
+        () => Mana21.next || LevelRefuses(PanDirection.ToRightScreen) || Mana21._picker,
+        () => !Mana21.next || LevelRefuses(PanDirection.ToLeftScreen) || Mana21._picker,
         value => Mana21.next = value);
 }

@@ -53,11 +53,16 @@ internal static class ContentOverlay
         }
     }
 
-    /// <summary>The fixture level as level <paramref name="n"/>: its own level class, with a lose picture where the class has one.</summary>
+    /// <summary>
+    /// The fixture level as level <paramref name="n"/>: its own level class where the game has one, else a
+    /// level class with no code of its own (<see cref="PlainLevel"/>) for 2 to 30 and the plain component
+    /// beyond; with a lose picture where the class has one.
+    /// </summary>
     public static string FixtureFor(string fixture, int n)
     {
-        var type = n is >= 1 and <= 30 ? $"Level_{n}" : "Level";
-        var losePicture = n is >= 2 and <= 30 ? "spFalse: " + FixtureLosePicture : "";
+        var cls = LevelClasses.For(n) ?? (n is >= 2 and <= 30 ? typeof(PlainLevel) : typeof(Level));
+        var type = cls.Name;
+        var losePicture = typeof(LevelWithLosePicture).IsAssignableFrom(cls) ? "spFalse: " + FixtureLosePicture : "";
         return fixture.Replace("{N}", n.ToString(System.Globalization.CultureInfo.InvariantCulture))
             .Replace("{TYPE}", type).Replace("{EXTRA}", losePicture);
     }
@@ -65,7 +70,7 @@ internal static class ContentOverlay
     // Drops the level component (its block of fields, down to the children) from the fixture.
     private static string WithoutLevelComponent(string fixture)
     {
-        var start = fixture.IndexOf("    components:\n      - type: Level", StringComparison.Ordinal);
+        var start = fixture.IndexOf("    components:\n      - type: ", StringComparison.Ordinal);
         var end = fixture.IndexOf("    children:", start, StringComparison.Ordinal);
         return fixture.Remove(start, end - start);
     }
@@ -86,3 +91,6 @@ internal static class ContentOverlay
         throw new InvalidOperationException("the repository root (with Pennelo.slnx) was not found above " + AppContext.BaseDirectory);
     }
 }
+
+/// <summary>A later level's component with no code of its own: the common first frame steps as they are.</summary>
+public sealed class PlainLevel : LevelWithLosePicture { }

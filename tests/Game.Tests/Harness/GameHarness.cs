@@ -57,7 +57,9 @@ public sealed class GameHarness : IDisposable
         options ??= new HarnessOptions();
         var root = ContentOverlay.For(options.FixtureLevels, options.BareLevels, options.BrokenLevels, options.MissingLevels);
         // the same content set-up as the game's own start (types, sound clips, other asset kinds)
-        var content = Pennelo.GameBoot.CreateContent(root, Pennelo.GameBoot.CreateTypeCatalog());
+        var types = Pennelo.GameBoot.CreateTypeCatalog();
+        types.Add(typeof(GameHarness).Assembly); // the fixture levels' stand-in component
+        var content = Pennelo.GameBoot.CreateContent(root, types);
         var store = KeyValueStore.InMemory();
         foreach (var (key, value) in options.Store) store.SetInt(key, value);
         var world = new World(new WorldServices { Content = content, Store = store, Seed = options.Seed, Platform = options.Platform ?? new NullPlatform() });

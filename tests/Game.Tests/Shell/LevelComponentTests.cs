@@ -35,6 +35,17 @@ public sealed class LevelComponentTests
     }
 
     [Fact]
+    public void Level_classes_are_found_by_their_names_and_levels_without_code_have_none()
+    {
+        Assert.Equal(typeof(Level_3), LevelClasses.For(3));
+        Assert.Equal(3, LevelClasses.NumberOf(typeof(Level_3)));
+        Assert.Null(LevelClasses.For(31));
+        Assert.Null(LevelClasses.NumberOf(typeof(EarlyLevel)));
+        Assert.Null(LevelClasses.NumberOf(typeof(PlainLevel)));
+        Assert.All(LevelClasses.All, pair => Assert.Equal("Level_" + pair.Key, pair.Value.Name));
+    }
+
+    [Fact]
     public void Level_8_after_level_1_keeps_the_tutorial_lock_as_level_1_left_it()
     {
         using var game = GameHarness.Boot(new HarnessOptions { FixtureLevels = Fixtures });

@@ -10,12 +10,16 @@ public sealed class SwipeTests : IDisposable
     private readonly StageFixture _f = new();
     public void Dispose() => _f.Dispose();
 
-    /// <summary>A two-screen stage whose swipe area calls the given ViewDrag handler at the end of a drag.</summary>
-    private SceneObject Board(string handler, float gateZ = 0) => _f.Spawn($$"""
+    /// <summary>
+    /// A two-screen stage whose swipe area calls the given ViewDrag handler at the end of a drag; with a
+    /// level number it is that level's stage (its level component on the root), whose guards apply.
+    /// </summary>
+    private SceneObject Board(string handler, float gateZ = 0, int? level = null) => _f.Spawn($$"""
         objects:
           - name: Stage
             rect: {size: [1080, 1920]}
             components:
+              {{(level is { } n ? $"- type: Level_{n}" : "")}}
               - type: Image
                 color: "#00000000"
               - type: PointerEvents
@@ -95,13 +99,13 @@ public sealed class SwipeTests : IDisposable
     }
 
     [Theory]
-    [InlineData("test", nameof(Move_Item._pos))]
-    [InlineData("test", nameof(Move_Item._abulance))]
-    [InlineData("Level_2", nameof(Move_Item._water1))]
-    [InlineData("Level_4", nameof(Move_Item._valve))]
-    public void A_choice_already_made_refuses_the_pan_to_the_right_screen(string handler, string flag)
+    [InlineData("test", nameof(Move_Item._pos), 3)]
+    [InlineData("test", nameof(Move_Item._abulance), 5)]
+    [InlineData("Level_2", nameof(Move_Item._water1), 2)]
+    [InlineData("Level_4", nameof(Move_Item._valve), 4)]
+    public void A_choice_already_made_refuses_the_pan_to_the_right_screen(string handler, string flag, int level)
     {
-        var stage = Board(handler);
+        var stage = Board(handler, level: level);
         Tutorial_Level_2.tutorial_2 = 2;
         typeof(Move_Item).GetProperty(flag)!.SetValue(null, true);
         var effects = _f.EffectsDuring(() => Swipe(-400, 0));
@@ -113,7 +117,7 @@ public sealed class SwipeTests : IDisposable
     [Fact]
     public void Level_4_allows_the_right_screen_again_once_the_valve_water_has_run()
     {
-        Board("Level_4");
+        Board("Level_4", level: 4);
         Move_Item._valve = true;
         Move_Man._waterVal = true;
         Swipe(-400, 0);
@@ -138,13 +142,39 @@ public sealed class SwipeTests : IDisposable
     [Fact]
     public void Level_1_pans_by_swiping_only_once_the_tutorial_has_been_seen()
     {
-        Board("Level_1");
+        Board("Level_1", level: 1);
         Tutorial_Level_1.tutorial = 1;
         Swipe(-400, 0);
         Assert.False(Move_Item.next);
         Tutorial_Level_1.tutorial = 2;
         Swipe(-400, 0);
         Assert.True(Move_Item.next);
+    }
+
+    /// <summary>The guards are the level's own: another level's choice flag does not refuse its pan.</summary>
+    [Theory]
+    [InlineData("test", 5, nameof(Move_Item._pos))]
+    [InlineData("test", 3, nameof(Move_Item._abulance))]
+    [InlineData("test", 3, nameof(Move_Item._valve))]
+    [InlineData("Level_4", 4, nameof(Move_Item._water1))]
+    public void Another_levels_choice_does_not_refuse_the_pan(string handler, int level, string flag)
+    {
+        Board(handler, level: level);
+        typeof(Move_Item).GetProperty(flag)!.SetValue(null, true);
+        Swipe(-400, 0);
+        Assert.True(Move_Item.next);
+    }
+
+    [Fact]
+    public void The_level_in_play_refuses_the_pans_back_its_choices_forbid()
+    {
+        var stage = Board("test", level: 3);
+        Swipe(-400, 0);
+        Move_Item._recycle = true;
+        var effects = _f.EffectsDuring(() => Swipe(400, 0));
+        Assert.True(Move_Item.next);
+        Assert.Empty(effects);
+        Assert.True(stage.Find("Button_Left")!.ActiveSelf);
     }
 
     [Theory]

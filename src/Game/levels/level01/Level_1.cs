@@ -4,8 +4,16 @@ using static Game.Stage;
 namespace Game;
 
 // Level 1's hint hands: one on the right button, then one on the tree, until the tree is chosen.
-public partial class Level_1
+// It clears the tutorial lock, keeps the voice list the level before left, and has no lose picture.
+public partial class Level_1 : Level
 {
+    protected override bool HandsLosePicture => false;
+    protected override bool ClearsTutorialLock => true;
+    protected override bool HandsVoiceList => false;
+
+    /// <summary>Swiping pans only once the tutorial has been seen.</summary>
+    public override bool RefusesSwipe(PanDirection direction) => Tutorial_Level_1.tutorial < 2;
+
     public bool isItem, isNext;
     public Move_Item? moveItem;
     public SceneObject? Hint1, Hint2;

@@ -4,8 +4,12 @@ using static Game.Stage;
 namespace Game;
 
 // Level 2's hint hands: to the paint, to the husband, then to the water.
-public partial class Level_2
+public partial class Level_2 : EarlyLevel
 {
+    /// <summary>Its tutorial count is never raised, so swiping never pans; nor to the right once the water is chosen.</summary>
+    public override bool RefusesSwipe(PanDirection direction) =>
+        Tutorial_Level_2.tutorial_2 < 2 || (direction == PanDirection.ToRightScreen && Move_Item._water1);
+
     public Move_Item? moveItem;
     public SceneObject? Hint1, Hint2, Hint3, Hint4, Hint5;
     public SceneObject? Hints;

@@ -6,8 +6,12 @@ using static Game.Stage;
 namespace Game;
 
 // Level 4 pans with its own buttons: the running water of the left screen is heard only there.
-public partial class Level_4
+public partial class Level_4 : EarlyLevel
 {
+    /// <summary>The valve keeps the husband on the left screen until its water has run; the girl keeps him on the right one.</summary>
+    public override bool RefusesSwipe(PanDirection direction) =>
+        direction == PanDirection.ToRightScreen ? Move_Item._valve && !Move_Man._waterVal : Move_Item._girl;
+
     public Move_Item? moveItem;
     public SceneObject? Button_Right, Button_Left, IMain;
     public AudioSource? audioSource;
