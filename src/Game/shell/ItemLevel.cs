@@ -23,7 +23,7 @@ public sealed class ItemLevel : Component
     public Sprite? bgImagePass;
     public Sprite? bgImageNotPass;
     public Sprite? bgImageProcessing;
-    /// <summary>The level's small picture, created from "ItemFinished/Level_N".</summary>
+    /// <summary>The level's small picture (see <see cref="CreatePicture"/>).</summary>
     public SceneObject? itemFinish;
     public Transform? itemFinishParent;
     public SceneObject? itemLock;
@@ -46,13 +46,41 @@ public sealed class ItemLevel : Component
         ID = id;
         if (itemLevelTextId != null) itemLevelTextId.text = "LV " + id;
         shoWinUI = true;
-        var path = itemWinPath + id;
-        var template = World.LoadTemplate(path);
-        if (template == null)
-            World.Log.Write($"ItemLevel: level {id} has no finished-level picture (\"{path}\"); its button shows none");
-        else
-            itemFinish = World.Instantiate(template, itemFinishParent?.Owner ?? Owner);
+        itemFinish = CreatePicture(id);
         UpdateItem();
+    }
+
+    /// <summary>The generic finished-level picture, shown with a level's miniature when it has one.</summary>
+    public const string PicturePath = "Shell/ItemFinished";
+
+    /// <summary>The miniature sprite of level <paramref name="id"/> ("levels/level07/mini").</summary>
+    public static string MiniatureName(int id) => $"levels/level{id:D2}/mini";
+
+    /// <summary>
+    /// The small picture of a finished level: its own template "ItemFinished/Level_N" when it has one, else the
+    /// generic picture showing the level's miniature sprite, else showing the generic drawing.
+    /// </summary>
+    private SceneObject? CreatePicture(int id)
+    {
+        var parent = itemFinishParent?.Owner ?? Owner;
+        var own = itemWinPath + id;
+        if (World.Content.TemplateExists(own))
+        {
+            var template = World.LoadTemplate(own);
+            if (template != null) return World.Instantiate(template, parent);
+            World.Log.Write($"ItemLevel: level {id}'s finished-level picture \"{own}\" cannot be loaded; its button shows the generic one");
+        }
+        var generic = World.LoadTemplate(PicturePath);
+        if (generic == null)
+        {
+            World.Log.Write($"ItemLevel: level {id} has no finished-level picture (no \"{own}\" and no \"{PicturePath}\"); its button shows none");
+            return null;
+        }
+        var picture = World.Instantiate(generic, parent);
+        picture.Name = "Level_" + id;
+        if (World.Content.GetSprite(MiniatureName(id)) is { } miniature && picture.GetComponent<Image>() is { } image)
+            image.sprite = miniature;
+        return picture;
     }
 
     public void UpdateUI() => UpdateItem();

@@ -14,10 +14,14 @@ internal static class ContentOverlay
     private static string FixtureFile => Path.Combine(RepoRoot, "tests", "Game.Tests", "Harness", "Fixtures", "FixtureLevel.yaml");
 
     public static string For(IReadOnlyCollection<int> fixtureLevels, IReadOnlyCollection<int> bareLevels,
-        IReadOnlyCollection<int> brokenLevels, IReadOnlyCollection<int> missingLevels)
+        IReadOnlyCollection<int> brokenLevels, IReadOnlyCollection<int> missingLevels, IReadOnlyDictionary<string, string>? extraFiles = null)
     {
-        if (fixtureLevels.Count + bareLevels.Count + brokenLevels.Count + missingLevels.Count == 0) return RealContent;
+        extraFiles ??= new Dictionary<string, string>();
+        if (fixtureLevels.Count + bareLevels.Count + brokenLevels.Count + missingLevels.Count + extraFiles.Count == 0) return RealContent;
         var key = string.Join("_", new[] { fixtureLevels, bareLevels, brokenLevels, missingLevels }.Select(set => string.Join("-", set.Order())));
+        if (extraFiles.Count > 0)
+            key += "_" + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(
+                string.Join("\n", extraFiles.OrderBy(f => f.Key, StringComparer.Ordinal).Select(f => f.Key + "\n" + f.Value)))))[..12];
         lock (Gate)
         {
             if (Built.TryGetValue(key, out var existing)) return existing;
@@ -48,6 +52,16 @@ internal static class ContentOverlay
                 File.WriteAllText(Path.Combine(levels, $"Level_{n}.yaml"), WithoutLevelComponent(FixtureFor(fixture, n)));
             foreach (var n in brokenLevels)
                 File.WriteAllText(Path.Combine(levels, $"Level_{n}.yaml"), $"objects:\n  - name: Level_{n}\n    components:\n      - type: NoSuchComponent\n");
+            foreach (var (path, text) in extraFiles)
+            {
+                // the real content's folders are links: a file written there would land in the repository
+                var top = path.Split('/')[0];
+                if (top == "Levels" || Directory.Exists(Path.Combine(RealContent, top)))
+                    throw new ArgumentException($"extra content file {path}: its folder {top} is the real content's; add files only in folders it lacks");
+                var full = Path.Combine(root, path);
+                Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+                File.WriteAllText(full, text);
+            }
             Built[key] = root;
             return root;
         }

@@ -15,10 +15,17 @@ public sealed class MiniatureTests
         Assert.NotEmpty(levels);
         foreach (var level in levels)
         {
-            var picture = File.ReadAllText(Path.Combine(content, "ItemFinished", level + ".yaml"));
-            var sprite = Regex.Match(picture, @"sprite:\s*(\S+)").Groups[1].Value;
-            Assert.False(sprite.StartsWith("ui/", StringComparison.Ordinal),
-                $"ItemFinished/{level} shows the generic picture {sprite} instead of a miniature of the level");
+            var n = int.Parse(level["Level_".Length..], System.Globalization.CultureInfo.InvariantCulture);
+            var own = Path.Combine(content, "ItemFinished", level + ".yaml");
+            if (File.Exists(own))
+            {
+                var sprite = Regex.Match(File.ReadAllText(own), @"sprite:\s*(\S+)").Groups[1].Value;
+                Assert.False(sprite.StartsWith("ui/", StringComparison.Ordinal),
+                    $"ItemFinished/{level} shows the generic picture {sprite} instead of a miniature of the level");
+            }
+            else
+                Assert.True(File.Exists(Path.Combine(content, "sprites", ItemLevel.MiniatureName(n) + ".svg")),
+                    $"{level} has no miniature ({ItemLevel.MiniatureName(n)}.svg) nor a picture of its own (ItemFinished/{level}.yaml)");
         }
     }
 }

@@ -46,7 +46,45 @@ public sealed class LevelSelectTests
         Assert.True((look == Look.Locked) == item.itemLock!.ActiveSelf, because);
         Assert.True((look == Look.Current) == item.playObj!.ActiveSelf, because);
         Assert.True((look != Look.Locked) == item.button!.interactable, because);
-        Assert.Equal("ItemFinished/Level_" + item.ID, item.itemFinish.Source);
+        Assert.Equal(ExpectedPicture(item.ID), PictureOf(item));
+    }
+
+    // a level's miniature when its art has one, else the generic drawing
+    private static string ExpectedPicture(int level)
+    {
+        var miniature = ItemLevel.MiniatureName(level);
+        return File.Exists(Path.Combine(ContentOverlay.RealContent, "sprites", miniature + ".svg")) ? miniature : Generic;
+    }
+
+    private const string Generic = "ui/item_finished_generic";
+
+    private static string? PictureOf(ItemLevel item) => item.itemFinish?.GetComponent<Image>()?.sprite?.Name;
+
+    public static TheoryData<int, string?, string, string?> Pictures => new()
+    {
+        // level, its own ItemFinished/Level_N template (if any), the picture shown, a log line
+        { 1, null, "levels/level01/mini", null },
+        { 29, null, Generic, null },
+        { 29, "objects:\n  - name: Level_29\n    components: [ { type: Image, sprite: ui/pic_win_generic } ]\n", "ui/pic_win_generic", null },
+        { 3, "objects:\n  - name: Level_3\n    components: [ { type: Image, sprite: ui/pic_win_generic } ]\n", "ui/pic_win_generic", null },
+        { 29, "objects:\n  - name: Level_29\n    components: [ { type: NoSuchPicture } ]\n", Generic,
+          "level 29's finished-level picture \"ItemFinished/Level_29\" cannot be loaded; its button shows the generic one" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pictures))]
+    public void A_finished_level_shows_its_own_picture_its_miniature_or_the_generic_one(int level, string? own, string picture, string? logged)
+    {
+        var extra = own == null ? new Dictionary<string, string>() : new Dictionary<string, string> { [$"ItemFinished/Level_{level}.yaml"] = own };
+        using var g = GameHarness.Boot(new HarnessOptions { Store = Save(31), ExtraFiles = extra });
+        OpenLevelSelect(g);
+
+        var item = Item(g, level);
+        Assert.True(item.itemFinish!.ActiveSelf);
+        Assert.Equal(picture, PictureOf(item));
+        Assert.Equal("Level_" + level, item.itemFinish.Name);
+        if (logged != null) Assert.Contains(g.Log, l => l.Contains(logged));
+        else Assert.DoesNotContain(g.Log, l => l.Contains("finished-level picture"));
     }
 
     [Fact]
