@@ -23,6 +23,8 @@ internal sealed record GameRunSetup(
             }
         }
         foreach (var m in StoreMessages) world.Log.Write(m);
+        // from here on a save that fails (or comes back) is said in the log when it happens
+        Store.Report = world.Log.Write;
         world.Log.Write($"pennelo: seed {world.Random.Seed}, scene {Scene}, saves in {world.Store.FilePath}");
         if (world.Scenes.LoadSceneNow(Scene)) return true;
         stderr.WriteLine($"pennelo: the scene {Scene} could not be loaded");
@@ -37,15 +39,29 @@ internal sealed record GameRunSetup(
             var code = run();
             // the run is over: unload everything as a scene change would, so the game saves what it keeps on unload
             world.Shutdown();
+            ReportUnsaved(world, stderr);
             return code;
         }
         catch (Exception e)
         {
             var where = runner == null ? "" : $"{Script!.Name}:{runner.CurrentLine}: ";
             stderr.WriteLine(FormattableString.Invariant($"{where}the game failed at {world.Clock.Seconds:0.000} s of game time: {e}"));
+            ReportUnsaved(world, stderr);
             return PenneloApp.ExitProblem;
         }
     }
+
+    /// <summary>At the end of a run, progress that never reached the disk is said on the terminal too.</summary>
+    private void ReportUnsaved(World world, TextWriter stderr)
+    {
+        if (!Store.HasUnsavedChanges || Store.SaveProblem == null) return;
+        var message = $"pennelo: the progress of this run was not saved to {Store.FilePath}: {Store.SaveProblem}";
+        world.Log.Write(message);
+        stderr.WriteLine(message);
+    }
+
+    /// <summary>Lets go of the profile (its lock), once the run is over.</summary>
+    public void Release() => Store.Dispose();
 }
 
 /// <summary>The outcome of loading the game before a run: a setup, or the exit code and the messages saying why not.</summary>

@@ -37,6 +37,7 @@ internal static class HeadlessRun
         finally
         {
             world.Log.Close();
+            setup.Release();
             offscreen?.Renderer.Dispose();
         }
     }

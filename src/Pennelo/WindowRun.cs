@@ -24,6 +24,7 @@ internal static class WindowRun
         startup.Report(stderr);
         if (host == null)
         {
+            startup.Setup?.Release();
             stderr.WriteLine($"pennelo: {problem}");
             return PenneloApp.ExitProblem;
         }
@@ -53,6 +54,7 @@ internal static class WindowRun
         finally
         {
             world.Log.Close();
+            setup.Release();
         }
     }
 

@@ -188,6 +188,8 @@ public sealed class World
         Scenes.ApplyPending();
         Lifecycle.FlushDestroys();
         Input.EndFrame();
+        // a save that failed is tried again every few seconds, not only at the next write
+        Store.RetryIfDue();
     }
 
     /// <summary>

@@ -23,7 +23,7 @@ public sealed class RateController : Component
     /// <summary>The player tapped Rate in the rating popup.</summary>
     public static bool HasRate
     {
-        get => SectionSettings.Store.HasKey(HasRateKey) && SectionSettings.Store.GetInt(HasRateKey, 0) == 1;
+        get => SectionSettings.Store.TryGetInt(HasRateKey, out var rated) && rated == 1;
         set => SectionSettings.Store.SetInt(HasRateKey, value ? 1 : 0);
     }
 

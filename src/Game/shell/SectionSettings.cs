@@ -41,7 +41,7 @@ public static class SectionSettings
     /// <summary>The level Play opens; while never written it follows <see cref="LastLevel"/>.</summary>
     public static int CurrentLevel
     {
-        get => Store.HasKey(CurrentLevelkey) ? Store.GetInt(CurrentLevelkey, LastLevel) : LastLevel;
+        get => Store.TryGetInt(CurrentLevelkey, out var level) ? level : LastLevel;
         set => Store.SetInt(CurrentLevelkey, value);
     }
 
@@ -58,7 +58,7 @@ public static class SectionSettings
 
     // Booleans are stored as 1 and 0; only an exact 1 reads back as true.
     private static bool GetBool(string key, bool defaultValue) =>
-        Store.HasKey(key) ? Store.GetInt(key, 0) == 1 : defaultValue;
+        Store.TryGetInt(key, out var stored) ? stored == 1 : defaultValue;
 
     private static void SetBool(string key, bool value) => Store.SetInt(key, value ? 1 : 0);
 }

@@ -6,15 +6,31 @@ public sealed class KeyValueStoreTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "pennelo-store-tests", Guid.NewGuid().ToString("N"));
     private readonly List<string> _messages = new();
+    private readonly List<KeyValueStore> _open = new();
 
     public void Dispose()
     {
+        foreach (var s in _open) s.Dispose();
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 
     private string StoreFile => Path.Combine(_folder, "store.txt");
 
-    private KeyValueStore Open() => KeyValueStore.Open(_folder, _messages.Add);
+    /// <summary>A restart: the stores opened so far are closed (their game has exited), then the store opens again.</summary>
+    private KeyValueStore Open()
+    {
+        foreach (var s in _open) s.Dispose();
+        _open.Clear();
+        return OpenBeside();
+    }
+
+    /// <summary>A second game on the same profile while the first still runs.</summary>
+    private KeyValueStore OpenBeside()
+    {
+        var store = KeyValueStore.Open(_folder, _messages.Add);
+        _open.Add(store);
+        return store;
+    }
 
     [Theory]
     [InlineData("plain", "value")]
@@ -60,7 +76,7 @@ public sealed class KeyValueStoreTests : IDisposable
         store.SetInt("LastLevelKey", 4);
 
         Assert.Equal(before.Replace("i:3", "i:4"), File.ReadAllText(StoreFile));
-        Assert.Equal(new[] { "store.txt" }, Directory.GetFiles(_folder).Select(Path.GetFileName));
+        Assert.Equal(new[] { "store.txt", "store.txt.lock" }, Directory.GetFiles(_folder).Select(Path.GetFileName).Order());
     }
 
     [Fact]
