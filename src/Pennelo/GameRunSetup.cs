@@ -23,8 +23,6 @@ internal sealed record GameRunSetup(
             }
         }
         foreach (var m in StoreMessages) world.Log.Write(m);
-        // from here on a save that fails (or comes back) is said in the log when it happens
-        Store.Report = world.Log.Write;
         world.Log.Write($"pennelo: seed {world.Random.Seed}, scene {Scene}, saves in {world.Store.FilePath}");
         if (world.Scenes.LoadSceneNow(Scene)) return true;
         stderr.WriteLine($"pennelo: the scene {Scene} could not be loaded");

@@ -47,11 +47,18 @@ public static class PenneloApp
         if (options.ReplayPath != null)
         {
             types = GameBoot.CreateTypeCatalog();
-            script = ReplayScript.Load(options.ReplayPath, types, out var scriptErrors);
+            script = ReplayScript.Load(options.ReplayPath, types, out var scriptErrors, out var readProblem);
+            var printablePath = Engine.Storage.SafeFiles.Printable(options.ReplayPath);
+            if (script == null)
+            {
+                // like a missing file on any command line: the run never starts
+                stderr.WriteLine($"pennelo: cannot read the replay script {printablePath}: {readProblem} (see --help)");
+                return ExitUsage;
+            }
             if (scriptErrors.Count > 0)
             {
                 foreach (var e in scriptErrors) stderr.WriteLine(e);
-                stderr.WriteLine($"pennelo: {options.ReplayPath}: {scriptErrors.Count} bad line(s); nothing was run");
+                stderr.WriteLine($"pennelo: {printablePath}: {scriptErrors.Count} bad line(s); nothing was run");
                 return ExitReplayFailed;
             }
         }

@@ -72,6 +72,8 @@ public sealed class World
         Content = services.Content;
         Scenes = new SceneLoader(this);
         Store = services.Store ?? KeyValueStore.InMemory();
+        // what the store has to say while the game runs (a save that fails, or works again) goes to the log
+        Store.Report = Log.Write;
         Platform = services.Platform;
     }
 

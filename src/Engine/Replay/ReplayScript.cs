@@ -8,7 +8,11 @@ namespace Engine.Replay;
 /// <summary>A problem with a script line, or a failed expectation: the script, the 1-based line and why.</summary>
 public sealed record ReplayError(string Script, int Line, string Message)
 {
-    public override string ToString() => $"{Script}:{Line}: {Message}";
+    /// <summary>For the terminal: the bytes of a binary script are escaped, never written raw.</summary>
+    public override string ToString() =>
+        $"{Engine.Storage.SafeFiles.Printable(Script)}:{Line}: {Engine.Storage.SafeFiles.Printable(Message, MaxPrintedChars)}";
+
+    private const int MaxPrintedChars = 500;
 }
 
 /// <summary>
@@ -32,16 +36,25 @@ public sealed class ReplayScript
     public string Name { get; }
     public IReadOnlyList<ReplayCommand> Commands { get; }
 
-    /// <summary>Reads and parses a script file; a file that cannot be read is an error on line 0.</summary>
-    public static ReplayScript Load(string path, TypeCatalog? types, out List<ReplayError> errors)
+    /// <summary>The longest a <c>wait</c> or a <c>drag</c> may take: an hour of game time.</summary>
+    public const float MaxSeconds = 3600;
+    /// <summary>A script is typed by hand: a file larger than this is not one.</summary>
+    public const long MaxScriptBytes = 4 * 1024 * 1024;
+
+    /// <summary>
+    /// Reads and parses a script file. A file that cannot be read (missing, a folder, a pipe or device, too
+    /// large, no permission) gives null and <paramref name="readProblem"/>, saying why; bad lines are in
+    /// <paramref name="errors"/>.
+    /// </summary>
+    public static ReplayScript? Load(string path, TypeCatalog? types, out List<ReplayError> errors, out string? readProblem)
     {
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        errors = new List<ReplayError>();
+        if (!Engine.Storage.SafeFiles.TryReadText(path, MaxScriptBytes, out var text, out var problem))
         {
-            errors = new List<ReplayError> { new(path, 0, $"cannot read the script: {e.Message}") };
-            return new ReplayScript(path, Array.Empty<ReplayCommand>());
+            readProblem = problem;
+            return null;
         }
+        readProblem = null;
         return Parse(text, path, types, out errors);
     }
 
@@ -180,7 +193,11 @@ public sealed class ReplayScript
     {
         problem = "";
         if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && float.IsFinite(seconds) && seconds >= 0)
-            return true;
+        {
+            if (seconds <= MaxSeconds) return true;
+            problem = $"{text} seconds is longer than a script may wait ({MaxSeconds:0} s, an hour)";
+            return false;
+        }
         problem = $"expected a number of seconds (0 or more), not \"{text}\"";
         return false;
     }

@@ -24,7 +24,7 @@ public sealed class KeyValueStore : IDisposable
     public const long MaxFileBytes = 1024 * 1024;
 
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
-    /// <summary>The line of each value as read from the file, until the value is written anew.</summary>
+    /// <summary>The line of each value as read at start-up, until the game writes the value anew.</summary>
     private readonly Dictionary<string, int> _fileLines = new(StringComparer.Ordinal);
     private readonly string? _path;
     private FileStream? _lock;
@@ -171,7 +171,6 @@ public sealed class KeyValueStore : IDisposable
             Failed(e);
             return false;
         }
-        _fileLines.Clear();
         HasUnsavedChanges = false;
         if (SaveProblem != null)
         {

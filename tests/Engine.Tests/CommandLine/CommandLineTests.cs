@@ -151,6 +151,87 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(first, second);
     }
 
+    /// <summary>Plays past the intro's countdown, which writes that the intro was seen.</summary>
+    private string IntroScript() => Scratch("intro.replay", "wait 0.5\ntap @OnClickBtnPlay\nwait 11\nexpect-store RemoveIntroKey 1\nquit\n");
+
+    [Fact]
+    public void A_save_that_fails_during_the_run_is_in_the_log_and_said_again_at_the_end()
+    {
+        var profile = Scratch("profile-is-a-file", "in the way");
+        var log = Scratch("unsaved.log");
+
+        var (code, _, err) = Run("--headless", "--replay", IntroScript(), "--log", log, "--profile", profile);
+
+        Assert.True(code == 0, err);
+        Assert.Contains($"could not save progress to {Path.Combine(profile, "store.txt")}", File.ReadAllText(log));
+        Assert.Contains($"pennelo: the progress of this run was not saved to {Path.Combine(profile, "store.txt")}: the save folder cannot be made", err);
+    }
+
+    [Fact]
+    public void A_second_game_on_a_profile_runs_without_saving_and_the_profile_is_free_once_the_first_is_killed()
+    {
+        var profile = Scratch("shared");
+        Directory.CreateDirectory(profile);
+        var info = new System.Diagnostics.ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+        };
+        var firstLog = Scratch("first.log");
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Pennelo.dll"), "--headless", "--seconds", "100000", "--profile", profile, "--log", firstLog })
+            info.ArgumentList.Add(a);
+        var first = System.Diagnostics.Process.Start(info)!;
+        try
+        {
+            _ = first.StandardError.ReadToEndAsync();
+            _ = first.StandardOutput.ReadToEndAsync();
+            var lockFile = Path.Combine(profile, "store.txt.lock");
+            var deadline = DateTime.UtcNow.AddSeconds(60);
+            // its log's first line is written once its store is open (probing the lock earlier could take it first)
+            while (!(File.Exists(firstLog) && ReadShared(firstLog).Contains("pennelo: seed", StringComparison.Ordinal)) && DateTime.UtcNow < deadline && !first.HasExited)
+                Thread.Sleep(50);
+            Assert.True(IsLocked(lockFile), "the first game never locked its profile");
+
+            var log = Scratch("second.log");
+            var (code, _, err) = Run("--headless", "--replay", IntroScript(), "--log", log, "--profile", profile);
+
+            Assert.True(code == 0, err);
+            Assert.Contains($"the profile {profile} is in use by another game", File.ReadAllText(log));
+            Assert.Contains("the progress of this run was not saved", err);
+            Assert.Contains("another game is using this profile", err);
+            Assert.False(File.Exists(Path.Combine(profile, "store.txt")));
+        }
+        finally
+        {
+            // a crash: the first game ends without letting go of anything
+            first.Kill(entireProcessTree: true);
+            first.WaitForExit();
+            first.Dispose();
+        }
+
+        var (thirdCode, _, thirdErr) = Run("--headless", "--replay", IntroScript(), "--profile", profile);
+
+        Assert.True(thirdCode == 0, thirdErr);
+        Assert.DoesNotContain("not saved", thirdErr);
+        Assert.Contains("RemoveIntroKey\ti:1", File.ReadAllText(Path.Combine(profile, "store.txt")));
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        return new StreamReader(stream).ReadToEnd();
+    }
+
+    private static bool IsLocked(string path)
+    {
+        if (!File.Exists(path)) return false;
+        try
+        {
+            using var probe = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+            return false;
+        }
+        catch (IOException) { return true; }
+    }
+
     [Fact]
     public void Bad_script_lines_are_all_reported_and_nothing_runs()
     {
@@ -227,9 +308,10 @@ public sealed class CommandLineTests : IDisposable
         var (contentCode, _, contentErr) = Run("--check-content", "--content", missing);
         var (scriptCode, _, scriptErr) = Run("--headless", "--replay", missing, "--profile", Scratch("profile"));
 
-        Assert.Equal((1, 3), (contentCode, scriptCode));
+        Assert.Equal((1, 2), (contentCode, scriptCode));
         Assert.Contains($"the content folder {missing} does not exist", contentErr);
-        Assert.Contains($"{missing}:0: cannot read the script", scriptErr);
+        Assert.Contains($"pennelo: cannot read the replay script {missing}: there is no such file", scriptErr);
+        Assert.DoesNotContain(":0:", scriptErr);
     }
 
     [Fact]

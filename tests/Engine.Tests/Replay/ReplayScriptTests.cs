@@ -9,6 +9,9 @@ public sealed class ReplayScriptTests
     [InlineData("wait", "wait takes 1 argument (wait SECONDS), not 0")]
     [InlineData("wait -1", "expected a number of seconds (0 or more), not \"-1\"")]
     [InlineData("wait soon", "expected a number of seconds")]
+    [InlineData("wait 1e12", "1e12 seconds is longer than a script may wait (3600 s, an hour)")]
+    [InlineData("wait 3600.5", "longer than a script may wait")]
+    [InlineData("drag 10,10 20,20 86400", "86400 seconds is longer than a script may wait")]
     [InlineData("tap", "tap takes 1 argument")]
     [InlineData("tap 10,x", "a point is x,y in design pixels")]
     [InlineData("tap @", "expected @Handler or @Handler:3")]
@@ -69,10 +72,74 @@ public sealed class ReplayScriptTests
     }
 
     [Fact]
-    public void A_script_file_that_cannot_be_read_is_an_error()
+    public void A_wait_of_exactly_an_hour_is_still_a_wait()
     {
-        ReplayScript.Load(Path.Combine(Path.GetTempPath(), "no-such-dir-pennelo", "x.replay"), null, out var errors);
+        var script = ReplayScript.Parse("wait 3600\ndrag 1,1 2,2 3600", "s", null, out var errors);
 
-        Assert.Contains("cannot read the script", Assert.Single(errors).Message);
+        Assert.Empty(errors);
+        Assert.Equal(3600f, Assert.IsType<WaitCommand>(script.Commands[0]).Seconds);
+    }
+
+    [Theory]
+    [InlineData("missing", "there is no such file")]
+    [InlineData("folder", "a folder")]
+    [InlineData("fifo", "a FIFO")]
+    [InlineData("too large", "bytes")]
+    public async Task A_script_file_that_cannot_be_read_gives_no_script_and_the_reason(string what, string reason)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "pennelo-replay-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var path = Path.Combine(folder, "x.replay");
+            switch (what)
+            {
+                case "folder": Directory.CreateDirectory(path); break;
+                case "fifo":
+                    if (!OperatingSystem.IsLinux()) return;
+                    using (var p = System.Diagnostics.Process.Start("mkfifo", path)) await p.WaitForExitAsync();
+                    break;
+                case "too large": File.WriteAllText(path, string.Concat(Enumerable.Repeat("wait 1\n", (int)(ReplayScript.MaxScriptBytes / 7) + 1))); break;
+            }
+
+            // a pipe with no writer must not be waited on
+            var loading = Task.Run(() => (ReplayScript.Load(path, null, out var errors, out var problem), errors, problem));
+            var finished = await Task.WhenAny(loading, Task.Delay(TimeSpan.FromSeconds(30)));
+            Assert.True(finished == loading, $"reading a script that is a {what} did not return");
+            var (script, errors, problem) = await loading;
+
+            Assert.Null(script);
+            Assert.Empty(errors);
+            Assert.Contains(reason, problem);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_bytes_of_a_binary_script_are_escaped_in_its_messages()
+    {
+        var binary = "\u001b[2J\u001b]0;owned\u0007 \u0000\u0001\u007f\u009b\u202e x\nwait \u001b[31m\n\u00ff\u00fe\u0003\u0004";
+        ReplayScript.Parse(binary, "bin\u001b.replay", null, out var errors);
+
+        Assert.Equal(3, errors.Count);
+        foreach (var e in errors)
+        {
+            var printed = e.ToString();
+            Assert.DoesNotContain(printed, c => char.IsControl(c) || char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.Format);
+            Assert.StartsWith("bin\\x1b.replay:", printed);
+        }
+        Assert.Contains("\\x1b[2J\\x1b]0;owned\\x07", errors[0].ToString());
+        Assert.Contains("\\x1b[31m", errors[1].ToString());
+    }
+
+    [Fact]
+    public void A_very_long_bad_line_is_cut_in_its_message()
+    {
+        ReplayScript.Parse(new string('z', 100_000), "s", null, out var errors);
+
+        Assert.InRange(Assert.Single(errors).ToString().Length, 20, 600);
     }
 }

@@ -132,6 +132,318 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Single(_messages);
     }
 
+    // ---- files written elsewhere ----
+
+    [Theory]
+    [InlineData("crlf", "pennelo-store 1\r\nLastLevelKey\ti:7\r\nSoundKey\ti:0\r\nname\ts:Ann\r\n")]
+    [InlineData("utf-8 bom", "\uFEFFpennelo-store 1\nLastLevelKey\ti:7\nSoundKey\ti:0\nname\ts:Ann\n")]
+    [InlineData("utf-8 bom and crlf", "\uFEFFpennelo-store 1\r\nLastLevelKey\ti:7\r\nSoundKey\ti:0\r\nname\ts:Ann")]
+    [InlineData("utf-16 bom and crlf", "utf16:pennelo-store 1\r\nLastLevelKey\ti:7\r\nSoundKey\ti:0\r\nname\ts:Ann\r\n")]
+    public void A_file_saved_by_a_windows_editor_reads_as_it_means(string what, string text)
+    {
+        Directory.CreateDirectory(_folder);
+        if (text.StartsWith("utf16:", StringComparison.Ordinal)) File.WriteAllText(StoreFile, text[6..], new System.Text.UnicodeEncoding(false, true));
+        else File.WriteAllText(StoreFile, text, new System.Text.UTF8Encoding(false));
+
+        var store = Open();
+
+        Assert.True(7 == store.GetInt("LastLevelKey"), what);
+        Assert.Equal(0, store.GetInt("SoundKey", 1));
+        Assert.Equal("Ann", store.GetString("name"));
+        Assert.Empty(_messages);
+        Assert.Empty(Directory.GetFiles(_folder, "store.txt.corrupt-*"));
+    }
+
+    [Theory]
+    [InlineData("i:")]
+    [InlineData("i:five")]
+    [InlineData("i:99999999999")]
+    [InlineData("i:1.5")]
+    public void A_broken_number_is_reported_with_its_line_and_removed_from_the_file_keeping_the_rest(string value)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(StoreFile, $"pennelo-store 1\nCurrentLevelKey\ti:4\nLastLevelKey\t{value}\nSoundKey\ti:0\n");
+
+        var store = Open();
+
+        Assert.Equal(1, store.GetInt("LastLevelKey", 1));
+        Assert.Equal(4, store.GetInt("CurrentLevelKey"));
+        Assert.Equal(0, store.GetInt("SoundKey", 1));
+        var message = Assert.Single(_messages);
+        Assert.Contains($"{StoreFile}:3:", message);
+        Assert.Contains("LastLevelKey", message);
+        Assert.Contains(value, message);
+        Assert.DoesNotContain("LastLevelKey", File.ReadAllText(StoreFile));
+        Assert.Contains("CurrentLevelKey\ti:4", File.ReadAllText(StoreFile));
+        Assert.Empty(Directory.GetFiles(_folder, "store.txt.corrupt-*"));
+    }
+
+    [Fact]
+    public void A_text_where_a_number_belongs_is_reported_with_its_line_when_read_and_removed_from_the_file()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(StoreFile, "pennelo-store 1\nCurrentLevelKey\ti:4\nLastLevelKey\ts:five\nname\ti:3\n");
+        var store = Open();
+        Assert.Empty(_messages);
+
+        Assert.False(store.TryGetInt("LastLevelKey", out _));
+        Assert.Equal("Ann", store.GetString("name", "Ann"));
+
+        Assert.Equal(2, _messages.Count);
+        Assert.Contains($"{StoreFile}:3: \"LastLevelKey\" holds \"s:five\", not a whole number", _messages[0]);
+        Assert.Contains($"{StoreFile}:4: \"name\" holds \"i:3\", not a text", _messages[1]);
+        Assert.False(store.HasKey("LastLevelKey"));
+        var reopened = Open();
+        Assert.Equal(new[] { "CurrentLevelKey" }, reopened.Keys);
+        Assert.Equal(4, reopened.GetInt("CurrentLevelKey"));
+        Assert.Equal(2, _messages.Count);
+    }
+
+    // ---- files that are not saves ----
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("link to /dev/zero")]
+    [InlineData("too large")]
+    public async Task A_pipe_a_device_or_a_huge_file_is_set_aside_without_being_read_and_the_game_starts_from_defaults(string what)
+    {
+        Directory.CreateDirectory(_folder);
+        switch (what)
+        {
+            case "fifo":
+                if (!OperatingSystem.IsLinux() || !MakeFifo(StoreFile)) return; // no named pipes here
+                break;
+            case "link to /dev/zero":
+                if (!File.Exists("/dev/zero")) return;
+                File.CreateSymbolicLink(StoreFile, "/dev/zero");
+                break;
+            default:
+                File.WriteAllText(StoreFile, "pennelo-store 1\n" + new string('x', (int)KeyValueStore.MaxFileBytes));
+                break;
+        }
+
+        // a pipe with no writer would block a plain read for ever: the open must come back
+        var opening = Task.Run(Open);
+        var finished = await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(30)));
+        Assert.True(finished == opening, $"opening a store that is a {what} did not return");
+        var store = await opening;
+
+        Assert.Empty(store.Keys);
+        var message = Assert.Single(_messages);
+        Assert.Contains(StoreFile, message);
+        Assert.Contains(what == "too large" ? "bytes" : "not a regular file", message);
+        Assert.Single(Directory.GetFileSystemEntries(_folder, "store.txt.corrupt-*"));
+        store.SetInt("LastLevelKey", 2);
+        Assert.Equal(2, Open().GetInt("LastLevelKey"));
+        Assert.Single(_messages);
+    }
+
+    private static bool MakeFifo(string path)
+    {
+        try
+        {
+            using var p = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("mkfifo", path) { UseShellExecute = false });
+            p!.WaitForExit();
+            return p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception) { return false; }
+    }
+
+    // ---- writes that fail ----
+
+    /// <summary>Ways a save folder can refuse writes, made so that they work as root too (a read-only folder does not stop root).</summary>
+    public static TheoryData<string> Unwritable => new() { "profile is a file", "profile inside a file", "store.txt is a folder", "read-only folder" };
+
+    [Theory]
+    [MemberData(nameof(Unwritable))]
+    public void A_save_that_cannot_be_written_is_reported_once_kept_trying_and_said_again_when_it_works(string how)
+    {
+        var profile = _folder;
+        Action repair;
+        switch (how)
+        {
+            case "profile is a file":
+                Directory.CreateDirectory(Path.GetDirectoryName(_folder)!);
+                File.WriteAllText(_folder, "not a folder");
+                repair = () => File.Delete(_folder);
+                break;
+            case "profile inside a file":
+                Directory.CreateDirectory(Path.GetDirectoryName(_folder)!);
+                File.WriteAllText(_folder, "not a folder");
+                profile = Path.Combine(_folder, "deeper");
+                repair = () => File.Delete(_folder);
+                break;
+            case "store.txt is a folder":
+                Directory.CreateDirectory(StoreFile);
+                repair = () => Directory.Delete(StoreFile);
+                break;
+            default:
+                if (OperatingSystem.IsWindows()) return;
+                Directory.CreateDirectory(_folder);
+                File.SetUnixFileMode(_folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+                repair = () => File.SetUnixFileMode(_folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+                if (CanWriteIn(_folder)) { repair(); return; } // root writes anyway: the other cases cover it
+                break;
+        }
+        var store = KeyValueStore.Open(profile, _messages.Add);
+        _open.Add(store);
+        store.RetryInterval = TimeSpan.Zero;
+
+        store.SetInt("LastLevelKey", 3);
+        store.SetInt("CurrentLevelKey", 3);
+        store.RetryIfDue();
+
+        Assert.NotNull(store.SaveProblem);
+        Assert.True(store.HasUnsavedChanges);
+        var message = Assert.Single(_messages);
+        Assert.Contains("could not save progress", message);
+        Assert.Contains(Path.Combine(profile, "store.txt"), message);
+        Assert.Contains("keeps trying", message);
+
+        repair();
+        store.RetryIfDue();
+
+        Assert.Null(store.SaveProblem);
+        Assert.False(store.HasUnsavedChanges);
+        Assert.Equal(2, _messages.Count);
+        Assert.Contains("saved again", _messages[1]);
+        store.Dispose();
+        var reopened = KeyValueStore.Open(profile, _messages.Add);
+        _open.Add(reopened);
+        Assert.Equal(3, reopened.GetInt("LastLevelKey"));
+        Assert.Equal(3, reopened.GetInt("CurrentLevelKey"));
+    }
+
+    [Fact]
+    public void A_failed_save_is_not_tried_again_before_the_retry_interval()
+    {
+        Directory.CreateDirectory(StoreFile);
+        var store = Open();
+        store.RetryInterval = TimeSpan.FromHours(1);
+        store.SetInt("K", 1);
+        Directory.Delete(StoreFile);
+
+        store.RetryIfDue();
+        Assert.NotNull(store.SaveProblem);
+
+        store.SetInt("K", 2); // the next write tries at once
+        Assert.Null(store.SaveProblem);
+        Assert.Equal(2, Open().GetInt("K"));
+    }
+
+    private static bool CanWriteIn(string folder)
+    {
+        try
+        {
+            var probe = Path.Combine(folder, "probe");
+            File.WriteAllText(probe, "");
+            File.Delete(probe);
+            return true;
+        }
+        catch (UnauthorizedAccessException) { return false; }
+        catch (IOException) { return false; }
+    }
+
+    // ---- one profile, one game ----
+
+    [Fact]
+    public void A_second_store_on_a_profile_in_use_reads_it_and_never_writes_it()
+    {
+        var first = Open();
+        first.SetInt("LastLevelKey", 4);
+
+        var second = OpenBeside();
+
+        Assert.True(second.InUseElsewhere);
+        Assert.False(first.InUseElsewhere);
+        Assert.Equal(4, second.GetInt("LastLevelKey"));
+        var message = Assert.Single(_messages);
+        Assert.Contains("in use by another game", message);
+        Assert.Contains(_folder, message);
+        Assert.NotNull(second.SaveProblem);
+
+        // both play on: only the first one's writes reach the file, and none of them is lost
+        for (var i = 0; i < 50; i++)
+        {
+            first.SetInt("LastLevelKey", 5 + i);
+            second.SetInt("LastLevelKey", 1000 + i);
+            second.SetInt("Other", i);
+        }
+        Assert.False(second.Flush());
+        Assert.True(second.HasUnsavedChanges);
+        Assert.Equal(54, OpenBeside().GetInt("LastLevelKey"));
+        Assert.DoesNotContain("Other", File.ReadAllText(StoreFile));
+        Assert.False(File.Exists(StoreFile + ".tmp"));
+    }
+
+    [Fact]
+    public void A_store_on_a_profile_in_use_leaves_a_broken_file_where_it_is()
+    {
+        var first = Open();
+        first.SetInt("K", 1);
+        File.AppendAllText(StoreFile, "half a line");
+
+        var second = OpenBeside();
+
+        Assert.Empty(second.Keys);
+        Assert.Empty(Directory.GetFiles(_folder, "store.txt.corrupt-*"));
+        Assert.True(File.Exists(StoreFile));
+    }
+
+    [Fact]
+    public void The_profile_is_free_again_once_its_store_is_closed()
+    {
+        var first = Open();
+        first.SetInt("K", 1);
+        first.Dispose();
+
+        var next = OpenBeside();
+
+        Assert.False(next.InUseElsewhere);
+        next.SetInt("K", 2);
+        Assert.Null(next.SaveProblem);
+        Assert.Empty(_messages);
+    }
+
+    [Fact]
+    public void A_lock_held_by_another_process_keeps_this_one_from_writing_and_a_killed_holder_leaves_none_behind()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Directory.CreateDirectory(_folder);
+        var lockFile = StoreFile + ".lock";
+        System.Diagnostics.Process holder;
+        try
+        {
+            // flock(1) takes the same advisory lock the store takes, from another process (-o: the sleep does not inherit it)
+            holder = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("flock", new[] { "-x", "-o", lockFile, "sleep", "60" }) { UseShellExecute = false })!;
+        }
+        catch (System.ComponentModel.Win32Exception) { return; } // no flock(1) here
+        try
+        {
+            var deadline = DateTime.UtcNow.AddSeconds(30);
+            KeyValueStore store;
+            while (!(store = OpenBeside()).InUseElsewhere && DateTime.UtcNow < deadline)
+            {
+                store.Dispose();
+                Thread.Sleep(20);
+            }
+            Assert.True(store.InUseElsewhere, "the other process never held the lock");
+            store.SetInt("K", 1);
+            Assert.False(File.Exists(StoreFile));
+        }
+        finally
+        {
+            holder.Kill(entireProcessTree: true);
+            holder.WaitForExit();
+        }
+
+        // the holder died without letting go: the lock went with it
+        var after = Open();
+        Assert.False(after.InUseElsewhere);
+        after.SetInt("K", 2);
+        Assert.Equal(2, Open().GetInt("K"));
+    }
+
     [Fact]
     public void The_default_folder_is_the_xdg_data_home_on_linux()
     {

@@ -23,6 +23,8 @@ public sealed record HarnessOptions
     public IReadOnlyDictionary<string, string> ExtraFiles { get; init; } = new Dictionary<string, string>();
     /// <summary>Integers in the store before the world starts (the save of an earlier run).</summary>
     public IReadOnlyDictionary<string, int> Store { get; init; } = new Dictionary<string, int>();
+    /// <summary>A store to run on (a save file in a test folder) instead of a fresh one in memory; <see cref="Store"/> is written into it.</summary>
+    public KeyValueStore? FileStore { get; init; }
     /// <summary>The scene to open; "GamePlay" unless a test needs another.</summary>
     public string Scene { get; init; } = "GamePlay";
     public int Seed { get; init; } = 1234;
@@ -62,7 +64,7 @@ public sealed class GameHarness : IDisposable
         var types = Pennelo.GameBoot.CreateTypeCatalog();
         types.Add(typeof(GameHarness).Assembly); // the fixture levels' stand-in component
         var content = Pennelo.GameBoot.CreateContent(root, types);
-        var store = KeyValueStore.InMemory();
+        var store = options.FileStore ?? KeyValueStore.InMemory();
         foreach (var (key, value) in options.Store) store.SetInt(key, value);
         var world = new World(new WorldServices { Content = content, Store = store, Seed = options.Seed, Platform = options.Platform ?? new NullPlatform() });
         world.Log.EchoToStandardError = false;

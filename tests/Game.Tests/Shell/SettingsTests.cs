@@ -101,4 +101,34 @@ public sealed class SettingsTests
         store.SetInt("Tutorial", 2); // the level-1 tutorial script counts its starts under the same key
         Assert.False(SectionSettings.TutorialHint);
     }
+
+    [Fact]
+    public void A_saved_value_of_the_wrong_kind_reads_as_the_default_and_leaves_the_file()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "pennelo-settings-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "store.txt"),
+                "pennelo-store 1\r\nSoundKey\ts:off\r\nLastLevelKey\ti:6\r\nCurrentLevelKey\ti:\r\nTutorial\ts:five\r\n");
+            var messages = new List<string>();
+            using var store = KeyValueStore.Open(folder, messages.Add);
+            SectionSettings.Attach(store);
+
+            Assert.True(SectionSettings.SoundEnable);      // the default, not "false because it is not 1"
+            Assert.Equal(6, SectionSettings.LastLevel);
+            Assert.Equal(6, SectionSettings.CurrentLevel); // falls back to the last level, as when it was never written
+            Assert.False(SectionSettings.TutorialHint);
+
+            Assert.Equal(3, messages.Count);
+            Assert.Contains(messages, m => m.Contains("store.txt:2:", StringComparison.Ordinal) && m.Contains("SoundKey", StringComparison.Ordinal));
+            Assert.Contains(messages, m => m.Contains("store.txt:4:", StringComparison.Ordinal) && m.Contains("CurrentLevelKey", StringComparison.Ordinal));
+            Assert.Contains(messages, m => m.Contains("store.txt:5:", StringComparison.Ordinal) && m.Contains("Tutorial", StringComparison.Ordinal));
+            Assert.Equal("pennelo-store 1\nLastLevelKey\ti:6\n", File.ReadAllText(Path.Combine(folder, "store.txt")));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
