@@ -9,6 +9,8 @@ namespace Pennelo;
 public static class GameBoot
 {
     public const string AppName = "Pennelo";
+    /// <summary>The window's icon, drawn from the logo.</summary>
+    public const string WindowIconSprite = "ui/app_icon";
     public const string GameScene = "GamePlay";
     public const string DemoScene = "Demo";
 

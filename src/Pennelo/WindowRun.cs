@@ -17,6 +17,7 @@ internal static class WindowRun
             ContentRoot = contentFolder,
             AppName = GameBoot.AppName,
             Title = GameBoot.AppName,
+            IconSvgPath = Path.Combine(contentFolder, "sprites", GameBoot.WindowIconSprite + ".svg"),
             LoadingScreen = HomeLoadingScreen.For(contentFolder, scene),
         }, out var problem);
         host?.ShowLoadingUntil(loading);

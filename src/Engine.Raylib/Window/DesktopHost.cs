@@ -17,6 +17,8 @@ public sealed class DesktopOptions
     /// <summary>The app's name: the cache folder is named after it.</summary>
     public required string AppName { get; init; }
     public string Title { get; init; } = "";
+    /// <summary>An SVG file drawn as the window's icon; none: the window system's default icon.</summary>
+    public string? IconSvgPath { get; init; }
     /// <summary>Window size in pixels; portrait by default, half the design screen.</summary>
     public int WidthPixels { get; init; } = 540;
     public int HeightPixels { get; init; } = 960;
@@ -118,6 +120,9 @@ public sealed class DesktopHost : IDisposable
             ? Task.Run(() => new LoadingFrame(look, RaylibRenderer.DefaultLetterboxColor,
                 coldStart ? null : new Rasterising.SpriteDiskCache(rasters!, _ => { }), new Vector2(options.WidthPixels, options.HeightPixels)))
             : null;
+        var iconDrawn = options.IconSvgPath is { } iconPath
+            ? Task.Run(() => (Pixels: WindowIcon.Draw(iconPath, WindowIcon.SizePixels, out var why), Problem: why))
+            : null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.WidthPixels, options.HeightPixels, options.Title);
@@ -128,6 +133,11 @@ public sealed class DesktopHost : IDisposable
             return null;
         }
         Raylib.SetWindowMinSize(108, 192);
+        if (iconDrawn?.GetAwaiter().GetResult() is { } icon)
+        {
+            if (icon.Pixels != null) WindowIcon.Apply(icon.Pixels, WindowIcon.SizePixels);
+            else Console.Error.WriteLine($"window: no icon ({icon.Problem})");
+        }
         // Escape is the world's to handle; see the class notes for when it closes the window
         Raylib.SetExitKey(KeyboardKey.Null);
         // the loading screen goes up before the renderer and the sound device are made: they can wait
