@@ -25,4 +25,21 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     }
 
     public Color Multiply(Color o) => new(R * o.R, G * o.G, B * o.B, A * o.A);
+
+    /// <summary>Relative luminance of the colour (sRGB channels), 0 for black to 1 for white; alpha is ignored.</summary>
+    public float Luminance
+    {
+        get
+        {
+            static float Linear(float c) => c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+            return 0.2126f * Linear(R) + 0.7152f * Linear(G) + 0.0722f * Linear(B);
+        }
+    }
+
+    /// <summary>Contrast ratio of two colours, from 1 (the same) to 21 (black on white).</summary>
+    public static float Contrast(Color a, Color b)
+    {
+        var (hi, lo) = (MathF.Max(a.Luminance, b.Luminance), MathF.Min(a.Luminance, b.Luminance));
+        return (hi + 0.05f) / (lo + 0.05f);
+    }
 }

@@ -77,7 +77,15 @@ public sealed class Text : Graphic
     public float fontSize = 48;
     public TextAlign alignment = TextAlign.Center;
 
+    /// <summary>Width in design pixels of an outline around the letters (0: none), in <see cref="outlineColor"/>: keeps a coloured text readable on any background.</summary>
+    public float outlineWidth;
+    public Color outlineColor = Color.Black;
+
     public Text() => raycastTarget = false;
+
+    // the outline is the text drawn in its colour at points around each letter, the text over it
+    private static readonly System.Numerics.Vector2[] OutlineDirections =
+        Enumerable.Range(0, 16).Select(i => new System.Numerics.Vector2(MathF.Cos(i * MathF.PI / 8), MathF.Sin(i * MathF.PI / 8))).ToArray();
 
     public override void Draw(in DrawContext context)
     {
@@ -85,7 +93,14 @@ public sealed class Text : Graphic
         var tint = color.WithAlpha(color.A * context.Alpha);
         if (tint.A <= 0.001f) return;
         var (min, max) = Transform.LocalRect;
-        context.Renderer.DrawText(text, Transform.WorldMatrix, min, max, fontSize, tint, alignment);
+        var world = Transform.WorldMatrix;
+        if (outlineWidth > 0)
+        {
+            var edge = outlineColor.WithAlpha(outlineColor.A * context.Alpha);
+            foreach (var d in OutlineDirections)
+                context.Renderer.DrawText(text, System.Numerics.Matrix3x2.CreateTranslation(d * outlineWidth) * world, min, max, fontSize, edge, alignment);
+        }
+        context.Renderer.DrawText(text, world, min, max, fontSize, tint, alignment);
     }
 }
 

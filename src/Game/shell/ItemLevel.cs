@@ -15,6 +15,13 @@ public sealed class ItemLevel : Component
     public static readonly Color FinishedColor = new(1, 1, 1, 1);
     public static readonly Color CurrentColor = new(0, 1, 0, 1);
     public static readonly Color LockedColor = new(0, 0, 1, 1);
+    /// <summary>Edge of the number: the game's dark ink around light colours, white around dark ones.</summary>
+    public static readonly Color DarkEdge = new(0x2b / 255f, 0x22 / 255f, 0x33 / 255f, 1);
+    public static readonly Color LightEdge = new(1, 1, 1, 1);
+    public const float NumberOutlineWidth = 4f;
+
+    public static Color OutlineFor(Color number) =>
+        Color.Contrast(number, DarkEdge) >= Color.Contrast(number, LightEdge) ? DarkEdge : LightEdge;
 
     public int ID;
     public Button? button;
@@ -89,7 +96,12 @@ public sealed class ItemLevel : Component
     {
         var look = LookFor(ID, SectionSettings.LastLevel);
         if (itemLevelTextId != null)
+        {
             itemLevelTextId.color = look switch { Look.Finished => FinishedColor, Look.Current => CurrentColor, _ => LockedColor };
+            // the number keeps its colour and gets an edge that stands out from it on any tile
+            itemLevelTextId.outlineColor = OutlineFor(itemLevelTextId.color);
+            if (itemLevelTextId.outlineWidth <= 0) itemLevelTextId.outlineWidth = NumberOutlineWidth;
+        }
         if (bgImage != null)
             bgImage.sprite = look switch { Look.Finished => bgImagePass, Look.Current => bgImageProcessing, _ => bgImageNotPass };
         doneObj?.SetActive(look == Look.Finished);

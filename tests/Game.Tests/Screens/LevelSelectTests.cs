@@ -215,6 +215,21 @@ public sealed class LevelSelectTests
         AssertLook(Item(g, 6), Look.Locked);
     }
 
+    [Theory]
+    [InlineData(3, Look.Finished)]
+    [InlineData(5, Look.Current)]
+    [InlineData(6, Look.Locked)]
+    public void Every_number_keeps_its_colour_inside_an_edge_that_stands_out_from_it(int id, Look look)
+    {
+        using var g = Boot(Save(5), 5);
+        OpenLevelSelect(g);
+        var label = Item(g, id).itemLevelTextId!;
+        AssertLook(Item(g, id), look);
+        Assert.True(label.outlineWidth >= 3, $"level {id}'s number has an outline of {label.outlineWidth} px");
+        var contrast = Engine.Color.Contrast(label.color, label.outlineColor);
+        Assert.True(contrast >= 4.5f, $"level {id}'s number stands out from its edge by only {contrast:0.00}:1");
+    }
+
     [Fact]
     public void A_bottom_band_raises_the_lower_edge_of_the_list_and_keeps_the_upper_one()
     {
