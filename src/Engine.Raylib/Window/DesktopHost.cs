@@ -190,21 +190,20 @@ public sealed class DesktopHost : IDisposable
         Platform.Attach(world, Renderer);
         _loading?.Dispose();
         _loading = null;
-        var frameRate = int.MinValue;
         var framesBefore = FramesDrawn;
+        // the loop paces itself (raylib's own wait would poll the window's events once a frame only)
+        Raylib.SetTargetFPS(0);
         while (!Raylib.WindowShouldClose())
         {
-            if (world.Clock.TargetFrameRate != frameRate)
-            {
-                frameRate = world.Clock.TargetFrameRate;
-                Raylib.SetTargetFPS(Math.Max(frameRate, 0));
-            }
+            var frameStart = Stopwatch.GetTimestamp();
+            var frameRate = world.Clock.TargetFrameRate;
             if (Raylib.IsWindowMinimized())
             {
                 _sound?.Pause();
-                // present nothing, but let raylib poll the window's events and pace the loop
+                // present nothing, but let raylib poll the window's events
                 Raylib.BeginDrawing();
                 Raylib.EndDrawing();
+                WaitForNextFrame(frameStart, frameRate);
                 continue;
             }
             _sound?.Resume();
@@ -218,8 +217,28 @@ public sealed class DesktopHost : IDisposable
             world.EndFrame();
             if (EscapeWentUnused(world)) break;
             if (maxFrames > 0 && FramesDrawn - framesBefore >= maxFrames) break;
+            WaitForNextFrame(frameStart, frameRate);
         }
         return 0;
+    }
+
+    /// <summary>
+    /// Waits out the rest of the frame at <paramref name="frameRate"/> frames a second (none when it is 0 or
+    /// less), polling the window's events about every millisecond meanwhile: a click shorter than a frame
+    /// shows as a press at one poll and a release at a later one, where a single poll a frame would see neither.
+    /// </summary>
+    private void WaitForNextFrame(long frameStart, int frameRate)
+    {
+        if (frameRate <= 0) return;
+        var end = frameStart + Stopwatch.Frequency / frameRate;
+        // sleeps of a millisecond while they fit, then a short spin to the frame's end
+        while ((end - Stopwatch.GetTimestamp()) * 1000 > Stopwatch.Frequency * 3 / 2)
+        {
+            Thread.Sleep(1);
+            Raylib.PollInputEvents();
+            _input.Observe();
+        }
+        while (Stopwatch.GetTimestamp() < end) Thread.SpinWait(64);
     }
 
     /// <summary>Where rasterised sprites are kept between runs, or null when they are not.</summary>

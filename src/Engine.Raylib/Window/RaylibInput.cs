@@ -7,17 +7,63 @@ namespace Engine.Desktop.Window;
 /// The window's input: the mouse's primary button and position in window pixels (the engine turns the
 /// mouse into the first touch), and the keys pressed since the last frame by name ("escape", "enter",
 /// "left", "a", "f11"...: the names of <see cref="KeyNames"/>).
+/// <para>
+/// raylib tells only whether the button is down at each poll of the window's events. The host polls
+/// between frames too and calls <see cref="Observe"/> after each poll, so a press and release that
+/// happen between two frames are still seen (as a short click), and the keys and wheel turns of every
+/// poll are kept for the next frame.
+/// </para>
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
+    private readonly List<string> _keys = new();
+    private float _wheel;
+    private bool _seenHeld;
+    private bool _pressSinceSample;
+    private int _shortClicks;
+
+    /// <summary>Takes in what the last poll of the window's events brought.</summary>
+    public void Observe()
+    {
+        ObserveButton(Raylib.IsMouseButtonDown(MouseButton.Left));
+        _wheel += Raylib.GetMouseWheelMove();
+        // raylib queues the keys pressed since the last poll; read the queue empty after every poll
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+            if (KeyName(key) is { } name) _keys.Add(name);
+    }
+
+    /// <summary>The button as one poll left it; polls between two samples are observed in order.</summary>
+    internal void ObserveButton(bool held)
+    {
+        if (held && !_seenHeld) _pressSinceSample = true;
+        else if (!held && _seenHeld && _pressSinceSample)
+        {
+            // pressed and let go since the last frame: the world never saw it down
+            _shortClicks++;
+            _pressSinceSample = false;
+        }
+        _seenHeld = held;
+    }
+
     public void Sample(RawInput into)
     {
+        Observe();
         into.MousePosition = Raylib.GetMousePosition();
-        into.MouseHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        into.WheelDelta = Raylib.GetMouseWheelMove();
-        // raylib queues the keys pressed since the last poll; read the queue empty every frame
-        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
-            if (KeyName(key) is { } name) into.KeysPressed.Add(name);
+        TakeInto(into);
+    }
+
+    /// <summary>The observed polls as one frame's input: the button as it is now, the short clicks, keys and wheel since the last sample.</summary>
+    internal void TakeInto(RawInput into)
+    {
+        into.MouseHeld = _seenHeld;
+        into.ShortClicks = _shortClicks;
+        into.WheelDelta = _wheel;
+        into.KeysPressed.AddRange(_keys);
+        _keys.Clear();
+        _wheel = 0;
+        _shortClicks = 0;
+        // a press still down is the world's from this frame on
+        _pressSinceSample = false;
     }
 
     /// <summary>The name a key is passed to the world by; null for keys the game has no name for.</summary>

@@ -23,6 +23,11 @@ public sealed class RawInput
     public List<string> KeysPressed = new();
     /// <summary>Mouse wheel notches turned this frame (positive away from the user: scroll up).</summary>
     public float WheelDelta;
+    /// <summary>
+    /// Presses of the primary button that began and ended since the last sample (a click shorter than a
+    /// frame): <see cref="MouseHeld"/> never showed them. Each is played as a press held for one frame.
+    /// </summary>
+    public int ShortClicks;
 }
 
 /// <summary>
@@ -35,6 +40,9 @@ public sealed class InputState
     private readonly HashSet<string> _consumedKeys = new(StringComparer.OrdinalIgnoreCase);
     private bool _wasHeld;
     private Vector2 _lastPosition;
+    // a click shorter than a frame is held for one frame and let go on the next, so it is a tap like any other
+    private int _shortClicksWaiting;
+    private bool _releaseShortClick;
 
     public IInputSource? Source { get; set; }
     public bool MultiTouchEnabled { get; set; }
@@ -72,11 +80,12 @@ public sealed class InputState
         _raw.Touches.Clear();
         _raw.KeysPressed.Clear();
         _raw.WheelDelta = 0;
+        _raw.ShortClicks = 0;
         _consumedKeys.Clear();
         Source?.Sample(_raw);
         MousePosition = _raw.MousePosition;
         MouseDesignPosition = screen.WindowToDesign(MousePosition);
-        MouseHeld = _raw.MouseHeld;
+        MouseHeld = HeldWithShortClicks();
         MouseDown = MouseHeld && !_wasHeld;
         MouseUp = !MouseHeld && _wasHeld;
         MovedThisFrame = MousePosition != _lastPosition;
@@ -91,6 +100,23 @@ public sealed class InputState
         Touches = touches;
         _wasHeld = MouseHeld;
         _lastPosition = MousePosition;
+    }
+
+    private bool HeldWithShortClicks()
+    {
+        _shortClicksWaiting += Math.Max(0, _raw.ShortClicks);
+        if (_releaseShortClick)
+        {
+            _releaseShortClick = false;
+            if (_raw.MouseHeld) _shortClicksWaiting = 0;
+            return false;
+        }
+        // a press still down takes the place of short clicks before it in the same frame
+        if (_raw.MouseHeld) { _shortClicksWaiting = 0; return true; }
+        if (_wasHeld || _shortClicksWaiting == 0) return false;
+        _shortClicksWaiting--;
+        _releaseShortClick = true;
+        return true;
     }
 
     internal void EndFrame() { }
