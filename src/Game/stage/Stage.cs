@@ -47,6 +47,12 @@ public static class Stage
         SetAnim(skeleton, animation, loop, track: 0);
     }
 
+    /// <summary>The same animation set on each of the tracks, in the order given (e.g. 2, 1 and 0).</summary>
+    public static void SetAnimOnTracks(SkeletonAnimation? skeleton, string animation, params int[] tracks)
+    {
+        foreach (var track in tracks) SetAnim(skeleton, animation, loop: true, track: track);
+    }
+
     /// <summary>Queues the animation behind the one on the track; it starts <paramref name="afterSeconds"/> after that one's start.</summary>
     public static void QueueAnim(SkeletonAnimation? skeleton, string animation, float afterSeconds, bool loop = true, int track = 0)
     {
