@@ -25,10 +25,14 @@ public sealed class MoveItem : Component
 
     public override void Start() => count = 0;
 
-    public void TapItem_1() { if (!ManaUI._picker) { _item1 = true; Pick(1); } }
-    public void TapItem_2() { if (!ManaUI._picker) { _item2 = true; Pick(2); } }
-    public void TapItem_3() { if (!ManaUI._picker) { _item3 = true; Pick(3); } }
-    public void TapItem_4() { if (!ManaUI._picker && !ManaUI._bool1) { _item4 = true; Pick(4); } }
+    public void TapItem_1() { if (!ChoiceMade) { _item1 = true; Pick(1); } }
+    public void TapItem_2() { if (!ChoiceMade) { _item2 = true; Pick(2); } }
+    public void TapItem_3() { if (!ChoiceMade) { _item3 = true; Pick(3); } }
+    public void TapItem_4() { if (!ChoiceMade && !ManaUI._bool1) { _item4 = true; Pick(4); } }
+
+    // The choice lock of the stage controller in play (levels 6 to 20 or 21 to 23 and 31): both are
+    // the level's own state, so the other controller's lock is always clear.
+    private static bool ChoiceMade => ManaUI._picker || Mana21._picker;
 
     /// <summary>A second binding for item 1, without the lock and without marking it picked.</summary>
     public void TapItem_5() => Pick(1);
