@@ -14,13 +14,3 @@ public partial class Trigger_Noen : Component
 
     private sealed class GiftFlag { public bool Value; }
 }
-
-/// <summary>Stage controller of levels 21 to 23 and 31 (its pan flag and choice lock read by the swipes).</summary>
-public partial class Mana21 : Component
-{
-    public static bool next { get => StageFlags.next; set => StageFlags.next = value; }
-    public static bool _picker { get => StageFlags._picker; set => StageFlags._picker = value; }
-
-    private sealed class Mana21Flags { public bool next, _picker; }
-    private static Mana21Flags StageFlags => LevelState.Of<Mana21Flags>();
-}
