@@ -64,6 +64,7 @@ public sealed class ManaUITests : IDisposable
                 GotItem: {{root}}/GotItem
                 Frame: {{root}}/GotItem/Frame
                 Parent_Item: {{root}}/Parent_Item
+                noen: {{root}}/Noen
             children:
               - name: I_Main
                 rect: {size: [1080, 1920]}
@@ -92,8 +93,31 @@ public sealed class ManaUITests : IDisposable
         {{TrayItem("Item22", "100", "ManaUI.TapItem2", active: false)}}
                   - name: Item12
                     active: false
+                    tag: gift
                     rect: {size: [120, 120], pos: [250, -650]}
-                    components: [{type: Image}]
+                    components:
+                      - type: Image
+                      - type: PointerEvents
+                        onDrag: ManaUI.DragItem12
+                        onEndDrag: ManaUI.EndDragItem12
+                      - type: BoxCollider2D
+              - name: Noen
+                rect: {size: [200, 300], pos: [300, 300]}
+                components:
+                  - type: BoxCollider2D
+                  - type: Trigger_Noen
+                    Item_Gift: {{root}}/Scenery/Item12
+                    Wife: {{root}}/Wife
+              - name: Wife
+                tag: wife1
+                rect: {size: [100, 200], pos: [-450, -300]}
+                components:
+                  - type: BoxCollider2D
+                  - type: Animator
+                    states:
+                      - name: 8_wife_run
+                        tracks: [{path: ., property: Position, times: [0, 1], values: [[-450, -300], [300, 300]]}]
+                      - {name: 8_idle_gift, durationSeconds: 1}
               - name: Parent_Item
                 rect: {size: [1080, 200], pos: [0, 0]}
               - name: Button_Right
@@ -315,6 +339,83 @@ public sealed class ManaUITests : IDisposable
         Assert.False(first.ActiveSelf);
         Assert.False(second.ActiveSelf);
         Assert.Equal(new Vector3(250, -650, 0), gift.Transform.LocalPosition);
+    }
+
+    private SceneObject Level8WithGift()
+    {
+        var stage = _s.Load(8, Tray("Level_8"));
+        PickAndConfirm(stage, "Scenery/Item1");
+        PickAndConfirm(stage, "Scenery/Item2");
+        _s.Host.Wait(0.7f);
+        Assert.True(stage.Find("Scenery/Item12")!.ActiveSelf);
+        return stage;
+    }
+
+    [Fact]
+    public void Level_8_gift_let_go_away_from_the_figure_goes_back_to_its_place()
+    {
+        var stage = Level8WithGift();
+        var gift = stage.Find("Scenery/Item12")!;
+        var effects = F.EffectsDuring(() =>
+        {
+            _s.Host.Down(gift.Transform.WorldCenter);
+            _s.Host.Move(gift.Transform.WorldCenter + new Vector2(-100, 100));
+            _s.Host.Move(new Vector2(-300, 200));
+            Assert.Equal(new Vector2(-300, 200), gift.Transform.WorldCenter);
+            _s.Host.Up();
+        });
+        Assert.Equal(new[] { "itemFalse" }, effects);
+        Assert.Equal(new Vector3(250, -650, 0), gift.Transform.LocalPosition);
+        Assert.False(ManaUI._picker);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Level_8_gift_held_over_the_figure_stays_there_and_let_go_is_given_unless_a_choice_was_made(bool choiceMade, bool given)
+    {
+        var stage = Level8WithGift();
+        var gift = stage.Find("Scenery/Item12")!;
+        var figure = stage.Find("Noen")!.Transform.WorldCenter;
+        // a losing choice of the level has started its outcome
+        if (choiceMade) ManaUI._picker = true;
+        var effects = F.EffectsDuring(() =>
+        {
+            _s.Host.Down(gift.Transform.WorldCenter);
+            _s.Host.Move(gift.Transform.WorldCenter + new Vector2(0, 100));
+            _s.Host.Move(figure);
+            _s.Host.Frames(3);
+            Assert.True(Trigger_Noen._gift);
+            _s.Host.Move(figure + new Vector2(-400, 0));
+            Assert.Equal(figure, gift.Transform.WorldCenter);
+            _s.Host.Up();
+        });
+        Assert.True(Game.Stage.HintStepDone(0));
+        Assert.Equal(given, effects.Contains("itemUse"));
+        Assert.Equal(!given, effects.Contains("itemFalse"));
+        Assert.Equal(given, !gift.ActiveSelf);
+        Assert.True(ManaUI._picker);
+    }
+
+    [Fact]
+    public void Level_8_gift_given_wins_once_the_wife_has_come_for_it()
+    {
+        var stage = Level8WithGift();
+        var gift = stage.Find("Scenery/Item12")!;
+        var wife = stage.Find("Wife")!;
+        _s.Host.Drag(gift.Transform.WorldCenter, stage.Find("Noen")!.Transform.WorldCenter, 0.3f);
+        Assert.False(gift.ActiveSelf);
+        // the figure takes the gift (1.2 s), then he hides and she runs (1.2 s later)
+        _s.Host.Wait(2.45f);
+        Assert.Null(_s.Outcome);
+        Assert.Equal("8_wife_run", wife.GetComponent<Animator>()!.CurrentState);
+        var arrived = _s.FramesUntil(() => wife.GetComponent<Animator>()!.speed == 0f, 2f);
+        Assert.NotNull(arrived);
+        var won = _s.FramesUntil(() => _s.Outcome != null, 9f);
+        Assert.Equal("win", _s.Outcome);
+        Assert.InRange(won!.Value - arrived!.Value, 7.95, 8.05);
+        _s.Host.Wait(2f);
+        _s.AssertOneOutcome();
     }
 
     [Fact]

@@ -124,6 +124,20 @@ public sealed class SwipeTests : IDisposable
         Assert.True(Move_Item.next);
     }
 
+    [Theory]
+    [InlineData("ViewMain")]
+    [InlineData("test")]
+    public void Level_8_refuses_the_right_screen_while_the_gift_is_over_the_figure(string handler)
+    {
+        Board(handler, level: 8);
+        Trigger_Noen._gift = true;
+        Swipe(-400, 0);
+        Assert.False(handler == "test" ? Move_Item.next : ManaUI.next);
+        Trigger_Noen._gift = false;
+        Swipe(-400, 0);
+        Assert.True(handler == "test" ? Move_Item.next : ManaUI.next);
+    }
+
     [Fact]
     public void The_shared_controller_lock_refuses_both_directions()
     {

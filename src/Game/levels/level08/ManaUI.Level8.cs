@@ -1,3 +1,4 @@
+using Engine;
 using static Game.Stage;
 
 namespace Game;
@@ -26,4 +27,31 @@ internal sealed class Level8Tray : ManaUI.Variation
     }
 
     private static bool IsSecondHalf(ManaUI ui, int slot) => slot is 2 or 3 && ui.count_item == 2;
+}
+
+// Level 8's gift: dragged onto the figure and let go, it is given; anywhere else it goes back to its place.
+public sealed partial class ManaUI
+{
+    /// <summary>The gift follows the pointer until it reaches the figure, where it stays until let go.</summary>
+    public void DragItem12()
+    {
+        if (Trigger_Noen._gift) return;
+        ItemTray.FollowPointer(Item12);
+    }
+
+    /// <summary>
+    /// Let go over the figure, the gift is given (a choice: it locks the others); anywhere else, or once
+    /// another choice was made, it goes back to where the level placed it, with the wrong-drop sound.
+    /// </summary>
+    public void EndDragItem12()
+    {
+        if (Trigger_Noen._gift && !_picker)
+        {
+            _picker = true;
+            if (Component.IsAlive(noen)) noen!.Gift();
+            return;
+        }
+        Effect(Sfx.itemFalse);
+        Place(Item12, v12);
+    }
 }
