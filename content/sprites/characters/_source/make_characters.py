@@ -119,7 +119,7 @@ WIDTHS = ("thigh_w", "shin_w", "arm_w", "fore_w", "waist", "chest")
 SCHEMA = {
     "description": None, "body": None, "height": None, "build": None, "head": None, "skin": None, "gloves": None,
     "top": {"style", "colour", "shade", "sleeve", "sleeve_colour", "collar", "tie", "buckle", "badge", "stripes", "emblem",
-            "inner", "neckline", "belt", "apron", "tails"},
+            "inner", "neckline", "belt", "apron", "tails", "trim"},
     "legs": {"style", "colour", "shade", "stripe"},
     "skirt": {"colour", "shade", "length", "flare", "apron"},
     "shoes": {"style", "colour"},
@@ -136,7 +136,7 @@ STYLES = {
     ("legs", "style"): {"trousers", "shorts", "bare"},
     ("shoes", "style"): {"shoes", "flat", "heels", "boots"},
     ("hair", "style"): {"swept", "crop", "bun", "long", "bald", "bob", "curly", "spiky", "afro", "ponytail", "none"},
-    ("hat", "style"): {"peaked", "cap", "beanie", "chef", "top", "bowler", "veil", "headband", "toupee"},
+    ("hat", "style"): {"peaked", "cap", "beanie", "chef", "top", "bowler", "veil", "headband", "toupee", "santa"},
     ("face", "eyes"): {"open", "sly", "happy", "angry", "sad", "wide", "back"},
     ("face", "mouth"): {"grin", "smile", "flat", "open", "o", "frown", "teeth"},
 }
@@ -213,7 +213,7 @@ def load_look(path):
         collar=top.get("collar", "#fbf3e4" if dress else "#f4efe3"), tie=top.get("tie"), buckle=top.get("buckle", "#d9b45a"),
         badge=top.get("badge", hat.get("badge", "#f2c14e")), stripes=top.get("stripes"), emblem=top.get("emblem"),
         neckline=top.get("neckline", "sweetheart" if dress else "round"), belt=top.get("belt", "#ffffff"),
-        top_apron=top.get("apron"), tails=top.get("tails", False),
+        top_apron=top.get("apron"), tails=top.get("tails", False), trim=top.get("trim"),
         legs=legs.get("style", "bare" if dress else "trousers"), trousers=trousers, trousers_sh=legs.get("shade", shade(trousers)),
         stripe=legs.get("stripe"),
         has_skirt=dress or "skirt" in d, skirt_length=skirt.get("length", 110), skirt_flare=skirt.get("flare", 70),
@@ -658,6 +658,10 @@ def top_details(p, c):
         # a round neck (t-shirt, jersey)
         p.add(path(f"M-22,{f(top + 6)} Q0,{f(top - 22)} 22,{f(top + 6)}", None, 4.5))
         p.add(line(f"M-20,{f(top + 2)} Q0,{f(top - 18)} 20,{f(top + 2)}", c.shirt_sh, 4))
+    if c.trim:
+        # a fur trim down the front and along the hem (a winter coat)
+        p.add(path(f"M-8,{f(top + 4)} L10,{f(top + 4)} L12,24 L-6,24 Z", c.trim, 4))
+        p.add(path(f"M{f(-hw - 3)},22 L{f(hw + 3)},22 L{f(hw + 4)},40 L{f(-hw - 4)},40 Z", c.trim, 4))
     if c.emblem:
         p.add(circle(c.chest * .18, top * .62, 17, c.emblem, 4))
     if c.top_apron:
@@ -752,6 +756,12 @@ def make_hat(c):
         p.add(path(f"M{f(-rx * .82)},{f(cy + ry * .8)} C{f(-rx * .9)},{f(cy + ry * 1.65)} {f(rx * .85)},{f(cy + ry * 1.7)} {f(rx * .88)},{f(cy + ry * .85)} Z", col))
         p.add(path(f"M{f(-rx * 1.12)},{f(cy + ry * .74)} Q{f(0)},{f(cy + ry * .66)} {f(rx * 1.16)},{f(cy + ry * .8)} L{f(rx * 1.14)},{f(cy + ry * .92)} Q{f(0)},{f(cy + ry * .82)} {f(-rx * 1.1)},{f(cy + ry * .86)} Z", col, 4.5))
         p.add(line(f"M{f(-rx * .8)},{f(cy + ry * .98)} L{f(rx * .86)},{f(cy + ry * 1.02)}", band, 7))
+    elif c.hat == "santa":
+        p.add(path(f"M{f(-rx * .95)},{f(cy + ry * .62)} C{f(-rx * .9)},{f(cy + ry * 1.6)} {f(-rx * .2)},{f(cy + ry * 1.9)} {f(-rx * 1.1)},{f(cy + ry * 1.5)} "
+                   f"C{f(-rx * 1.5)},{f(cy + ry * 1.3)} {f(-rx * 1.45)},{f(cy + ry * .9)} {f(-rx * 1.5)},{f(cy + ry * .7)} "
+                   f"L{f(-rx * 1.2)},{f(cy + ry * 1.2)} C{f(-rx * .6)},{f(cy + ry * 1.6)} {f(rx * .9)},{f(cy + ry * 1.5)} {f(rx * .98)},{f(cy + ry * .66)} Z", col))
+        p.add(path(f"M{f(-rx * 1.04)},{f(cy + ry * .5)} L{f(rx * 1.04)},{f(cy + ry * .56)} L{f(rx * 1.02)},{f(cy + ry * .8)} L{f(-rx * 1.02)},{f(cy + ry * .74)} Z", band, 4.5))
+        p.add(circle(-rx * 1.5, cy + ry * .7, 15, band, 4.5))
     elif c.hat == "headband":
         p.add(path(f"M{f(-rx * 1.02)},{f(cy + ry * .62)} L{f(rx * 1.0)},{f(cy + ry * .7)} L{f(rx * .98)},{f(cy + ry * .86)} L{f(-rx * 1.0)},{f(cy + ry * .8)} Z", col, 4))
     elif c.hat == "veil":
