@@ -24,11 +24,17 @@ public sealed class CharacterPuppetTests
         return (content, world);
     }
 
-    public static TheoryData<string> People => new() { "husband", "wife", "girl", "guard" };
+    /// <summary>Every figure, with the fewest parts any of its motions may draw (the people and apes have a dozen or more).</summary>
+    public static TheoryData<string, int> Figures => new()
+    {
+        { "husband", 12 }, { "wife", 12 }, { "girl", 12 }, { "guard", 12 }, { "noen", 12 }, { "bystander", 12 },
+        { "bystander_woman", 12 }, { "toupee_man", 12 }, { "car_owner", 12 }, { "bride", 12 }, { "passerby", 12 },
+        { "mermaid", 10 }, { "gorilla", 12 }, { "monkey", 12 }, { "dog", 12 }, { "deck", 7 },
+    };
 
     [Theory]
-    [MemberData(nameof(People))]
-    public void Every_puppet_reads_cleanly_and_every_name_it_maps_draws_a_figure(string name)
+    [MemberData(nameof(Figures))]
+    public void Every_puppet_reads_cleanly_and_every_name_it_maps_draws_a_figure(string name, int fewestParts)
     {
         var (content, world) = Load();
         var problems = content.Puppets.CheckAll();
@@ -41,7 +47,7 @@ public sealed class CharacterPuppetTests
             for (var i = 0; i < 20; i++) sk.Advance(1f / 30);
             var r = new RecordingRenderer();
             sk.Draw(new Engine.Rendering.DrawContext(r, 1));
-            Assert.True(r.Sprites.Count >= 12, $"{name} \"{anim}\" draws {r.Sprites.Count} parts");
+            Assert.True(r.Sprites.Count >= fewestParts, $"{name} \"{anim}\" draws {r.Sprites.Count} parts");
         }
     }
 
@@ -52,6 +58,18 @@ public sealed class CharacterPuppetTests
     [InlineData("wife", "move_1 move_2 wet_1 1 3 5 2 12 34")]
     [InlineData("girl", "run_1 03 13 22")]
     [InlineData("guard", "water_1 12 18")]
+    [InlineData("noen", "120 71 view_1 view_2 view_3")]
+    [InlineData("bystander", "view_1 view_2 view_3")]
+    [InlineData("bystander_woman", "1 3 5")]
+    [InlineData("toupee_man", "07 04")]
+    [InlineData("car_owner", "37")]
+    [InlineData("bride", "29")]
+    [InlineData("passerby", "30")]
+    [InlineData("mermaid", "55 56")]
+    [InlineData("monkey", "33 34 36")]
+    [InlineData("dog", "23 26 idle")]
+    [InlineData("gorilla", "46 49 50 51")]
+    [InlineData("deck", "sad happy idle")]
     [InlineData("gift", "open active")]
     [InlineData("hint", "animation idle")]
     [InlineData("flare", "in")]
@@ -62,6 +80,25 @@ public sealed class CharacterPuppetTests
         Assert.True(data != null, content.Puppets.Problem(puppet));
         var missing = names.Split(' ').Where(n => !data!.HasAnimation(n)).ToList();
         Assert.True(missing.Count == 0, $"{puppet} lacks {string.Join(", ", missing)}");
+    }
+
+    [Theory]
+    [InlineData("husband", "222", "toupee", true)]          // dressed up in level 9: the toupee and the skirt show
+    [InlineData("husband", "222", "disguise_skirt", true)]
+    [InlineData("husband", "22", "toupee", true)]           // still dressed on the balcony
+    [InlineData("husband", "idle", "toupee", false)]
+    [InlineData("husband", "run_smile_1", "disguise_skirt", false)]
+    [InlineData("toupee_man", "idle", "hat", true)]
+    [InlineData("toupee_man", "04", "hat", false)]          // the rod has lifted it off
+    public void Costume_parts_show_only_in_the_motions_that_wear_them(string puppet, string name, string part, bool shown)
+    {
+        var (content, world) = Load();
+        var sk = world.CreateObject(puppet).AddComponent<SkeletonAnimation>();
+        sk.mixSeconds = 0;
+        sk.puppet = content.Puppets.Get(puppet);
+        sk.SetAnimation(0, name, true);
+        sk.Advance(0.2f);
+        Assert.Equal(shown, sk.PartSprite(part) != null);
     }
 
     [Fact]

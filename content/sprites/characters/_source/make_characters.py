@@ -117,7 +117,7 @@ WIDTHS = ("thigh_w", "shin_w", "arm_w", "fore_w", "waist", "chest")
 
 # every key a description may hold, with its sub-keys (None: a plain value)
 SCHEMA = {
-    "description": None, "body": None, "height": None, "build": None, "head": None, "skin": None, "gloves": None,
+    "description": None, "rig": None, "body": None, "height": None, "build": None, "head": None, "skin": None, "gloves": None,
     "top": {"style", "colour", "shade", "sleeve", "sleeve_colour", "collar", "tie", "buckle", "badge", "stripes", "emblem",
             "inner", "neckline", "belt", "apron", "tails", "trim"},
     "legs": {"style", "colour", "shade", "stripe"},
@@ -133,7 +133,7 @@ STYLES = {
     ("top", "style"): {"shirt", "uniform", "tshirt", "jacket", "vest", "overalls", "dress"},
     ("top", "sleeve"): {"short", "long", "none", "puff"},
     ("top", "neckline"): {"collar", "sweetheart", "round"},
-    ("legs", "style"): {"trousers", "shorts", "bare"},
+    ("legs", "style"): {"trousers", "shorts", "bare", "tail"},
     ("shoes", "style"): {"shoes", "flat", "heels", "boots"},
     ("hair", "style"): {"swept", "crop", "bun", "long", "bald", "bob", "curly", "spiky", "afro", "ponytail", "none"},
     ("hat", "style"): {"peaked", "cap", "beanie", "chef", "top", "bowler", "veil", "headband", "toupee", "santa"},
@@ -163,6 +163,9 @@ def load_look(path):
 
     if not isinstance(d, dict):
         fail("", "expected a mapping of description keys")
+    if "rig" in d:
+        import rigs
+        return rigs.load_rig(path, d)
     for k, v in d.items():
         if k not in SCHEMA:
             fail(k, f"unknown key (expected {', '.join(SCHEMA)})")
@@ -216,7 +219,7 @@ def load_look(path):
         top_apron=top.get("apron"), tails=top.get("tails", False), trim=top.get("trim"),
         legs=legs.get("style", "bare" if dress else "trousers"), trousers=trousers, trousers_sh=legs.get("shade", shade(trousers)),
         stripe=legs.get("stripe"),
-        has_skirt=dress or "skirt" in d, skirt_length=skirt.get("length", 110), skirt_flare=skirt.get("flare", 70),
+        has_skirt=(dress or "skirt" in d) and legs.get("style") != "tail", skirt_length=skirt.get("length", 110), skirt_flare=skirt.get("flare", 70),
         skirt_colour=skirt.get("colour", main),
         skirt_sh=skirt.get("shade", shade(skirt["colour"]) if "colour" in skirt else top.get("shade", shade(main))),
         apron=skirt.get("apron"),
@@ -313,6 +316,22 @@ def make_skirt(c):
 
 def make_leg_parts(c):
     parts = {}
+    if c.legs == "tail":
+        # a fish tail on the front leg's bones: scaled upper, narrowing lower, a fin for a foot
+        w0 = c.waist * .95
+        up = capsule(c.thigh, w0, w0 * .8, c.trousers)
+        low = capsule(c.shin, w0 * .8, w0 * .36, c.trousers)
+        for part, length, width in ((up, c.thigh, w0 * .9), (low, c.shin, w0 * .6)):
+            for k in range(1, 4):
+                y = -length * k / 4
+                part.add(line(f"M{f(-width * .4)},{f(y + 8)} Q0,{f(y - 8)} {f(width * .4)},{f(y + 8)}", c.trousers_sh, 3.5))
+        parts["thigh"], parts["shin"] = up, low
+        fin = Part(-70, -70, 70, 16)
+        fin.add(path("M0,8 C-30,-10 -66,-30 -62,-62 Q-30,-44 0,-30 Q30,-44 62,-62 C66,-30 30,-10 0,8 Z", c.trousers))
+        for x in (-34, 0, 34):
+            fin.add(line(f"M0,0 L{x},-44", c.trousers_sh, 3.5))
+        parts["foot"] = fin
+        return parts
     if c.legs == "bare":
         parts["thigh"] = capsule(c.thigh, c.thigh_w, c.shin_w + 2, c.skin)
         parts["shin"] = capsule(c.shin, c.shin_w, c.shin_w - 8, c.skin)
@@ -1144,7 +1163,8 @@ def build(c):
         order.append(("hair_back", "head", "hair_back", None, True))
     order += [
         ("upper_b", "arm_b", "upper", back, True), ("fore_b", "forearm_b", "fore", back, True), ("hand_b", "hand_b", "hand", back, True),
-        ("thigh_b", "thigh_b", "thigh", back, True), ("shin_b", "shin_b", "shin", back, True), ("foot_b", "foot_b", "foot", back, True),
+        ("thigh_b", "thigh_b", "thigh", back, c.legs != "tail"), ("shin_b", "shin_b", "shin", back, c.legs != "tail"),
+        ("foot_b", "foot_b", "foot", back, c.legs != "tail"),
         ("thigh_f", "thigh_f", "thigh", None, True), ("shin_f", "shin_f", "shin", None, True), ("foot_f", "foot_f", "foot", None, True),
     ]
     if c.has_skirt:
@@ -1226,7 +1246,14 @@ if __name__ == "__main__":
     only = sys.argv[1:]
     for path_ in descriptions(only):
         look = load_look(path_)
-        update_puppet(look.name, build(look), look.description, names_generated=bool(look.names))
+        rig = getattr(look, "rig", None)
+        if rig:
+            import rigs
+            generated = rigs.BUILDERS[rig](look)
+        else:
+            generated = build(look)
+        update_puppet(look.name, generated, look.description, uses="_human" if rig in (None, "ape") else None,
+                      names_generated=bool(look.names))
     if not only or "gift" in only:
         gift = build_gift()
         update_puppet("gift", prop_puppet("gift", gift,
