@@ -155,6 +155,7 @@ public sealed class KeyValueStore : IDisposable
         try
         {
             var folder = Path.GetDirectoryName(_path)!;
+            Directory.CreateDirectory(folder); // it may have been removed while the game ran
             var tmp = _path + ".tmp";
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             using (var w = new StreamWriter(fs, new UTF8Encoding(false)))

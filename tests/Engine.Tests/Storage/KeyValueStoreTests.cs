@@ -7,10 +7,12 @@ public sealed class KeyValueStoreTests : IDisposable
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "pennelo-store-tests", Guid.NewGuid().ToString("N"));
     private readonly List<string> _messages = new();
     private readonly List<KeyValueStore> _open = new();
+    private bool _immutable;
 
     public void Dispose()
     {
         foreach (var s in _open) s.Dispose();
+        if (_immutable) Chattr("-i", _folder);
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 
@@ -252,7 +254,7 @@ public sealed class KeyValueStoreTests : IDisposable
     // ---- writes that fail ----
 
     /// <summary>Ways a save folder can refuse writes, made so that they work as root too (a read-only folder does not stop root).</summary>
-    public static TheoryData<string> Unwritable => new() { "profile is a file", "profile inside a file", "store.txt is a folder", "read-only folder" };
+    public static TheoryData<string> Unwritable => new() { "profile is a file", "profile inside a file", "store.txt is a folder", "read-only folder", "immutable folder" };
 
     [Theory]
     [MemberData(nameof(Unwritable))]
@@ -276,6 +278,14 @@ public sealed class KeyValueStoreTests : IDisposable
             case "store.txt is a folder":
                 Directory.CreateDirectory(StoreFile);
                 repair = () => Directory.Delete(StoreFile);
+                break;
+            case "immutable folder":
+                // chattr +i stops root too; it needs the right to set it and a file system that has it
+                Directory.CreateDirectory(_folder);
+                File.WriteAllText(StoreFile, "pennelo-store 1\nLastLevelKey\ti:2\n");
+                if (!OperatingSystem.IsLinux() || !Chattr("+i", _folder)) return;
+                _immutable = true;
+                repair = () => _immutable = !Chattr("-i", _folder);
                 break;
             default:
                 if (OperatingSystem.IsWindows()) return;
@@ -315,6 +325,21 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_save_folder_removed_while_the_game_runs_is_made_again_at_the_next_write()
+    {
+        var store = Open();
+        store.SetInt("K", 1);
+        if (OperatingSystem.IsWindows()) store.Dispose(); // a folder with an open file in it cannot go there
+        Directory.Delete(_folder, recursive: true);
+
+        store.SetInt("K", 2);
+
+        Assert.Null(store.SaveProblem);
+        Assert.Equal(2, Open().GetInt("K"));
+        Assert.Empty(_messages);
+    }
+
+    [Fact]
     public void A_failed_save_is_not_tried_again_before_the_retry_interval()
     {
         Directory.CreateDirectory(StoreFile);
@@ -329,6 +354,21 @@ public sealed class KeyValueStoreTests : IDisposable
         store.SetInt("K", 2); // the next write tries at once
         Assert.Null(store.SaveProblem);
         Assert.Equal(2, Open().GetInt("K"));
+    }
+
+    private static bool Chattr(string change, string path)
+    {
+        try
+        {
+            using var p = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("chattr", new[] { change, path })
+            {
+                UseShellExecute = false, RedirectStandardError = true,
+            });
+            p!.StandardError.ReadToEnd();
+            p.WaitForExit();
+            return p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception) { return false; }
     }
 
     private static bool CanWriteIn(string folder)
