@@ -3,6 +3,9 @@ using Engine.UI;
 
 namespace Game;
 
+/// <summary>How the level in play ended.</summary>
+public enum Outcome { Won, Lost }
+
 /// <summary>
 /// The one controller of the play scene: loads a level template by number and keeps its level
 /// component, routes a reloaded scene by the four static flags, runs the win and lose sequences every
@@ -24,6 +27,13 @@ public sealed class GameController : Component
     public int currentLevelID;
     /// <summary>The number of the level whose template is loaded now; 0 while none is.</summary>
     public int LevelInPlay { get; private set; }
+    /// <summary>The level that Next, Play or a route loads: the level in play until the win popup (or a skip) moves it on.</summary>
+    public int NextLevelID => currentLevelID;
+
+    /// <summary>A level's template has been placed (its number): the in-game screen and the hint button get ready for it.</summary>
+    public event Action<int>? LevelLoaded;
+    /// <summary>The one outcome of the level in play began: the in-game controls stop, the hint button fades, the flare lights.</summary>
+    public event Action<Outcome>? OutcomeBegan;
     public ImageCapturing? imageCapturing;
     /// <summary>Scene switch: unlocks every level when the controller is created.</summary>
     public bool unlockAllLevel;
@@ -139,18 +149,6 @@ public sealed class GameController : Component
     /// <summary>Replaces the level in play by level <paramref name="id"/>.</summary>
     public void LoadLevel(int id)
     {
-        var hud = HUD;
-        hud?.HideCompletionEffects();
-        if (hud?.levelName != null) hud.levelName.text = "LEVEL " + id;
-        if (UI != null) UI.currentState = UIController.State.Play;
-        hud?.EnableButtons();
-        if (UI?.hintObj != null)
-        {
-            UI.hintObj.SetActive(true);
-            // every part of the button comes back: the outcome of the level before faded them all out
-            UI.FadeHintButton(1f, null);
-        }
-
         DestroyLevel();
         if (levelParent != null) levelParent.LocalScale = System.Numerics.Vector3.One;
         _outcomeStarted = false;
@@ -175,8 +173,9 @@ public sealed class GameController : Component
             TaskUtil.Delay(this, ReturnToLevelSelect, 0f);
             return;
         }
+        LevelLoaded?.Invoke(id);
         Bridge.instance?.SendEventLoadLevel(currentLevelID);
-        if (SoundManager.instance is { } sound) sound.PlayAudioClip(sound.newLevel);
+        SoundManager.instance?.PlayNewLevel();
     }
 
     // the play scene unloads: the level under it goes with it
@@ -219,11 +218,8 @@ public sealed class GameController : Component
     public void CheckWin()
     {
         if (!TryBeginOutcome("CheckWin")) return;
-        StopInGameControls();
-        FadeOutHintButton();
-        HUD?.ShowFlare(playIn: true);
-        HUD?.ShowParticles();
-        if (SoundManager.instance is { } sound) sound.PlayRandomAudioClip(sound.listDialogWin);
+        OutcomeBegan?.Invoke(Outcome.Won);
+        SoundManager.instance?.PlayWinLine();
 
         TaskUtil.Delay(this, () =>
         {
@@ -253,9 +249,7 @@ public sealed class GameController : Component
     public void CheckFalse()
     {
         if (!TryBeginOutcome("CheckFalse")) return;
-        StopInGameControls();
-        FadeOutHintButton();
-        HUD?.ShowFlare(playIn: false);
+        OutcomeBegan?.Invoke(Outcome.Lost);
         SoundManager.instance?.PlayLost();
         TaskUtil.Delay(this, () =>
         {
@@ -279,17 +273,6 @@ public sealed class GameController : Component
         // the win popup moves currentLevelID on; the log names the level that was played
         _outcomeLevelID = currentLevelID;
         return true;
-    }
-
-    private static void StopInGameControls()
-    {
-        if (UI != null) UI.currentState = UIController.State.None;
-    }
-
-    private static void FadeOutHintButton()
-    {
-        var ui = UI;
-        ui?.FadeHintButton(0f, () => ui.hintObj?.SetActive(false));
     }
 
     /// <summary>Plays the hint clip of the sound manager.</summary>

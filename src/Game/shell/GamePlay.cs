@@ -148,16 +148,21 @@ public sealed class GamePlay : Component
         });
     }
 
-    internal void HideCompletionEffects()
+    /// <summary>A level was loaded: the completion effects go, the title names it, the back, hint and skip buttons react again.</summary>
+    internal void ShowLevel(int id)
     {
         flareComplete?.Owner.SetActive(false);
         foreach (var fx in fxCompletes) fx?.Owner.SetActive(false);
-    }
-
-    internal void EnableButtons()
-    {
+        if (levelName != null) levelName.text = "LEVEL " + id;
         foreach (var b in new[] { btnBack, btnHint, btnSkip })
             if (b != null) b.interactable = true;
+    }
+
+    /// <summary>An outcome began: the completion flare lights (a win plays its "in" and bursts the particles too).</summary>
+    internal void ShowOutcome(Outcome outcome)
+    {
+        ShowFlare(playIn: outcome == Outcome.Won);
+        if (outcome == Outcome.Won) ShowParticles();
     }
 
     /// <summary>Lights the completion flare; with <paramref name="playIn"/> its data is renewed and "in" plays once.</summary>

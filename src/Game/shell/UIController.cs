@@ -50,6 +50,32 @@ public sealed class UIController : Component
         World.Clock.TargetFrameRate = 60;
     }
 
+    // The registry follows the play scene's session: a level loaded readies the in-game screen and the
+    // hint button; an outcome stops the in-game controls, fades the hint button and lights the flare.
+    public override void Start()
+    {
+        if (instance != this || GameController.instance is not { } session) return;
+        session.LevelLoaded += OnLevelLoaded;
+        session.OutcomeBegan += OnOutcomeBegan;
+    }
+
+    private void OnLevelLoaded(int id)
+    {
+        gamePlay?.ShowLevel(id);
+        currentState = State.Play;
+        if (hintObj == null) return;
+        hintObj.SetActive(true);
+        // every part of the button comes back: the outcome of the level before faded them all out
+        FadeHintButton(1f, null);
+    }
+
+    private void OnOutcomeBegan(Outcome outcome)
+    {
+        currentState = State.None;
+        FadeHintButton(0f, () => hintObj?.SetActive(false));
+        gamePlay?.ShowOutcome(outcome);
+    }
+
     /// <summary>Covers the screen (0.35 s), runs <paramref name="callback"/> under the full cover, then uncovers it (0.3 s).</summary>
     public void StartFadeScreen(Callback? callback)
     {

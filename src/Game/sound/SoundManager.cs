@@ -144,6 +144,12 @@ public sealed class SoundManager : Component
 
     public void PlayWin() => PlayAudioClip(Win);
 
+    /// <summary>A level has been loaded: the new-level clip.</summary>
+    public void PlayNewLevel() => PlayAudioClip(newLevel);
+
+    /// <summary>A win began: one line picked at random from <see cref="listDialogWin"/>.</summary>
+    public void PlayWinLine() => PlayRandomAudioClip(listDialogWin);
+
     public void PlayLost() => PlayAudioClip(Lost);
 
     /// <summary>The page-swipe sound of the level select, unless it is still playing.</summary>
