@@ -223,3 +223,165 @@ public sealed class CharacterReactionTests : IDisposable
         Assert.Null(_s.Outcome);
     }
 }
+
+/// <summary>The husband's reactions that change the stage without ending the level, and the animal's reactions of level 6.</summary>
+public sealed class HusbandReactionTests : IDisposable
+{
+    private readonly SessionStage _s = new();
+    public void Dispose() => _s.Dispose();
+
+    private static string Prop(string name, bool active = true, string components = "") => $$"""
+              - name: {{name}}
+                active: {{(active ? "true" : "false")}}
+                rect: {size: [10, 10], pos: [0, 900]}
+        {{components}}
+        """;
+
+    private const string MachineOf = """
+                components:
+                  - type: Animator
+                    states:
+                      - {name: 11_elevator, durationSeconds: 1}
+                      - {name: 11_girl_elevator, durationSeconds: 1}
+                      - {name: 9_wife_run, durationSeconds: 5}
+                      - {name: animal_run, durationSeconds: 5}
+        """;
+
+    /// <summary>The husband walks through a trigger with the given name and tag; the props his reactions touch stand aside.</summary>
+    private SceneObject Stage(int level, string name, string tag) => _s.Load(level, $$"""
+        objects:
+          - name: Level_{{level}}
+            rect: {stretch: true}
+            components:
+              - type: Level
+                listHint: [false, false, false, false, false, false]
+            children:
+        {{Prop("Elevator_1", components: MachineOf)}}
+        {{Prop("Parent_Girl")}}
+        {{Prop("RunOff")}}
+        {{Prop("Other")}}
+        {{Prop("ItemMan3", active: false)}}
+        {{Prop("ItemMan4", active: false)}}
+        {{Prop("Balcony", active: false)}}
+        {{Prop("SkirtTopee")}}
+        {{Prop("Wife", components: MachineOf)}}
+        {{Prop("Green_Animal", components: MachineOf)}}
+              - name: Girl
+                rect: {size: [10, 10], pos: [0, 900]}
+                components:
+                  - type: Image
+                  - type: Button
+                  - type: SkeletonAnimation
+                    puppet: doll
+                  - type: Animator
+                    states:
+                      - {name: 11_girl_elevator, durationSeconds: 1}
+              - name: Man
+                rect: {size: [100, 200], pos: [-400, 0]}
+                components:
+                  - type: SkeletonAnimation
+                    puppet: doll
+                  - type: Animator
+                    defaultState: walk
+                    states:
+                      - {name: walk, tracks: [{path: ., property: Position, times: [0, 2], values: [[-400, 0], [400, 0]]}]}
+                      - {name: 16_idle, durationSeconds: 1}
+                      - {name: 17_ground, durationSeconds: 1}
+                      - {name: man_run_animal, durationSeconds: 5}
+                  - type: BoxCollider2D
+                  - type: Mans
+                    Elevator_1: Level_{{level}}/Elevator_1
+                    Girl: Level_{{level}}/Girl
+                    Parent_Girl: Level_{{level}}/Parent_Girl
+                    Parent_Man: Level_{{level}}/RunOff
+                    Other: Level_{{level}}/Other
+                    ItemMan3: Level_{{level}}/ItemMan3
+                    ItemMan4: Level_{{level}}/ItemMan4
+                    Balcony: Level_{{level}}/Balcony
+                    SkirtTopee: Level_{{level}}/SkirtTopee
+                    Wife: Level_{{level}}/Wife
+                    Green_Animal: Level_{{level}}/Green_Animal
+              - name: {{name}}
+                tag: {{tag}}
+                rect: {size: [40, 300], pos: [0, 0]}
+                components:
+                  - type: BoxCollider2D
+        """);
+
+    private static Animator Machine(SceneObject root, string path) => root.Find(path)!.GetComponent<Animator>()!;
+
+    private SceneObject WalkThrough(int level, string name, string tag)
+    {
+        var root = Stage(level, name, tag);
+        Assert.NotNull(_s.FramesUntil(() => SessionStage.Touching(root.Find("Man")!, root.Find(name)!), 3f));
+        _s.Host.Frames(3);
+        return root;
+    }
+
+    [Fact]
+    public void Level_11_the_elevator_carries_him_up_and_brings_the_girl_out_with_him()
+    {
+        var root = WalkThrough(11, "Lift", "elevator");
+        Assert.Null(Machine(root, "Elevator_1").CurrentState);
+        _s.Host.Wait(1f);
+        Assert.Equal("11_elevator", Machine(root, "Elevator_1").CurrentState);
+        Assert.Same(root.Find("Girl")!.Parent, root);
+        _s.Host.Wait(1.5f);
+        Assert.Equal("11_girl_elevator", Machine(root, "Parent_Girl/Girl").CurrentState);
+        Assert.Null(_s.Outcome);
+    }
+
+    [Fact]
+    public void Level_16_the_items_reaching_him_choose_the_winning_path()
+    {
+        var heard = _s.F.EffectsDuring(() => WalkThrough(16, "Items", "Untagged"));
+        var root = _s.Session.currentLevelPrefab!;
+        Assert.Contains("itemUse", heard);
+        Assert.True(Mans._man2);
+        Assert.Equal("16_idle", Machine(root, "Man").CurrentState);
+        Assert.False(root.Find("Other")!.ActiveSelf);
+        Assert.True(root.Find("ItemMan3")!.ActiveSelf && root.Find("ItemMan4")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Level_17_he_lands_by_the_girl_and_a_second_later_the_wife_runs()
+    {
+        var root = WalkThrough(17, "Lv17_Trigger", "Untagged");
+        Assert.Same(root.Find("RunOff"), root.Find("RunOff/Man")!.Parent);
+        Assert.Equal("17_ground", Machine(root, "RunOff/Man").CurrentState);
+        Assert.Null(Machine(root, "Wife").CurrentState);
+        _s.Host.Wait(1f);
+        Assert.Equal("9_wife_run", Machine(root, "Wife").CurrentState);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Level_9_the_dressed_up_item_on_him_opens_the_balcony_unless_a_choice_was_made(bool choiceMade)
+    {
+        var root = Stage(9, "SkirtToupee", "Untagged");
+        // a choice of the level (the girl, the man) has already started its outcome
+        if (choiceMade) ManaUI._picker = true;
+        Assert.NotNull(_s.FramesUntil(() => SessionStage.Touching(root.Find("Man")!, root.Find("SkirtToupee")!), 3f));
+        _s.Host.Frames(3);
+        Assert.Equal(!choiceMade, root.Find("Balcony")!.ActiveSelf);
+        Assert.Equal(choiceMade, root.Find("SkirtTopee")!.ActiveSelf);
+        Assert.Equal(choiceMade, root.Find("Girl")!.GetComponent<Engine.UI.Button>()!.interactable);
+        Assert.Equal(!choiceMade, Game.Stage.HintStepDone(4));
+    }
+
+    [Theory]
+    [InlineData(false, null)]
+    [InlineData(true, "man_run_animal")]
+    public void Level_6_the_animal_reaching_him_sets_him_running_only_once_he_has_taken_it(bool taken, string? state)
+    {
+        var root = Stage(6, "Animal", "animal");
+        if (taken) Mans._man = true;
+        Assert.NotNull(_s.FramesUntil(() => SessionStage.Touching(root.Find("Man")!, root.Find("Animal")!), 3f));
+        _s.Host.Frames(3);
+        var man = root.Find("Man")!;
+        Assert.Equal(taken ? 1 : 0, man.GetComponent<Mans>()!.count);
+        Assert.Equal(state ?? "walk", Machine(root, "Man").CurrentState);
+        Assert.Equal(taken ? 0.5f : 1f, Machine(root, "Man").speed);
+    }
+}
