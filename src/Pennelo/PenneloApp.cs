@@ -18,7 +18,7 @@ public static class PenneloApp
         var options = LaunchOptions.Parse(args, out var usageError);
         if (options == null)
         {
-            stderr.WriteLine($"pennelo: {usageError} (see --help)");
+            stderr.WriteLine($"pennelo: {Engine.Storage.SafeFiles.Printable(usageError ?? "", 500)} (see --help)");
             return ExitUsage;
         }
         if (options.Help)

@@ -154,9 +154,10 @@ public sealed class KeyValueStore : IDisposable
         }
         try
         {
-            var folder = Path.GetDirectoryName(_path)!;
-            Directory.CreateDirectory(folder); // it may have been removed while the game ran
-            var tmp = _path + ".tmp";
+            Directory.CreateDirectory(Path.GetDirectoryName(_path)!); // it may have been removed while the game ran
+            var target = WriteTarget();
+            var folder = Path.GetDirectoryName(target)!;
+            var tmp = target + ".tmp";
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             using (var w = new StreamWriter(fs, new UTF8Encoding(false)))
             {
@@ -164,7 +165,7 @@ public sealed class KeyValueStore : IDisposable
                 w.Flush();
                 fs.Flush(flushToDisk: true);
             }
-            File.Move(tmp, _path, overwrite: true);
+            File.Move(tmp, target, overwrite: true);
             SafeFiles.SyncFolder(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
@@ -179,6 +180,21 @@ public sealed class KeyValueStore : IDisposable
             Report($"store: progress saved again to {_path}");
         }
         return true;
+    }
+
+    /// <summary>
+    /// The file a save replaces: the store file, or, when it is a link to a regular file (a save kept in a
+    /// synced folder), the file it links to, so the link stays a link.
+    /// </summary>
+    private string WriteTarget()
+    {
+        try
+        {
+            if (File.ResolveLinkTarget(_path!, returnFinalTarget: true) is { } final && SafeFiles.KindOf(final.FullName) == FileKind.Regular)
+                return final.FullName;
+        }
+        catch (IOException) { } // a loop of links: the rename replaces the link
+        return _path!;
     }
 
     /// <summary>After a failed save, tries again once <see cref="RetryInterval"/> has passed; cheap to call every frame.</summary>

@@ -155,6 +155,16 @@ public sealed class CommandLineTests : IDisposable
     private string IntroScript() => Scratch("intro.replay", "wait 0.5\ntap @OnClickBtnPlay\nwait 11\nexpect-store RemoveIntroKey 1\nquit\n");
 
     [Fact]
+    public void Control_characters_on_the_command_line_are_escaped_in_its_error()
+    {
+        var (code, _, err) = Run("\u001b]0;owned\u0007");
+
+        Assert.Equal(2, code);
+        Assert.Contains("unexpected argument \"\\x1b]0;owned\\x07\"", err);
+        Assert.DoesNotContain(err.TrimEnd(), c => char.IsControl(c) && c is not '\n' and not '\r');
+    }
+
+    [Fact]
     public void A_save_that_fails_during_the_run_is_in_the_log_and_said_again_at_the_end()
     {
         var profile = Scratch("profile-is-a-file", "in the way");

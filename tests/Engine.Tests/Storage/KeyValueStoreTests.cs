@@ -201,6 +201,24 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(2, _messages.Count);
     }
 
+    [Fact]
+    public void A_save_that_is_a_link_to_a_file_elsewhere_stays_a_link_and_the_file_it_links_to_is_written()
+    {
+        var elsewhere = Path.Combine(_folder, "synced", "pennelo.txt");
+        Directory.CreateDirectory(Path.GetDirectoryName(elsewhere)!);
+        File.WriteAllText(elsewhere, "pennelo-store 1\nLastLevelKey\ti:4\n");
+        File.CreateSymbolicLink(StoreFile, elsewhere);
+
+        var store = Open();
+        Assert.Equal(4, store.GetInt("LastLevelKey"));
+        store.SetInt("LastLevelKey", 5);
+
+        Assert.Equal(elsewhere, new FileInfo(StoreFile).LinkTarget);
+        Assert.Contains("LastLevelKey\ti:5", File.ReadAllText(elsewhere));
+        Assert.Equal(5, Open().GetInt("LastLevelKey"));
+        Assert.Empty(_messages);
+    }
+
     // ---- files that are not saves ----
 
     [Theory]
