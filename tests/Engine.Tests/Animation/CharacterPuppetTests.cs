@@ -29,6 +29,8 @@ public sealed class CharacterPuppetTests
     {
         { "husband", 12 }, { "wife", 12 }, { "girl", 12 }, { "guard", 12 }, { "noen", 12 }, { "bystander", 12 },
         { "bystander_woman", 12 }, { "toupee_man", 12 }, { "car_owner", 12 }, { "bride", 12 }, { "passerby", 12 },
+        { "thief", 12 }, { "policeman", 12 }, { "player_red", 12 }, { "player_blue", 12 }, { "assistant", 12 }, { "stranger", 12 },
+        { "waiter", 12 }, { "pianist", 12 }, { "worker", 12 },
         { "mermaid", 10 }, { "gorilla", 12 }, { "monkey", 12 }, { "dog", 12 }, { "deck", 7 },
     };
 
@@ -65,6 +67,14 @@ public sealed class CharacterPuppetTests
     [InlineData("car_owner", "37")]
     [InlineData("bride", "29")]
     [InlineData("passerby", "30")]
+    [InlineData("thief", "39 40 41 42 43")]
+    [InlineData("policeman", "19")]
+    [InlineData("player_red", "09")]
+    [InlineData("player_blue", "09")]
+    [InlineData("assistant", "58 59 61")]
+    [InlineData("waiter", "13")]
+    [InlineData("pianist", "76 play_piano")]
+    [InlineData("worker", "78 79")]
     [InlineData("mermaid", "55 56")]
     [InlineData("monkey", "33 34 36")]
     [InlineData("dog", "23 26 idle")]

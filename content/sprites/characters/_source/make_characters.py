@@ -332,7 +332,12 @@ def make_leg_parts(c):
             fin.add(line(f"M0,0 L{x},-44", c.trousers_sh, 3.5))
         parts["foot"] = fin
         return parts
-    if c.legs == "bare":
+    if c.legs == "shorts":
+        thigh = capsule(c.thigh, c.thigh_w + 4, c.shin_w + 8, c.trousers)
+        thigh.add(line(f"M{f(-(c.shin_w + 8) / 2 + 2)},{f(-c.thigh + 14)} L{f((c.shin_w + 8) / 2 - 2)},{f(-c.thigh + 14)}", c.trousers_sh, 4))
+        parts["thigh"] = thigh
+        parts["shin"] = capsule(c.shin, c.shin_w - 2, c.shin_w - 8, c.skin)
+    elif c.legs == "bare":
         parts["thigh"] = capsule(c.thigh, c.thigh_w, c.shin_w + 2, c.skin)
         parts["shin"] = capsule(c.shin, c.shin_w, c.shin_w - 8, c.skin)
     else:
@@ -351,6 +356,11 @@ def make_leg_parts(c):
         shoe = Part(-28, -30, 48, 12)
         shoe.add(path("M-18,4 Q-22,-18 -12,-24 L34,-24 Q46,-20 42,-10 Q36,-2 14,0 Z", c.shoes))
         shoe.add(line("M-12,-24 L38,-24", OUT, 3))
+    elif c.shoe_style == "boots":
+        shoe = Part(-30, -34, 56, 50)
+        shoe.add(path("M-20,40 L-18,-4 Q-26,-18 -18,-26 L40,-26 Q54,-24 50,-10 Q44,0 16,2 L18,40 Z", c.shoes))
+        shoe.add(path("M-20,-20 L50,-20 L49,-28 L-19,-28 Z", shade(c.shoes, .7), 3.5))
+        shoe.add(line("M-19,30 L17,30", shade(c.shoes, 1.3), 4))
     else:
         shoe = Part(-30, -34, 56, 14)
         shoe.add(path("M-20,6 Q-26,-18 -18,-26 L40,-26 Q54,-24 50,-10 Q44,0 16,2 Z", c.shoes))
@@ -652,16 +662,17 @@ def top_details(p, c):
         deep = top * (.45 if c.top == "jacket" else .3)
         # the shirt front in the opening
         p.add(path(f"M-22,{f(top + 4)} L22,{f(top + 4)} L10,{f(deep)} L-2,{f(deep - 12)} Z", c.inner, 4))
-        if c.tie:
+        bowtie = c.top == "vest" or c.tails
+        if c.tie and not bowtie:
             p.add(path(f"M-6,{f(top - 8)} L6,{f(top - 8)} L9,{f(deep + 16)} L0,{f(deep + 2)} L-9,{f(deep + 16)} Z", c.tie, 3.5))
+        if bowtie:
+            p.add(path(f"M0,{f(top - 11)} L-16,{f(top - 1)} L-16,{f(top - 21)} Z M0,{f(top - 11)} L16,{f(top - 1)} L16,{f(top - 21)} Z", c.tie or OUT, 3.5))
         if c.top == "jacket":
             p.add(path(f"M-24,{f(top + 4)} L-8,{f(top - 40)} L-2,{f(deep - 12)} L-30,{f(top - 20)} Z", c.shirt_sh, 4))
             p.add(path(f"M24,{f(top + 4)} L10,{f(top - 40)} L10,{f(deep)} L32,{f(top - 20)} Z", c.shirt_sh, 4))
             for y in (deep - 24, deep - 54):
                 p.add(dot(14, y, 4.5, OUT))
         else:
-            p.add(path(f"M-10,{f(top - 4)} L10,{f(top - 4)} L10,{f(top - 18)} L-10,{f(top - 18)} Z", c.tie or OUT, 3))
-            p.add(path(f"M0,{f(top - 11)} L-16,{f(top - 1)} L-16,{f(top - 21)} Z M0,{f(top - 11)} L16,{f(top - 1)} L16,{f(top - 21)} Z", c.tie or OUT, 3.5))
             for y in (deep - 18, deep - 44, deep - 70):
                 p.add(dot(8, y, 4, OUT))
         if c.tails:
