@@ -157,8 +157,11 @@ public static class Stage
     /// <summary>The picture of the catch that just happened, for the coming lose popup (its level frame).</summary>
     public static void LosePicture(Sprite? picture)
     {
-        var frames = UIController.instance?.falsePopup?.listFarmeFalse;
-        if (frames is { Count: > 1 } && frames[1] != null) frames[1].sprite = picture;
+        var popup = UIController.instance?.falsePopup;
+        if (popup == null) return;
+        var frames = popup.listFarmeFalse;
+        if (frames.Count > 1 && frames[1] != null) frames[1].sprite = picture;
+        else popup.World.Log.Write($"{popup.Owner.PathName}: the lose popup has no level frame (listFarmeFalse needs a second image) for the picture of the catch");
     }
 
     /// <summary>Marks step <paramref name="index"/> of the level's solution as done.</summary>

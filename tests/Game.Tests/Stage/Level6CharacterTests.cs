@@ -251,4 +251,29 @@ public sealed class Level6CharacterTests : IDisposable
         Assert.False(Wifes._wife);
         Assert.True(Obj("Wife").GetComponent<SkeletonAnimation>()!.Enabled);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_animal_reaching_the_wife_slows_down_and_sets_her_running_once_she_took_hers(bool sheTookIt)
+    {
+        var item = AnimalInTray();
+        if (sheTookIt) HoldOver(item, "Wife");
+        var wife = Obj("Wife");
+        var animal = Obj("Green_Animal");
+        // the animal runs into her: its trigger is tagged "animal"
+        animal.Tag = "animal";
+        animal.AddComponent<BoxCollider2D>();
+        for (var pass = 0; pass < 2; pass++)
+        {
+            animal.Transform.Position = new Vector3(wife.Transform.WorldCenter, 0);
+            _s.Host.Frames(3);
+            animal.Transform.Position = new Vector3(0, 900, 0);
+            _s.Host.Frames(3);
+        }
+        Assert.Equal(0.5f, animal.GetComponent<Animator>()!.speed);
+        Assert.Equal(sheTookIt ? 2 : 0, wife.GetComponent<Wifes>()!.count);
+        Assert.Equal(sheTookIt ? "wife_run_animal" : null, wife.GetComponent<Animator>()!.CurrentState);
+        Assert.Equal(sheTookIt ? 0.4f : 1f, wife.GetComponent<Animator>()!.speed);
+    }
 }
