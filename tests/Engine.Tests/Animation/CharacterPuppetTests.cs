@@ -31,6 +31,8 @@ public sealed class CharacterPuppetTests
         { "bystander_woman", 12 }, { "toupee_man", 12 }, { "car_owner", 12 }, { "bride", 12 }, { "passerby", 12 },
         { "thief", 12 }, { "policeman", 12 }, { "player_red", 12 }, { "player_blue", 12 }, { "assistant", 12 }, { "stranger", 12 },
         { "waiter", 12 }, { "pianist", 12 }, { "worker", 12 },
+        { "staff", 12 }, { "neighbour", 12 }, { "caped_hero", 12 }, { "costumed_man", 12 }, { "boy", 12 }, { "guest_green", 12 },
+        { "guest_red", 12 },
         { "mermaid", 10 }, { "gorilla", 12 }, { "monkey", 12 }, { "dog", 12 }, { "deck", 7 },
     };
 
@@ -56,7 +58,7 @@ public sealed class CharacterPuppetTests
     [Theory]
     [InlineData("husband", "idle_2 stop_run_smile_1 run_smile_1 view_paint_1 paint_2 idle_3 idle_scare_1 fone_1 open_recycle_1 in_recycle_1 " +
                            "view_1 view_2 view_3 open_water_1 kiss_girl_1 kiss_girl_scare run_smile_2 run_scare_1 view_1_2 lie_1 lie_2 lie_scare_1 18 105 31 54 " +
-                           "22 222 25 223 102 86 44 arms_wide swing hide play_piano")]
+                           "22 222 25 223 102 86 44 arms_wide swing hide play_piano_hat referee referee_sit referee_run referee_hit")]
     [InlineData("wife", "move_1 move_2 wet_1 1 3 5 2 12 34")]
     [InlineData("girl", "run_1 03 13 22")]
     [InlineData("guard", "water_1 12 18")]
@@ -75,6 +77,13 @@ public sealed class CharacterPuppetTests
     [InlineData("waiter", "13")]
     [InlineData("pianist", "76 play_piano")]
     [InlineData("worker", "78 79")]
+    [InlineData("staff", "108")]
+    [InlineData("neighbour", "25")]
+    [InlineData("caped_hero", "14 15")]
+    [InlineData("costumed_man", "73 75")]
+    [InlineData("boy", "21")]
+    [InlineData("guest_green", "64")]
+    [InlineData("guest_red", "64")]
     [InlineData("mermaid", "55 56")]
     [InlineData("monkey", "33 34 36")]
     [InlineData("dog", "23 26 idle")]
@@ -98,6 +107,9 @@ public sealed class CharacterPuppetTests
     [InlineData("husband", "22", "toupee", true)]           // still dressed on the balcony
     [InlineData("husband", "idle", "toupee", false)]
     [InlineData("husband", "run_smile_1", "disguise_skirt", false)]
+    [InlineData("husband", "referee_sit", "referee_glasses", true)]
+    [InlineData("husband", "sit", "referee_cap", false)]
+    [InlineData("husband", "play_piano_hat", "top_hat", true)]
     [InlineData("toupee_man", "idle", "hat", true)]
     [InlineData("toupee_man", "04", "hat", false)]          // the rod has lifted it off
     public void Costume_parts_show_only_in_the_motions_that_wear_them(string puppet, string name, string part, bool shown)

@@ -140,7 +140,7 @@ STYLES = {
     ("face", "eyes"): {"open", "sly", "happy", "angry", "sad", "wide", "back"},
     ("face", "mouth"): {"grin", "smile", "flat", "open", "o", "frown", "teeth"},
 }
-SETS = {"stone", "paper", "disguise"}
+SETS = {"stone", "paper", "disguise", "referee", "tophat"}
 
 
 def shade(hexa, k=0.8):
@@ -767,7 +767,7 @@ def make_hat(c):
     if c.hat == "cap":
         p.add(path(f"M{f(-rx * .98)},{f(cy + ry * .5)} C{f(-rx * 1.08)},{f(cy + ry * 1.42)} {f(rx * .92)},{f(cy + ry * 1.5)} {f(rx * 1.0)},{f(cy + ry * .58)} Z", col))
         p.add(path(f"M{f(rx * .6)},{f(cy + ry * .6)} Q{f(rx * 1.55)},{f(cy + ry * .66)} {f(rx * 1.62)},{f(cy + ry * .45)} Q{f(rx * 1.1)},{f(cy + ry * .4)} {f(rx * .55)},{f(cy + ry * .5)} Z", band, 4))
-        p.add(dot(-rx * .05, cy + ry * 1.47, 7, band))
+        p.add(dot(-rx * .05, cy + ry * 1.16, 7, band))
     elif c.hat == "beanie":
         p.add(path(f"M{f(-rx * 1.02)},{f(cy + ry * .45)} C{f(-rx * 1.1)},{f(cy + ry * 1.5)} {f(rx * 1.0)},{f(cy + ry * 1.55)} {f(rx * 1.04)},{f(cy + ry * .5)} Z", col))
         p.add(path(f"M{f(-rx * 1.05)},{f(cy + ry * .38)} L{f(rx * 1.06)},{f(cy + ry * .44)} L{f(rx * 1.04)},{f(cy + ry * .66)} L{f(-rx * 1.03)},{f(cy + ry * .6)} Z", band, 4))
@@ -858,6 +858,16 @@ def make_glasses(c):
     p.add(circle(x1, y1, 19, None, 4.5))
     p.add(circle(x2, y2, 16, None, 4.5))
     p.add(line(f"M{f(x1 + 19)},{f(y1 + 2)} L{f(x2 - 16)},{f(y2 + 2)} M{f(x1 - 19)},{f(y1 + 2)} L{f(-c.head_r[0] + 14)},{f(y1 + 8)}", OUT, 4))
+    return p
+
+
+def make_sunglasses(c):
+    (x1, y1), (x2, y2) = eye_xy(c)
+    p = Part(*head_box(c))
+    p.add(ellipse(x1, y1, 20, 15, "#2b2233", 4.5))
+    p.add(ellipse(x2, y2, 17, 14, "#2b2233", 4.5))
+    p.add(line(f"M{f(x1 - 8)},{f(y1 + 6)} L{f(x1)},{f(y1 + 10)}", "#ffffff", 3))
+    p.add(line(f"M{f(x1 + 20)},{f(y1 + 2)} L{f(x2 - 17)},{f(y2 + 2)} M{f(x1 - 20)},{f(y1 + 2)} L{f(-c.head_r[0] + 14)},{f(y1 + 8)}", OUT, 4))
     return p
 
 
@@ -1143,6 +1153,13 @@ def build(c):
         # the skirt and the golden toupee of level 9, hidden until a disguised motion shows them
         keep("disguise_skirt", make_disguise_skirt(c))
         keep("toupee", make_toupee(c))
+    if "referee" in c.sets:
+        # level 25's referee outfit: a black cap and dark glasses
+        keep("referee_cap", make_hat(Look(**{**c.__dict__, "hat": "cap", "cap": "#2b2b33", "cap_band": "#1f1f26"})))
+        keep("referee_glasses", make_sunglasses(c))
+    if "tophat" in c.sets:
+        # level 29's pianist's top hat
+        keep("top_hat", make_hat(Look(**{**c.__dict__, "hat": "top", "cap": "#2b2b33", "cap_band": "#c23b3b"})))
 
     # bones: root at the feet; the figure faces right (+x)
     sh_b, sh_f = -c.chest * .3, c.chest * .2
@@ -1197,11 +1214,17 @@ def build(c):
         order.append(("mustache", "head", "mustache", None, True))
     if c.glasses:
         order.append(("glasses", "head", "glasses", None, True))
+    if "referee" in c.sets:
+        order.append(("referee_glasses", "head", "referee_glasses", None, False))
     order.append(("hair", "head", "hair", None, True))
     if c.hat:
         order.append((hat, "head", hat, None, True))
     if "disguise" in c.sets:
         order.append(("toupee", "head", "toupee", None, False))
+    if "referee" in c.sets:
+        order.append(("referee_cap", "head", "referee_cap", None, False))
+    if "tophat" in c.sets:
+        order.append(("top_hat", "head", "top_hat", None, False))
     order += [("bandage", "head", "bandage", None, False), ("sweat", "head", "sweat", None, False), ("hearts", "head", "hearts", None, False),
               ("upper_f", "arm_f", "upper", None, True), ("fore_f", "forearm_f", "fore", None, True), ("hand_f", "hand_f", "hand", None, True)]
 
