@@ -642,13 +642,9 @@ def make_mustache(c):
 
 # ---------------------------------------------------------------- the looks a description can ask for
 
-_clip_ids = [0]
-
-
 def stripes_over(p, outline, colour, step):
     """Horizontal stripes clipped to a shape, its outline drawn again over them."""
-    _clip_ids[0] += 1
-    cid = f"s{_clip_ids[0]}"
+    cid = "stripes"  # one clip per picture; every part is a file of its own
     bands = "".join(f'<path d="M-200,{y} L200,{y} L200,{y + step / 2} L-200,{y + step / 2} Z" fill="{colour}"/>'
                     for y in range(-60, 420, step))
     p.add(f'<clipPath id="{cid}"><path d="{outline}"/></clipPath><g clip-path="url(#{cid})">{bands}</g>')
