@@ -19,7 +19,7 @@ public sealed class PuppetLibrary
     /// <summary>Names of every puppet file (without the folder and extension).</summary>
     public IEnumerable<string> Names =>
         !Directory.Exists(Folder) ? Array.Empty<string>() :
-        Directory.EnumerateFiles(Folder, "*.yaml", SearchOption.AllDirectories)
+        Content.ContentFolder.Files(Folder, "*.yaml")
             .Select(f => Path.GetRelativePath(Folder, f).Replace('\\', '/')[..^".yaml".Length])
             .Where(n => !Path.GetFileName(n).StartsWith('_'))
             .OrderBy(n => n, StringComparer.Ordinal);

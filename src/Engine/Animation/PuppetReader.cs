@@ -67,22 +67,10 @@ internal sealed class PuppetReader
 
     private YamlMappingNode? LoadMapping(string path, string file)
     {
-        try
-        {
-            var stream = new YamlStream();
-            using var r = new StreamReader(path);
-            stream.Load(r);
-            if (stream.Documents.Count > 0 && stream.Documents[0].RootNode is YamlMappingNode m) return m;
-            _errors.Add(new ContentError(file, 1, "", "expected a mapping with bones, parts, animations and names"));
-        }
-        catch (YamlDotNet.Core.YamlException e)
-        {
-            _errors.Add(new ContentError(file, (int)e.Start.Line, "", "malformed YAML: " + e.Message));
-        }
-        catch (InvalidOperationException e)
-        {
-            _errors.Add(new ContentError(file, 1, "", "malformed YAML: " + e.Message));
-        }
+        var stream = YamlFiles.Load(path, file, _errors);
+        if (stream == null) return null;
+        if (stream.Documents.Count > 0 && stream.Documents[0].RootNode is YamlMappingNode m) return m;
+        _errors.Add(new ContentError(file, 1, "", "expected a mapping with bones, parts, animations and names"));
         return null;
     }
 
@@ -475,8 +463,8 @@ internal sealed class PuppetReader
 
     private float? Number(YamlNode node, string field)
     {
-        if (node is YamlScalarNode { Value: { } s } && float.TryParse(s, NumberStyles.Float, Inv, out var f)) return f;
-        Error(node, field, $"expected a number, not {Show(node)}");
+        if (node is YamlScalarNode { Value: { } s } && FieldBinder.TryFinite(s, out var f)) return f;
+        Error(node, field, $"expected a number, not {FieldBinder.Show(node)}");
         return null;
     }
 

@@ -28,6 +28,12 @@ public sealed partial class ContentLibrary
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<Type, (string Kind, Func<string, object?> Resolve)> _assetKinds = new();
     private readonly List<string> _buildScenes = new();
+    private readonly List<ContentError> _buildListErrors = new();
+    private readonly List<ContentError> _spriteErrors = new();
+    /// <summary>Files being parsed whose include failed.</summary>
+    private readonly HashSet<string> _includeFailed = new(StringComparer.Ordinal);
+    /// <summary>An include that failed because the included file has errors, with those errors.</summary>
+    private readonly Dictionary<ContentError, IReadOnlyList<ContentError>> _includeProblems = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Folders (relative to the root) that hold assets rather than templates.</summary>
     public static readonly string[] AssetFolders = { "sprites", "audio", "puppets", "fonts" };
@@ -104,7 +110,8 @@ public sealed partial class ContentLibrary
         {
             parsed = Parse(file, resourcePath, out errs);
             // a dry instantiation checks every value and reference of the file, next to its structural errors
-            if (parsed != null) errs.AddRange(Validate(parsed));
+            // (not behind an include that failed: every reference into it would fail too, for one mistake)
+            if (!_includeFailed.Remove(RelativeName(file)) && parsed != null) errs.AddRange(Validate(parsed));
         }
         finally
         {
@@ -130,13 +137,20 @@ public sealed partial class ContentLibrary
 
     public string RelativeName(string file) => Path.GetRelativePath(Path.GetDirectoryName(RootFolder)!, file).Replace('\\', '/');
 
-    /// <summary>Checks every file under the content folder; returns every error found.</summary>
+    /// <summary>
+    /// Checks every file under the content folder; returns every error found, each once: an include of a
+    /// file with errors is not reported again where those errors are reported in their own file.
+    /// </summary>
     public List<ContentError> CheckAll()
     {
         var errors = new List<ContentError>();
         foreach (var e in Clips.Errors) errors.Add(e);
         foreach (var check in AssetCheckers) errors.AddRange(check());
-        foreach (var file in Directory.EnumerateFiles(RootFolder, "*.yaml", SearchOption.AllDirectories).OrderBy(f => f, StringComparer.Ordinal))
+        errors.AddRange(_spriteErrors);
+        errors.AddRange(CheckSprites());
+        errors.AddRange(_buildListErrors);
+        _includeProblems.Clear();
+        foreach (var file in ContentFiles("*.yaml"))
         {
             var rel = Path.GetRelativePath(RootFolder, file).Replace('\\', '/');
             var top = rel.Split('/')[0];
@@ -148,10 +162,62 @@ public sealed partial class ContentLibrary
             errors.AddRange(errs);
             if (errs.Count == 0 && problem != null) errors.Add(new ContentError(RelativeName(file), 1, "", problem));
         }
-        foreach (var scene in _buildScenes)
+        foreach (var (scene, line) in _buildSceneLines)
             if (!TemplateExists(SceneResourcePath(scene)))
-                errors.Add(new ContentError("content/Scenes/build.yaml", 1, "scenes", $"scene \"{scene}\" has no file Scenes/{scene}.yaml"));
-        return errors;
+                errors.Add(new ContentError("content/Scenes/build.yaml", line, "scenes", $"scene \"{scene}\" has no file Scenes/{scene}.yaml"));
+        return OncePerMistake(errors);
+    }
+
+    /// <summary>Every file under the content folder matching the pattern; a folder that cannot be listed is skipped.</summary>
+    private IEnumerable<string> ContentFiles(string pattern) => ContentFolder.Files(RootFolder, pattern);
+
+    private List<ContentError> OncePerMistake(List<ContentError> errors)
+    {
+        var direct = errors.Where(e => !_includeProblems.ContainsKey(e)).ToHashSet();
+        IEnumerable<ContentError> Underlying(ContentError e) =>
+            _includeProblems.TryGetValue(e, out var inner) ? inner.SelectMany(Underlying) : new[] { e };
+        var result = new List<ContentError>();
+        foreach (var e in errors.Distinct())
+        {
+            if (!_includeProblems.ContainsKey(e)) { result.Add(e); continue; }
+            var unreported = Underlying(e).Where(u => !direct.Contains(u)).Distinct().ToList();
+            if (unreported.Count == 0) continue;
+            result.Add(e with { Message = $"cannot include it: " + string.Join(Environment.NewLine, unreported) });
+        }
+        return result;
+    }
+
+    /// <summary>Every picture must be an SVG document that can be read (an empty or broken one draws nothing).</summary>
+    private IEnumerable<ContentError> CheckSprites()
+    {
+        foreach (var sprite in _sprites.Values.OrderBy(s => s.Name, StringComparer.Ordinal))
+        {
+            if (sprite.IsPng) continue;
+            var display = RelativeName(sprite.FilePath);
+            string? problem = null;
+            var line = 1;
+            try
+            {
+                var info = new FileInfo(sprite.FilePath);
+                if (info.Length == 0) problem = "the picture is an empty file";
+                else
+                {
+                    using var reader = System.Xml.XmlReader.Create(sprite.FilePath,
+                        new System.Xml.XmlReaderSettings { DtdProcessing = System.Xml.DtdProcessing.Ignore, XmlResolver = null });
+                    var sawRoot = false;
+                    while (reader.Read())
+                        if (!sawRoot && reader.NodeType == System.Xml.XmlNodeType.Element)
+                        {
+                            sawRoot = true;
+                            if (reader.LocalName != "svg") { problem = $"the picture's document is <{reader.LocalName}>, not <svg>"; line = ((System.Xml.IXmlLineInfo)reader).LineNumber; break; }
+                        }
+                    if (problem == null && !sawRoot) problem = "the picture holds no <svg> element";
+                }
+            }
+            catch (System.Xml.XmlException e) { problem = "the picture is not valid XML: " + e.Message; line = Math.Max(1, e.LineNumber); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problem = "the picture cannot be read: " + e.Message; }
+            if (problem != null) yield return new ContentError(display, line, "", problem);
+        }
     }
 
     /// <summary>Extra validators run on every file checked (skeleton names, clip names...).</summary>
@@ -161,10 +227,17 @@ public sealed partial class ContentLibrary
     {
         var dir = Path.Combine(RootFolder, "sprites");
         if (!Directory.Exists(dir)) return;
-        foreach (var file in Directory.EnumerateFiles(dir, "*.svg", SearchOption.AllDirectories))
+        foreach (var file in ContentFolder.Files(dir, "*.svg"))
         {
             var name = Path.GetRelativePath(dir, file).Replace('\\', '/')[..^4];
-            _sprites[name] = new Sprite(name, file, ReadSvgSize(file));
+            Vector2 size;
+            try { size = ReadSvgSize(file); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // drawn as a placeholder; the check reports it
+                size = new Vector2(100, 100);
+            }
+            _sprites[name] = new Sprite(name, file, size);
         }
     }
 
@@ -196,23 +269,50 @@ public sealed partial class ContentLibrary
     [GeneratedRegex("<svg[^>]*>", RegexOptions.Singleline)]
     private static partial Regex SvgTag();
 
+    private readonly List<(string Scene, int Line)> _buildSceneLines = new();
+
+    /// <summary>
+    /// content/Scenes/build.yaml: <c>scenes:</c>, a list of scene names in build order. Its mistakes are kept
+    /// for the check; the game goes on with the names it could read.
+    /// </summary>
     private void ReadBuildList()
     {
         var file = Path.Combine(RootFolder, "Scenes", "build.yaml");
-        if (!File.Exists(file)) return;
-        try
+        if (!File.Exists(file) && !IsDanglingLink(file)) return;
+        const string display = "content/Scenes/build.yaml";
+        var stream = YamlFiles.Load(file, display, _buildListErrors);
+        if (stream == null) return;
+        if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode m)
         {
-            var stream = new YamlStream();
-            using var r = new StreamReader(file);
-            stream.Load(r);
-            if (stream.Documents.Count > 0 && stream.Documents[0].RootNode is YamlMappingNode m &&
-                m.Children.TryGetValue(new YamlScalarNode("scenes"), out var list) && list is YamlSequenceNode seq)
-                foreach (var n in seq) if (n is YamlScalarNode s && s.Value != null) _buildScenes.Add(s.Value);
+            _buildListErrors.Add(new ContentError(display, stream.Documents.Count == 0 ? 1 : (int)stream.Documents[0].RootNode.Start.Line, "",
+                "expected a mapping with a 'scenes' list"));
+            return;
         }
-        catch (Exception e) when (e is YamlDotNet.Core.YamlException or InvalidOperationException)
+        foreach (var extra in stream.Documents.Skip(1))
+            _buildListErrors.Add(Err(display, extra.RootNode, "", "a content file holds one YAML document; a second one starts here ('---')"));
+        YamlNode? list = null;
+        foreach (var (k, v) in m.Children)
         {
-            // reported by CheckAll through the missing scenes; the game falls back to scene names
+            if (k is YamlScalarNode { Value: "scenes" }) list = v;
+            else if (k is not YamlScalarNode { Value: "description" }) _buildListErrors.Add(Err(display, k, (k as YamlScalarNode)?.Value ?? "?", "unknown key (expected 'scenes')"));
         }
+        if (list == null && _buildListErrors.Count > 0) return;
+        if (list == null) { _buildListErrors.Add(Err(display, m, "scenes", "no 'scenes' list")); return; }
+        if (list is not YamlSequenceNode seq) { _buildListErrors.Add(Err(display, list, "scenes", "expected a list of scene names")); return; }
+        foreach (var n in seq)
+        {
+            if (n is not YamlScalarNode { Value: { Length: > 0 } name }) { _buildListErrors.Add(Err(display, n, "scenes", "expected a scene name")); continue; }
+            if (_buildScenes.Contains(name)) { _buildListErrors.Add(Err(display, n, "scenes", $"scene \"{name}\" is listed twice")); continue; }
+            _buildScenes.Add(name);
+            _buildSceneLines.Add((name, (int)n.Start.Line));
+        }
+        if (_buildScenes.Count == 0 && seq.Children.Count == 0) _buildListErrors.Add(Err(display, seq, "scenes", "the list of scenes is empty"));
+    }
+
+    private static bool IsDanglingLink(string file)
+    {
+        try { return new FileInfo(file).LinkTarget != null; }
+        catch (IOException) { return false; }
     }
 
     private sealed class EmptyClipLibrary : IClipLibrary

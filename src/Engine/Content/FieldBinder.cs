@@ -70,7 +70,8 @@ internal static partial class FieldBinder
         }
         if (type == typeof(float) || type == typeof(double))
         {
-            if (text != null && double.TryParse(text, NumberStyles.Float, Inv, out var d))
+            if (text != null && double.TryParse(text, NumberStyles.Float, Inv, out var d) &&
+                (type == typeof(float) ? float.IsFinite((float)d) : double.IsFinite(d)))
             { value = type == typeof(float) ? (object)(float)d : d; return true; }
             Error(ctx, node, $"expected a number, not {Show(node)}"); return false;
         }
@@ -196,21 +197,40 @@ internal static partial class FieldBinder
         return false;
     }
 
-    private static string Show(YamlNode node) => node is YamlScalarNode s ? $"\"{s.Value}\"" : node.NodeType.ToString().ToLowerInvariant();
+    internal static string Show(YamlNode node) => node switch
+    {
+        _ when OutOfRange(node) is string big => $"\"{big}\" (beyond the range of numbers: it would be infinite)",
+        YamlScalarNode s => $"\"{s.Value}\"",
+        _ => node.NodeType.ToString().ToLowerInvariant(),
+    };
+
+    /// <summary>A number a float holds (1e39 or NaN would be infinite or no number at all).</summary>
+    internal static bool TryFinite(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, Inv, out value) && float.IsFinite(value);
+
+    /// <summary>The first number in the node (or its list) that a float cannot hold.</summary>
+    internal static string? OutOfRange(YamlNode node)
+    {
+        var items = node is YamlSequenceNode seq ? seq.Children : new List<YamlNode> { node };
+        foreach (var item in items)
+            if (item is YamlScalarNode { Value: { } t } && float.TryParse(t, NumberStyles.Float, Inv, out var f) && !float.IsFinite(f))
+                return t;
+        return null;
+    }
 
     internal static bool TryNumbers(YamlNode node, out float[] numbers)
     {
         numbers = Array.Empty<float>();
         if (node is YamlScalarNode s)
         {
-            if (s.Value != null && float.TryParse(s.Value, NumberStyles.Float, Inv, out var one)) { numbers = new[] { one }; return true; }
+            if (s.Value != null && TryFinite(s.Value, out var one)) { numbers = new[] { one }; return true; }
             return false;
         }
         if (node is not YamlSequenceNode seq) return false;
         var list = new List<float>();
         foreach (var item in seq)
         {
-            if (item is not YamlScalarNode v || v.Value == null || !float.TryParse(v.Value, NumberStyles.Float, Inv, out var f)) return false;
+            if (item is not YamlScalarNode v || v.Value == null || !TryFinite(v.Value, out var f)) return false;
             list.Add(f);
         }
         numbers = list.ToArray();

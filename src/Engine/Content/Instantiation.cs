@@ -151,7 +151,7 @@ public sealed partial class ContentLibrary
         {
             if (FieldBinder.TryNumbers(node, out var n) && (n.Length == 2 || n.Length == 1))
                 return n.Length == 2 ? new Vector2(n[0], n[1]) : new Vector2(n[0]);
-            errors.Add(Err(file, node, field, "expected [x, y]"));
+            errors.Add(Err(file, node, field, FieldBinder.OutOfRange(node) is { } big ? $"{big} is beyond the range of numbers (it would be infinite)" : "expected [x, y]"));
             return null;
         }
         if (entry.Rect != null)
@@ -186,18 +186,21 @@ public sealed partial class ContentLibrary
         {
             if (FieldBinder.TryNumbers(entry.Position, out var n) && n.Length is 2 or 3)
                 t.LocalPosition = new Vector3(n[0], n[1], n.Length == 3 ? n[2] : 0);
-            else errors.Add(Err(file, entry.Position, "position", "expected [x, y] or [x, y, z]"));
+            else errors.Add(Err(file, entry.Position, "position", Expected(entry.Position, "expected [x, y] or [x, y, z]")));
         }
         if (entry.Scale != null)
         {
             if (FieldBinder.TryNumbers(entry.Scale, out var n) && n.Length is 1 or 2 or 3)
                 t.LocalScale = n.Length == 1 ? new Vector3(n[0]) : new Vector3(n[0], n[1], n.Length == 3 ? n[2] : 1);
-            else errors.Add(Err(file, entry.Scale, "scale", "expected a number or [x, y]"));
+            else errors.Add(Err(file, entry.Scale, "scale", Expected(entry.Scale, "expected a number or [x, y]")));
         }
         if (entry.Rotation != null)
         {
             if (FieldBinder.TryNumbers(entry.Rotation, out var n) && n.Length == 1) t.LocalRotation = n[0];
-            else errors.Add(Err(file, entry.Rotation, "rotation", "expected degrees"));
+            else errors.Add(Err(file, entry.Rotation, "rotation", Expected(entry.Rotation, "expected degrees")));
         }
+
+        static string Expected(YamlNode node, string expected) =>
+            FieldBinder.OutOfRange(node) is { } big ? $"{big} is beyond the range of numbers (it would be infinite)" : expected;
     }
 }

@@ -13,23 +13,8 @@ public sealed partial class ContentLibrary
     {
         errors = new List<ContentError>();
         var rel = RelativeName(file);
-        YamlStream stream;
-        try
-        {
-            stream = new YamlStream();
-            using var reader = new StreamReader(file);
-            stream.Load(reader);
-        }
-        catch (YamlDotNet.Core.YamlException e)
-        {
-            errors.Add(new ContentError(rel, (int)e.Start.Line, "", "malformed YAML: " + e.Message));
-            return null;
-        }
-        catch (InvalidOperationException e)
-        {
-            errors.Add(new ContentError(rel, 1, "", "malformed YAML: " + e.Message));
-            return null;
-        }
+        var stream = YamlFiles.Load(file, rel, errors);
+        if (stream == null) return null;
         // a second document would otherwise be dropped without a word
         foreach (var extra in stream.Documents.Skip(1))
             errors.Add(Err(rel, extra.RootNode, "", "a content file holds one YAML document; a second one starts here ('---')"));
@@ -111,8 +96,16 @@ public sealed partial class ContentLibrary
     /// </summary>
     private ObjectSpec? ParseInclude(string file, YamlMappingNode m, string include, ObjectSpec? parent, List<ContentError> errors)
     {
-        var included = TryLoadTemplate(include, out var problem, out _);
-        if (included == null) { errors.Add(Err(file, m, "template", problem ?? $"cannot include \"{include}\"")); return null; }
+        var included = TryLoadTemplate(include, out var problem, out var inner);
+        if (included == null)
+        {
+            var error = Err(file, m, "template", problem ?? $"cannot include \"{include}\"");
+            errors.Add(error);
+            // the file's references into the missing copy would each fail: its values are not checked
+            _includeFailed.Add(file);
+            if (inner.Count > 0) _includeProblems[error] = inner;
+            return null;
+        }
         if (included.Roots.Count != 1) { errors.Add(Err(file, m, "template", $"\"{include}\" must have exactly one top-level object to be included")); return null; }
         var nameNode = m.Children.TryGetValue(new YamlScalarNode("name"), out var nn) ? nn as YamlScalarNode : null;
         var copy = CloneSpec(included.Roots[0], parent, string.IsNullOrEmpty(nameNode?.Value) ? null : nameNode.Value);

@@ -53,12 +53,113 @@ public sealed class ContentErrorTests
     [InlineData("objects:\n  - name: A\n   bad indent: 1\n", 3)]
     [InlineData("objects: [a, b\n", 2)]
     [InlineData("objects: []\n---\nobjects: []\n", 3)]    // a second document
+    [InlineData("objects:\n  - {name: A\n  - name: B\n", 2)]  // a '{' left open before the next item
+    [InlineData("objects:\n  - name: A\n    rect: { pos: [0, 0], size: [1, 1]\n    components: []\n", 3)]
     public void Malformed_yaml_is_reported_with_its_file_and_line(string yaml, int line)
     {
         var error = Assert.Single(Check(yaml));
 
         Assert.Equal(("content/Scenes/Test.yaml", line), (error.File, error.Line));
         Assert.Matches("malformed YAML|one YAML document", error.Message);
+    }
+
+    [Theory]
+    [InlineData("    scale: 1e39", 3, "scale")]
+    [InlineData("    position: [0, 1e39]", 3, "position")]
+    [InlineData("    rect: { size: [1e39, 10] }", 3, "rect.size")]
+    [InlineData("    components: [ { type: Image, fillAmount: -1e39 } ]", 3, "Image.fillAmount")]
+    [InlineData("    components: [ { type: TapRecorder, number: .nan } ]", 3, "TapRecorder.number")]
+    public void A_number_beyond_the_range_of_numbers_is_reported_instead_of_becoming_infinite(string line, int at, string field)
+    {
+        var error = Assert.Single(Check("objects:\n  - name: A\n" + line + "\n"));
+
+        Assert.Equal((at, field), (error.Line, error.Field));
+        Assert.Matches("beyond the range of numbers|expected a number", error.Message);
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_is_a_problem_of_its_own_in_the_check_and_at_run_time()
+    {
+        using var content = new TestContent(("Scenes/Test.yaml", "objects: []"));
+        File.CreateSymbolicLink(Path.Combine(content.Root, "Scenes", "Gone.yaml"), Path.Combine(content.Root, "nowhere.yaml"));
+        Directory.CreateSymbolicLink(Path.Combine(content.Root, "Scenes", "Loop"), Path.Combine(content.Root, "Scenes")); // walked once
+
+        var errors = content.Library().CheckAll();
+        var world = content.World();
+
+        var error = Assert.Single(errors);
+        Assert.Equal(("content/Scenes/Gone.yaml", 1), (error.File, error.Line));
+        Assert.Contains("cannot be read", error.Message);
+        Assert.Null(world.LoadTemplate("Scenes/Gone"));
+        Assert.Contains(world.Log.Lines, l => l.Contains("content/Scenes/Gone.yaml:1: cannot be read"));
+    }
+
+    [Theory]
+    [InlineData("", "the picture is an empty file", 1)]
+    [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\">\n<g>\n", "not valid XML", 3)]
+    [InlineData("<html/>", "<html>, not <svg>", 1)]
+    [InlineData("just text", "not valid XML", 1)]
+    public void A_picture_that_is_no_svg_document_is_reported(string svg, string message, int line)
+    {
+        using var content = new TestContent(("Scenes/Test.yaml", "objects: []"));
+        content.Write("sprites/ui/broken.svg", svg);
+        content.Write("sprites/ui/fine.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10\" height=\"10\"/>");
+
+        var error = Assert.Single(content.Library().CheckAll());
+
+        Assert.Equal(("content/sprites/ui/broken.svg", line), (error.File, error.Line));
+        Assert.Contains(message, error.Message);
+    }
+
+    [Fact]
+    public void A_picture_that_cannot_be_read_is_reported_and_the_content_still_opens()
+    {
+        using var content = new TestContent(("Scenes/Test.yaml", "objects: []"));
+        Directory.CreateDirectory(Path.Combine(content.Root, "sprites"));
+        File.CreateSymbolicLink(Path.Combine(content.Root, "sprites", "gone.svg"), Path.Combine(content.Root, "nowhere.svg"));
+
+        var error = Assert.Single(content.Library().CheckAll());
+
+        Assert.Equal(("content/sprites/gone.svg", 1), (error.File, error.Line));
+        Assert.Contains("cannot be read", error.Message);
+    }
+
+    [Theory]
+    [InlineData("scenes: [Test, Nope]", 1, "scene \"Nope\" has no file Scenes/Nope.yaml")]
+    [InlineData("scenes:\n  - Test\n  - Nope\n", 3, "scene \"Nope\" has no file")]
+    [InlineData("scenes: [Test, Test]", 1, "listed twice")]
+    [InlineData("scenes: Test", 1, "expected a list of scene names")]
+    [InlineData("scenes:\n  - Test\n  - [A]\n", 3, "expected a scene name")]
+    [InlineData("scene: [Test]", 1, "unknown key")]
+    [InlineData("- Test", 1, "expected a mapping with a 'scenes' list")]
+    [InlineData("scenes: [Test\n", 2, "malformed YAML")]
+    [InlineData("scenes: []", 1, "the list of scenes is empty")]
+    public void A_build_list_mistake_is_reported_with_its_line(string buildList, int line, string message)
+    {
+        using var content = new TestContent(("Scenes/Test.yaml", "objects: []"), ("Scenes/build.yaml", buildList));
+
+        var errors = content.Library().CheckAll();
+
+        var error = Assert.Single(errors, e => e.File == "content/Scenes/build.yaml");
+        Assert.Equal(line, error.Line);
+        Assert.Contains(message, error.Message);
+    }
+
+    [Fact]
+    public void A_mistake_in_an_included_file_is_reported_once_where_it_is()
+    {
+        var errors = Check("""
+            objects:
+              - template: Stages/Broken
+                name: Copy
+              - name: User
+                components:
+                  - type: TapRecorder
+                    favourite: Copy/Inner
+            """, ("Stages/Broken.yaml", "objects:\n  - name: Broken\n    components: [ { type: Nope } ]\n    children: [ { name: Inner } ]\n"));
+
+        var error = Assert.Single(errors);
+        Assert.Equal(("content/Stages/Broken.yaml", 3, "type"), (error.File, error.Line, error.Field));
     }
 
     [Fact]

@@ -14,11 +14,13 @@ internal static class ContentOverlay
     private static string FixtureFile => Path.Combine(RepoRoot, "tests", "Game.Tests", "Harness", "Fixtures", "FixtureLevel.yaml");
 
     public static string For(IReadOnlyCollection<int> fixtureLevels, IReadOnlyCollection<int> bareLevels,
-        IReadOnlyCollection<int> brokenLevels, IReadOnlyCollection<int> missingLevels, IReadOnlyDictionary<string, string>? extraFiles = null)
+        IReadOnlyCollection<int> brokenLevels, IReadOnlyCollection<int> missingLevels, IReadOnlyDictionary<string, string>? extraFiles = null,
+        IReadOnlyCollection<int>? unreadableLevels = null)
     {
         extraFiles ??= new Dictionary<string, string>();
-        if (fixtureLevels.Count + bareLevels.Count + brokenLevels.Count + missingLevels.Count + extraFiles.Count == 0) return RealContent;
-        var key = string.Join("_", new[] { fixtureLevels, bareLevels, brokenLevels, missingLevels }.Select(set => string.Join("-", set.Order())));
+        unreadableLevels ??= Array.Empty<int>();
+        if (fixtureLevels.Count + bareLevels.Count + brokenLevels.Count + missingLevels.Count + extraFiles.Count + unreadableLevels.Count == 0) return RealContent;
+        var key = string.Join("_", new[] { fixtureLevels, bareLevels, brokenLevels, missingLevels, unreadableLevels }.Select(set => string.Join("-", set.Order())));
         if (extraFiles.Count > 0)
             key += "_" + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(
                 string.Join("\n", extraFiles.OrderBy(f => f.Key, StringComparer.Ordinal).Select(f => f.Key + "\n" + f.Value)))))[..12];
@@ -41,7 +43,7 @@ internal static class ContentOverlay
                 foreach (var file in Directory.EnumerateFileSystemEntries(realLevels))
                     Link(file, Path.Combine(levels, Path.GetFileName(file)));
             var fixture = File.ReadAllText(FixtureFile);
-            foreach (var n in fixtureLevels.Concat(bareLevels).Concat(brokenLevels).Concat(missingLevels))
+            foreach (var n in fixtureLevels.Concat(bareLevels).Concat(brokenLevels).Concat(missingLevels).Concat(unreadableLevels))
             {
                 var target = Path.Combine(levels, $"Level_{n}.yaml");
                 if (File.Exists(target) || Directory.Exists(target)) File.Delete(target);
@@ -52,6 +54,8 @@ internal static class ContentOverlay
                 File.WriteAllText(Path.Combine(levels, $"Level_{n}.yaml"), WithoutLevelComponent(FixtureFor(fixture, n)));
             foreach (var n in brokenLevels)
                 File.WriteAllText(Path.Combine(levels, $"Level_{n}.yaml"), $"objects:\n  - name: Level_{n}\n    components:\n      - type: NoSuchComponent\n");
+            foreach (var n in unreadableLevels)
+                File.CreateSymbolicLink(Path.Combine(levels, $"Level_{n}.yaml"), Path.Combine(root, "nowhere", $"Level_{n}.yaml"));
             foreach (var (path, text) in extraFiles)
             {
                 // the real content's folders are links: a file written there would land in the repository

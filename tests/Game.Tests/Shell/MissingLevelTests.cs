@@ -38,6 +38,18 @@ public sealed class MissingLevelTests
     }
 
     [Fact]
+    public void A_level_template_that_cannot_be_read_is_reported_and_lands_in_the_level_select()
+    {
+        using var game = GameHarness.Boot(new HarnessOptions { UnreadableLevels = new[] { 15 } });
+        game.PlayLevel(15);
+        AssertBackInTheLevelSelect(game, 15);
+        Assert.Contains(game.Log, l => l.Contains("Levels/Level_15.yaml:1: cannot be read", StringComparison.Ordinal));
+
+        game.Wait(2f);
+        Assert.True(game.IsShown("Canvas/ListLevel"));
+    }
+
+    [Fact]
     public void A_missing_next_level_reached_from_the_win_popup_lands_in_the_level_select()
     {
         using var game = GameHarness.Boot(new HarnessOptions { FixtureLevels = new[] { 12 }, MissingLevels = new[] { 13 } });

@@ -49,7 +49,7 @@ public sealed class RecipeClipLibrary : IClipLibrary
         string Display(string path) => Path.GetRelativePath(Path.GetDirectoryName(root) ?? root, path).Replace('\\', '/');
         // without the folder there are no clips: every name content uses is then reported by the content loader
         if (Directory.Exists(folder))
-            foreach (var file in Directory.EnumerateFiles(folder, "*.yaml", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            foreach (var file in Content.ContentFolder.Files(folder, "*.yaml"))
             {
                 if (Path.GetRelativePath(folder, file).Split(Path.DirectorySeparatorChar).Any(p => p.StartsWith('_'))) continue;
                 reader.ReadFile(file, Display(file));

@@ -24,28 +24,8 @@ internal sealed class RecipeReader
     /// <summary>Reads one file; <paramref name="displayName"/> is how messages name it ("content/audio/effects.yaml").</summary>
     public void ReadFile(string path, string displayName)
     {
-        YamlStream stream;
-        try
-        {
-            stream = new YamlStream();
-            using var r = new StreamReader(path);
-            stream.Load(r);
-        }
-        catch (YamlDotNet.Core.YamlException e)
-        {
-            Errors.Add(new ContentError(displayName, (int)Math.Max(1, e.Start.Line), "", "not valid YAML: " + e.Message));
-            return;
-        }
-        catch (InvalidOperationException e)
-        {
-            Errors.Add(new ContentError(displayName, 1, "", "not valid YAML: " + e.Message));
-            return;
-        }
-        catch (IOException e)
-        {
-            Errors.Add(new ContentError(displayName, 1, "", "cannot be read: " + e.Message));
-            return;
-        }
+        var stream = Content.YamlFiles.Load(path, displayName, Errors, "not valid YAML");
+        if (stream == null) return;
         if (stream.Documents.Count == 0) return;
         if (stream.Documents[0].RootNode is not YamlMappingNode root)
         {

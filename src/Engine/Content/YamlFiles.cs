@@ -1,0 +1,100 @@
+using YamlDotNet.RepresentationModel;
+
+namespace Engine.Content;
+
+/// <summary>
+/// Reads a YAML file for the content readers, turning every way it can fail into one problem with its real
+/// line: a syntax error where the parser stopped, a flow collection ('{' or '[') left open where it was
+/// opened, a file that cannot be read (a dangling link, no permission, a folder) at line 1.
+/// </summary>
+public static class YamlFiles
+{
+    public static YamlStream? Load(string path, string displayName, List<ContentError> errors, string label = "malformed YAML")
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.Add(new ContentError(displayName, 1, "", "cannot be read: " + e.Message));
+            return null;
+        }
+        var stream = new YamlStream();
+        try
+        {
+            stream.Load(new StringReader(text));
+            return stream;
+        }
+        catch (YamlDotNet.Core.YamlException e)
+        {
+            errors.Add(new ContentError(displayName, (int)Math.Max(1, e.Start.Line), "", $"{label}: {e.Message}"));
+        }
+        catch (InvalidOperationException)
+        {
+            // the parser gives no position for some unclosed flow collections: find the bracket left open
+            var (line, bracket) = UnclosedBracket(text);
+            errors.Add(new ContentError(displayName, line, "",
+                bracket == '\0' ? $"{label}: the file's structure cannot be read" : $"{label}: this '{bracket}' is never closed"));
+        }
+        return null;
+    }
+
+    /// <summary>The line and character of the outermost '{' or '[' not closed, outside quotes and comments.</summary>
+    internal static (int Line, char Bracket) UnclosedBracket(string text)
+    {
+        var open = new Stack<(int Line, char Bracket)>();
+        var line = 1;
+        char quote = '\0';
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (c == '\n') { line++; if (quote == '\0') continue; }
+            if (quote != '\0')
+            {
+                if (c == '\\' && quote == '"') i++;
+                else if (c == quote) quote = '\0';
+                continue;
+            }
+            switch (c)
+            {
+                case '"' or '\'' when i == 0 || " \t[{,:".Contains(text[i - 1]): quote = c; break;
+                case '#' when i == 0 || char.IsWhiteSpace(text[i - 1]):
+                    while (i + 1 < text.Length && text[i + 1] != '\n') i++;
+                    break;
+                case '{' or '[': open.Push((line, c)); break;
+                case '}' or ']': if (open.Count > 0) open.Pop(); break;
+            }
+        }
+        var outermost = open.LastOrDefault();
+        return open.Count == 0 ? (1, '\0') : outermost;
+    }
+}
+
+/// <summary>
+/// The files under a content folder, in a stable order: links are followed (a test may link the real
+/// folders), but a folder reached twice (a link back up) is walked once, and one that cannot be listed is skipped.
+/// </summary>
+public static class ContentFolder
+{
+    public static List<string> Files(string folder, string pattern)
+    {
+        var found = new List<string>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        Walk(new DirectoryInfo(folder));
+        found.Sort(StringComparer.Ordinal);
+        return found;
+
+        void Walk(DirectoryInfo dir)
+        {
+            string real;
+            try { real = dir.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? dir.FullName; }
+            catch (IOException) { return; }
+            if (!seen.Add(Path.GetFullPath(real))) return;
+            try
+            {
+                foreach (var f in dir.EnumerateFiles(pattern)) found.Add(f.FullName);
+                foreach (var d in dir.EnumerateDirectories()) Walk(d);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+    }
+}
