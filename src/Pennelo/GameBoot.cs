@@ -59,7 +59,10 @@ public static class GameBoot
     internal static ContentLibrary StartContent(string contentFolder, TypeCatalog types, out Task<Engine.Audio.Synth.RecipeClipLibrary> clips)
     {
         clips = Task.Run(() => Engine.Audio.Synth.RecipeClipLibrary.Load(contentFolder));
-        return new ContentLibrary(contentFolder, types, new ClipsBeingRead(clips));
+        var content = new ContentLibrary(contentFolder, types, new ClipsBeingRead(clips));
+        // what the check knows of the game's own content (levels, settings, fonts); run by CheckAll only
+        GameContentCheck.Register(content);
+        return content;
     }
 
     /// <summary>"GamePlay" when the game's play scene exists, else the engine demo.</summary>

@@ -111,11 +111,14 @@ public static class PenneloApp
     private static int CheckContent(string contentFolder, TextWriter stdout)
     {
         var content = GameBoot.CreateContent(contentFolder, GameBoot.CreateTypeCatalog());
-        var errors = content.CheckAll();
-        foreach (var e in errors) stdout.WriteLine(e);
-        stdout.WriteLine(errors.Count == 0
-            ? $"content: {contentFolder} is clean"
-            : $"content: {errors.Count} problem(s)");
-        return errors.Count == 0 ? ExitOk : ExitProblem;
+        var found = content.CheckAll();
+        foreach (var e in found) stdout.WriteLine(e);
+        var problems = found.Count(e => !e.IsWarning);
+        var warnings = found.Count - problems;
+        var said = warnings == 0 ? "" : $" ({warnings} warning(s))";
+        stdout.WriteLine(problems == 0
+            ? $"content: {contentFolder} is clean{said}"
+            : $"content: {problems} problem(s){said}");
+        return problems == 0 ? ExitOk : ExitProblem;
     }
 }

@@ -1,10 +1,13 @@
 namespace Engine.Content;
 
-/// <summary>A problem in a content file, with the file, the 1-based line and the field it concerns.</summary>
-public sealed record ContentError(string File, int Line, string Field, string Message)
+/// <summary>
+/// A problem in a content file, with the file, the 1-based line and the field it concerns. A warning is said
+/// but does not fail the check (content the game copes with, such as levels not built yet).
+/// </summary>
+public sealed record ContentError(string File, int Line, string Field, string Message, bool IsWarning = false)
 {
     public override string ToString() =>
-        string.IsNullOrEmpty(Field) ? $"{File}:{Line}: {Message}" : $"{File}:{Line}: {Field}: {Message}";
+        (string.IsNullOrEmpty(Field) ? $"{File}:{Line}: " : $"{File}:{Line}: {Field}: ") + (IsWarning ? "warning: " : "") + Message;
 }
 
 /// <summary>Thrown when a file has errors; carries every error of the file.</summary>

@@ -5,6 +5,7 @@ namespace Game;
 
 // Level 1's hint hands: one on the right button, then one on the tree, until the tree is chosen.
 // It clears the tutorial lock, keeps the voice list the level before left, and has no lose picture.
+[LevelLists(Clips = 1, HintSteps = 1)]
 public partial class Level_1 : Level
 {
     protected override bool HandsLosePicture => false;

@@ -4,6 +4,7 @@ using static Game.Stage;
 namespace Game;
 
 // Level 2's hint hands: to the paint, to the husband, then to the water.
+[LevelLists(Clips = 2, HintSteps = 3)]
 public partial class Level_2 : EarlyLevel
 {
     /// <summary>Its tutorial count is never raised, so swiping never pans; nor to the right once the water is chosen.</summary>

@@ -3,6 +3,7 @@ using Engine;
 namespace Game;
 
 // Level 3's scene references (its hint hands are drawn in the scene; no behaviour of their own).
+[LevelLists(Clips = 2, HintSteps = 2)]
 public partial class Level_3 : EarlyLevel
 {
     /// <summary>The post keeps him on the street, the recycle bin in the yard.</summary>

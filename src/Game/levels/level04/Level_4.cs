@@ -6,6 +6,7 @@ using static Game.Stage;
 namespace Game;
 
 // Level 4 pans with its own buttons: the running water of the left screen is heard only there.
+[LevelLists(Clips = 4, HintSteps = 3)]
 public partial class Level_4 : EarlyLevel
 {
     /// <summary>The valve keeps the husband on the left screen until its water has run; the girl keeps him on the right one.</summary>

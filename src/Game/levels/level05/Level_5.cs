@@ -3,6 +3,7 @@ using Engine;
 namespace Game;
 
 // Level 5's scene references (its hint hands are drawn in the scene; no behaviour of their own).
+[LevelLists(Clips = 4, HintSteps = 4)]
 public partial class Level_5 : EarlyLevel
 {
     /// <summary>Once he has gone to the ambulance the WC is out of reach.</summary>

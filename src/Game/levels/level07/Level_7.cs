@@ -6,6 +6,7 @@ using static Game.Stage;
 namespace Game;
 
 // Level 7 pans with its own buttons: the fairground's barrel organ plays only while its screen is shown.
+[LevelLists(Clips = 3, HintSteps = 3)]
 public partial class Level_7 : LevelWithLosePicture
 {
     public ManaUI? manaUI;

@@ -4,6 +4,7 @@ namespace Game;
 
 // Level 8's component: only the common first frame; while the gift is held over the figure the swipe to
 // the right screen is refused.
+[LevelLists(HintSteps = 1)]
 public partial class Level_8 : LevelWithLosePicture
 {
     public ManaUI? manaUI;
