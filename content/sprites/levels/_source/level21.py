@@ -174,9 +174,11 @@ def chain_end():
 
 
 def chain_taut():
-    """The chain pulled straight from the hook to the collar of the dog as it lunges (svg x 470..800)."""
-    w, h = 330, 80
-    return w, h, links(320, 30, 20, 52, sag=-4, n=12)
+    """The chain pulled straight from the kennel's hook (at 290, 115) up to the collar of the dog as it stands
+    barking (at 10, 12), its snap hook on the collar."""
+    w, h = 300, 130
+    return w, h, links(290, 115, 22, 16, sag=-4, n=12) + [circle(14, 12, 9, None, 0, f' stroke="{OUT}" stroke-width="10"'),
+                                                        circle(14, 12, 9, None, 0, f' stroke="{CHAIN}" stroke-width="4"')]
 
 
 def clasp():
@@ -204,50 +206,12 @@ def picnic_table():
     return w, h, items
 
 
-# --- the dog (drawn here until the game's dog puppet takes over on the stage) ------------------------------------
-
-def dog(pose="sleep"):
-    """The big brown guard dog facing left, in a box of 320 x 240 with its paws on the bottom edge.
-    sleep: lying, eyes shut; bark: up on its legs, jaws open; eat: lying, gnawing a bone; happy: sitting, tail up."""
-    w, h = 320, 240
-    items = []
-    if pose in ("sleep", "eat"):
-        items += [path("M290,200 C330,190 330,150 300,150", None, 14), path("M290,200 C330,190 330,150 300,150", None, 0,
-                  f' stroke="{FUR}" stroke-width="6"')]
-        items += [ellipse(190, 180, 120, 55, FUR, 6), ellipse(190, 200, 90, 26, FUR_LIGHT, 0),
-                  ellipse(60, 222, 50, 16, FUR_DARK, 5), ellipse(140, 226, 40, 14, FUR_DARK, 5)]
-        hx, hy = 80, 150
-    else:
-        items += [path("M270,110 C320,80 318,40 296,30", None, 14), path("M270,110 C320,80 318,40 296,30", None, 0,
-                  f' stroke="{FUR}" stroke-width="6"')]
-        for x in (100, 140, 230, 262):
-            items += [rect(x - 16, 150, 32, 86, FUR_DARK if x in (140, 262) else FUR, 12, 6)]
-        items += [ellipse(180, 130, 110, 52, FUR, 6), ellipse(170, 150, 70, 22, FUR_LIGHT, 0)]
-        hx, hy = 70, 92
-    # the head, collar and ear
-    items += [path(f"M{hx+30},{hy+40} L{hx+66},{hy+36}", None, 0, f' stroke="{COLLAR}" stroke-width="20" stroke-linecap="round"'),
-              ellipse(hx, hy, 58, 50, FUR, 6), ellipse(hx - 40, hy + 18, 34, 26, FUR_LIGHT, 5), circle(hx - 70, hy + 10, 11, OUT, 0),
-              path(f"M{hx+20},{hy-40} C{hx+60},{hy-40} {hx+66},{hy+10} {hx+44},{hy+30} C{hx+30},{hy+10} {hx+20},{hy-10} {hx+20},{hy-40} Z", FUR_DARK, 5)]
-    if pose == "sleep":
-        items += [path(f"M{hx-28},{hy-10} q12,8 24,0", None, 5)]
-    elif pose == "bark":
-        items += [circle(hx - 14, hy - 12, 8, OUT, 0), path(f"M{hx-30},{hy-30} l24,10", None, 6),
-                  path(f"M{hx-72},{hy+26} L{hx-26},{hy+34} L{hx-54},{hy+64} Z", "#b13a30", 5),
-                  path(f"M{hx-62},{hy+30} l6,10 l6,-8 l6,10", WHITE, 3)]
-    elif pose == "eat":
-        items += [path(f"M{hx-26},{hy-12} q10,-8 20,0", None, 5)]
-        items += [group(bone_item()[2], f"translate({hx-120},{hy+28}) rotate(-12) scale(0.6)")]
-    else:
-        items += [circle(hx - 14, hy - 12, 8, OUT, 0), path(f"M{hx-60},{hy+34} q20,14 36,0", None, 5),
-                  path(f"M{hx-52},{hy+40} q8,22 18,2", CORAL, 4)]
-    return w, h, items
-
+# --- the dog: the game's dog puppet ------------------------------------------------------------------------------
 
 def dog_group(pose, x, y, s=1.0, facing=-1):
-    """The dog with its paws at picture point (x, y); facing -1 is left (as drawn), 1 right."""
-    w, h, items = dog(pose)
-    sx = s if facing < 0 else -s
-    return group(items, f"translate({f(x)},{f(y)}) scale({f(sx)},{f(s)}) translate({f(-w/2)},{f(-h)})")
+    """The dog puppet in a motion (sleep, bark, eat, run...) with its paws at picture point (x, y); facing -1 is left."""
+    from puppet import figure
+    return figure("dog", pose, 0.3, x=x, y=y, s=s * 0.9, flip=facing < 0)
 
 
 def bark_marks(x, y, s=1.0):
@@ -293,7 +257,7 @@ def win_picture():
     w, h = 780, 700
     scene, at, put = front_scene(560, gate_open=True)
     k = 0.75
-    scene.append(put(chain_taut()[2], 470, 1370))
+    scene.append(put(chain_taut()[2], 500, 1285))
     dx, dy = at(600, 1450)
     scene.append(dog_group("bark", dx, dy, 0.75))
     scene.append(bark_marks(dx - 150, dy - 130, 0.7))
@@ -325,31 +289,14 @@ def lose_picture():
     return w, h, frame_picture(w, h, scene)
 
 
-def lose_bone_picture():
-    """The bone kept the dog busy a moment only: it chases him, bone and all."""
-    from puppet import figure
-    from level03 import anger
-    w, h = 780, 700
-    scene, at, put = front_scene(560)
-    mx, my = at(230, 1480)
-    scene.append(figure("husband", "run_scared", 0.25, x=mx, y=my, s=0.6, flip=True, show=("sweat",)))
-    dx, dy = at(560, 1500)
-    scene.append(dog_group("bark", dx, dy, 0.85))
-    scene += [group(bone_item()[2], f"translate({f(dx + 40)},{f(dy - 40)}) rotate(18) scale(0.45)"), bark_marks(dx - 170, dy - 140, 0.8)]
-    wx, wy = at(930, 1470)
-    scene.append(figure("wife", "scold", 0.1, x=wx, y=wy, s=0.6, flip=True))
-    scene.append(anger(wx - 40, wy - 330, 0.9))
-    return w, h, frame_picture(w, h, scene)
-
-
 def mini():
     """The chained dog barking before the open gate."""
     w, h = 200, 200
-    scene, at, put = front_scene(150, k=0.3, ox=-110, gate_open=True)
+    scene, at, put = front_scene(120, k=0.4, ox=-120, gate_open=True)
     scene.insert(0, rect(0, 0, w, h, SKY_LOW, 0, 0))
-    scene.append(put(chain_taut()[2], 470, 1370))
+    scene.append(put(chain_taut()[2], 500, 1285))
     dx, dy = at(600, 1450)
-    scene += [dog_group("bark", dx, dy, 0.36), bark_marks(dx - 70, dy - 60, 0.4)]
+    scene += [dog_group("bark", dx, dy, 0.42), bark_marks(dx - 80, dy - 70, 0.45)]
     clip = '<defs><clipPath id="m21"><rect x="6" y="6" width="188" height="188" rx="30" ry="30"/></clipPath></defs>'
     return w, h, [clip, '<g clip-path="url(#m21)">' + "".join(scene) + "</g>", rect(6, 6, 188, 188, None, 30, 6)]
 
@@ -358,7 +305,7 @@ def answer_steps():
     """Chain the sleeping dog first, then walk in through the gate."""
     w, h = 760, 300
     items = [rect(6, 10, w - 12, h - 12, OUT, 34, 0, ' fill-opacity="0.25"'), rect(6, 6, w - 12, h - 16, CREAM, 34, 6)]
-    items += [group(chain_end()[2], "translate(60,110) scale(0.9)"), dog_group("sleep", 240, 230, 0.45),
+    items += [group(chain_end()[2], "translate(60,110) scale(0.9)"), dog_group("sleep", 250, 215, 0.42),
               path("M330,165 L390,165 M372,144 L394,165 L372,186", None, 8)]
     items += [group(gate()[2], "translate(430,90) scale(0.6)"), path("M580,150 L640,150 M622,129 L644,150 L622,171", None, 8),
               heart(690, 150, 1.4)]
@@ -383,11 +330,8 @@ if __name__ == "__main__":
     save("level21/clasp", *clasp())
     save("level21/bone", *bone_item())
     save("level21/picnic_table", *picnic_table())
-    for pose in ("sleep", "bark", "eat"):
-        save(f"level21/dog_{pose}", *dog(pose))
     save("level21/girl_at_door", *girl_at_door())
     save("level21/win", *win_picture())
     save("level21/lose", *lose_picture())
-    save("level21/lose_bone", *lose_bone_picture())
     save("level21/mini", *mini())
     save("level21/answer_steps", *answer_steps())
