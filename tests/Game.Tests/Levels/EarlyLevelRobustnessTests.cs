@@ -11,20 +11,51 @@ public sealed class EarlyLevelRobustnessTests
 {
     private const int Actions = 2500;
 
-    [Theory]
-    [InlineData(1, 101, false)]
-    [InlineData(1, 102, true)]
-    [InlineData(2, 201, false)]
-    [InlineData(2, 202, true)]
-    [InlineData(3, 301, true)]
-    [InlineData(3, 302, true)]
-    [InlineData(4, 401, true)]
-    [InlineData(4, 402, true)]
-    [InlineData(4, 403, true)]
-    [InlineData(5, 501, true)]
-    [InlineData(5, 502, true)]
-    [InlineData(5, 503, true)]
-    public void Random_input_never_breaks_the_level(int levelNumber, int seed, bool tutorialSeen)
+    // The random plays, one class a level: the test classes run in parallel, the cases of one class in turn.
+
+    public sealed class Level1
+    {
+        [Theory]
+        [InlineData(101, false)]
+        [InlineData(102, true)]
+        public void Random_input_never_breaks_the_level(int seed, bool tutorialSeen) => RandomPlay(1, seed, tutorialSeen);
+    }
+
+    public sealed class Level2
+    {
+        [Theory]
+        [InlineData(201, false)]
+        [InlineData(202, true)]
+        public void Random_input_never_breaks_the_level(int seed, bool tutorialSeen) => RandomPlay(2, seed, tutorialSeen);
+    }
+
+    public sealed class Level3
+    {
+        [Theory]
+        [InlineData(301, true)]
+        [InlineData(302, true)]
+        public void Random_input_never_breaks_the_level(int seed, bool tutorialSeen) => RandomPlay(3, seed, tutorialSeen);
+    }
+
+    public sealed class Level4
+    {
+        [Theory]
+        [InlineData(401, true)]
+        [InlineData(402, true)]
+        [InlineData(403, true)]
+        public void Random_input_never_breaks_the_level(int seed, bool tutorialSeen) => RandomPlay(4, seed, tutorialSeen);
+    }
+
+    public sealed class Level5
+    {
+        [Theory]
+        [InlineData(501, true)]
+        [InlineData(502, true)]
+        [InlineData(503, true)]
+        public void Random_input_never_breaks_the_level(int seed, bool tutorialSeen) => RandomPlay(5, seed, tutorialSeen);
+    }
+
+    private static void RandomPlay(int levelNumber, int seed, bool tutorialSeen)
     {
         var save = tutorialSeen
             ? new Dictionary<string, int> { [SectionSettings.Tutorial] = 1, [SectionSettings.Tutorial1] = 1 }
