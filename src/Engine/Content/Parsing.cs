@@ -185,8 +185,14 @@ public sealed partial class ContentLibrary
                 foreach (var c in cs)
                 {
                     var parsed = ParseComponent(file, target, c, errors, include);
-                    if (parsed is not var (spec, replace)) continue;
+                    if (parsed is not var (spec, replace, remove)) continue;
                     var index = target.Components.FindIndex(t => t.Type == spec.Type);
+                    if (remove)
+                    {
+                        if (index >= 0) target.Components.RemoveAt(index);
+                        else errors.Add(new ContentError(file, spec.Line, where + "components", $"{target.Name} has no {spec.Type.Name} from {include} to remove"));
+                        continue;
+                    }
                     if (index < 0) { added.Add(spec); continue; }
                     if (replace) { target.Components[index] = spec; continue; }
                     target.Components[index] = Merge(target.Components[index], spec);
@@ -288,9 +294,9 @@ public sealed partial class ContentLibrary
 
     /// <summary>
     /// One component as written. In an include (<paramref name="include"/> set) it may say <c>replace: true</c>
-    /// and append to a list field with <c>field+:</c>.
+    /// or <c>remove: true</c>, and append to a list field with <c>field+:</c>.
     /// </summary>
-    private (ComponentSpec Spec, bool Replace)? ParseComponent(string file, ObjectSpec owner, YamlNode node, List<ContentError> errors, string? include)
+    private (ComponentSpec Spec, bool Replace, bool Remove)? ParseComponent(string file, ObjectSpec owner, YamlNode node, List<ContentError> errors, string? include)
     {
         if (node is not YamlMappingNode m) { errors.Add(Err(file, node, "components", "expected a component (a mapping with 'type')")); return null; }
         if (!m.Children.TryGetValue(new YamlScalarNode("type"), out var typeNode) || typeNode is not YamlScalarNode ts || string.IsNullOrEmpty(ts.Value))
@@ -302,15 +308,16 @@ public sealed partial class ContentLibrary
         if (type == null) { errors.Add(Err(file, ts, "type", $"unknown component type \"{ts.Value}\"")); return null; }
         var entry = new ComponentSpec { Type = type, Line = (int)m.Start.Line };
         var replace = false;
+        var remove = false;
         var onTemplate = include != null && owner.Components.Any(c => c.Type == type);
         foreach (var (k, v) in m.Children)
         {
             var key = (k as YamlScalarNode)?.Value;
             if (key == null) { errors.Add(Err(file, k, "?", "field names must be plain words")); continue; }
             if (key == "type") continue;
-            if (key == "replace" && include != null && FieldBinder.FindMember(type, key) == null)
+            if (key is "replace" or "remove" && include != null && FieldBinder.FindMember(type, key) == null)
             {
-                if (v is YamlScalarNode { Value: "true" }) replace = true;
+                if (v is YamlScalarNode { Value: "true" }) { if (key == "replace") replace = true; else remove = true; }
                 else if (v is not YamlScalarNode { Value: "false" }) errors.Add(Err(file, v, key, "expected true or false"));
                 continue;
             }
@@ -332,6 +339,7 @@ public sealed partial class ContentLibrary
             }
             entry.Fields.Add(new FieldSpec(fieldName, v, file, append));
         }
-        return (entry, replace);
+        if (remove && (replace || entry.Fields.Count > 0)) errors.Add(Err(file, m, "remove", $"a {type.Name} that is removed sets no fields"));
+        return (entry, replace, remove);
     }
 }

@@ -60,7 +60,7 @@ public sealed class TemplateIncludeTests
     }
 
     [Fact]
-    public void Components_given_merge_into_the_templates_add_before_them_or_replace_them()
+    public void Components_given_merge_into_the_templates_add_before_them_replace_or_remove_them()
     {
         var (_, root) = Build("""
               - template: Stages/Board
@@ -72,9 +72,13 @@ public sealed class TemplateIncludeTests
                   - type: NumberList
                     replace: true
                     target: ~/Side
+                at:
+                  Inner:
+                    components: [ { type: Button, remove: true } ]
             """);
 
         Assert.Equal(new[] { typeof(Image), typeof(TapRecorder), typeof(NumberList) }, root.Components.Select(c => c.GetType()));
+        Assert.Empty(root.Find("Inner")!.Components);          // removed
         var recorder = root.GetComponent<TapRecorder>()!;
         Assert.Equal(3f, recorder.number);                      // set over the template's
         Assert.Same(root.Find("Inner"), recorder.favourite);    // the template's fields stay
@@ -184,6 +188,8 @@ public sealed class TemplateIncludeTests
     [InlineData("    components:\n      - type: TapRecorder\n        favourite: ./Missing", 5, "TapRecorder.favourite", "no object at path \"./Missing\"")]
     [InlineData("    components:\n      - type: TapRecorder\n        favourite: ../../..", 5, "TapRecorder.favourite", "no object at path \"../../..\"")]
     [InlineData("    active: perhaps", 3, "active", "expected true or false")]
+    [InlineData("    components: [ { type: Image, remove: true } ]", 3, "components", "Board has no Image from Stages/Board to remove")]
+    [InlineData("    components: [ { type: TapRecorder, remove: true, number: 2 } ]", 3, "remove", "a TapRecorder that is removed sets no fields")]
     public void A_mistake_in_an_include_is_reported_once_in_the_including_file(string changes, int line, string field, string message)
     {
         using var content = new TestContent(("Stages/Board.yaml", Board),
