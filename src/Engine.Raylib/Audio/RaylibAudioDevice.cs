@@ -52,6 +52,33 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         Report = report ?? (line => Console.Error.WriteLine(line));
         Raylib.InitAudioDevice();
         IsReady = Raylib.IsAudioDeviceReady();
+        if (IsReady) AttachMasterMix();
+    }
+
+    // raylib mixes every voice into one float stream (stereo); the mix gets its headroom and limiter there
+    private static MasterMix.Limiter? _limiter;
+
+    private static unsafe void AttachMasterMix()
+    {
+        _limiter = new MasterMix.Limiter(DeviceSampleRate);
+        Raylib.AttachAudioMixedProcessor(&ProcessMix);
+    }
+
+    private static unsafe void DetachMasterMix()
+    {
+        Raylib.DetachAudioMixedProcessor(&ProcessMix);
+        _limiter = null;
+    }
+
+    /// <summary>The rate raylib opens the device at.</summary>
+    private const int DeviceSampleRate = 48000;
+    private const int DeviceChannels = 2;
+
+    [System.Runtime.InteropServices.UnmanagedCallersOnly(CallConvs = new[] { typeof(System.Runtime.CompilerServices.CallConvCdecl) })]
+    private static unsafe void ProcessMix(void* buffer, uint frames)
+    {
+        // runs on the sound device's thread
+        _limiter?.Process(new Span<float>(buffer, checked((int)frames * DeviceChannels)), DeviceChannels);
     }
 
     public bool IsReady { get; }
@@ -288,6 +315,10 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             clip.DeviceHandle = null;
         }
         _sounds.Clear();
-        if (IsReady) Raylib.CloseAudioDevice();
+        if (IsReady)
+        {
+            DetachMasterMix();
+            Raylib.CloseAudioDevice();
+        }
     }
 }
