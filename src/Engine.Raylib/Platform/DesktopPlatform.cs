@@ -38,8 +38,10 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
         _renderer = renderer;
     }
 
-    public void OpenUrl(string url) => _opener.OpenUrl(url);
-    public void OpenFolder(string path) => _opener.OpenFolder(path);
+    public bool OpenUrl(string url, out string? problem) => _opener.OpenUrl(url, out problem);
+    public bool OpenFolder(string path, out string? problem) => _opener.OpenFolder(path, out problem);
+    public string? PicturesFolder => UserFolders.Pictures(SystemOpener.Current, Environment.GetEnvironmentVariable,
+        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
     public string TemporaryCachePath => _cache.Value;
     public Vector2 ScreenPixels => Raylib.IsWindowReady() ? new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : Vector2.Zero;
     public byte[] EncodePng(CapturedImage image) => PngCodec.Encode(image);
@@ -132,19 +134,26 @@ public sealed class HeadlessPlatform : IPlatform
     /// <summary>What a capture draws.</summary>
     public void Attach(World world) => _world = world;
 
-    public void OpenUrl(string url)
+    public bool OpenUrl(string url, out string? problem)
     {
         Opened.Add(url);
-        if (LaunchesOpeners) _opener.OpenUrl(url);
-        else Log($"link not opened (headless): {url}");
+        problem = null;
+        if (LaunchesOpeners) return _opener.OpenUrl(url, out problem);
+        Log($"link not opened (headless): {url}");
+        return true;
     }
 
-    public void OpenFolder(string path)
+    public bool OpenFolder(string path, out string? problem)
     {
         Opened.Add(path);
-        if (LaunchesOpeners) _opener.OpenFolder(path);
-        else Log($"folder not opened (headless): {path}");
+        problem = null;
+        if (LaunchesOpeners) return _opener.OpenFolder(path, out problem);
+        Log($"folder not opened (headless): {path}");
+        return true;
     }
+
+    /// <summary>Where a shared picture is saved; none unless set (replays and tests keep the user's folders untouched).</summary>
+    public string? PicturesFolder { get; set; }
 
     public string TemporaryCachePath => _cache.Value;
     public Vector2 ScreenPixels => new(Renderer.WidthPixels, Renderer.HeightPixels);

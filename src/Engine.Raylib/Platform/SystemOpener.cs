@@ -22,8 +22,11 @@ public sealed class SystemOpener
         _system = system ?? Current;
     }
 
-    /// <summary>Replaces the real start of a process (tests look at what would have been started).</summary>
-    public Func<ProcessStartInfo, bool> Start { get; set; } = StartDetached;
+    /// <summary>
+    /// Replaces the real start of a process (tests look at what would have been started). Returns null when
+    /// the opener runs, else what went wrong.
+    /// </summary>
+    public Func<ProcessStartInfo, string?> Start { get; set; } = StartDetached;
 
     public static DesktopSystem Current =>
         OperatingSystem.IsWindows() ? DesktopSystem.Windows
@@ -38,19 +41,25 @@ public sealed class SystemOpener
     };
 
     /// <summary>Opens an http or https link; anything else is refused with a log line. True when the opener started.</summary>
-    public bool OpenUrl(string url)
+    public bool OpenUrl(string url) => OpenUrl(url, out _);
+
+    /// <summary>As <see cref="OpenUrl(string)"/>, with the reason it failed.</summary>
+    public bool OpenUrl(string url, out string? problem)
     {
-        var start = BuildOpenUrl(url, _system, out var refusal);
-        if (start == null) { _log($"link not opened: {refusal}"); return false; }
-        return Launch(start, $"link {url}");
+        var start = BuildOpenUrl(url, _system, out problem);
+        if (start == null) { _log($"link not opened: {problem}"); return false; }
+        return Launch(start, $"link {url}", out problem);
     }
 
     /// <summary>Opens an existing folder in the file browser; true when the opener started.</summary>
-    public bool OpenFolder(string path)
+    public bool OpenFolder(string path) => OpenFolder(path, out _);
+
+    /// <summary>As <see cref="OpenFolder(string)"/>, with the reason it failed.</summary>
+    public bool OpenFolder(string path, out string? problem)
     {
-        var start = BuildOpenFolder(path, _system, out var refusal);
-        if (start == null) { _log($"folder not opened: {refusal}"); return false; }
-        return Launch(start, $"folder {start.ArgumentList[0]}");
+        var start = BuildOpenFolder(path, _system, out problem);
+        if (start == null) { _log($"folder not opened: {problem}"); return false; }
+        return Launch(start, $"folder {start.ArgumentList[0]}", out problem);
     }
 
     /// <summary>How the opener is started for a link: null (with the reason) unless it is an absolute http or https link.</summary>
@@ -87,24 +96,31 @@ public sealed class SystemOpener
         return start;
     }
 
-    private bool Launch(ProcessStartInfo start, string what)
+    private bool Launch(ProcessStartInfo start, string what, out string? problem)
     {
         try
         {
-            if (Start(start)) return true;
-            _log($"cannot open {what}: {start.FileName} did not start");
+            problem = Start(start);
+            if (problem == null) return true;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            _log($"cannot open {what}: {start.FileName} could not be started ({e.Message})");
+            problem = $"{start.FileName} could not be started ({e.Message})";
         }
+        _log($"cannot open {what}: {problem}");
         return false;
     }
 
-    private static bool StartDetached(ProcessStartInfo start)
+    /// <summary>How long an opener that fails at once (no browser, no file manager) is waited for.</summary>
+    private static readonly TimeSpan QuickFailure = TimeSpan.FromMilliseconds(250);
+
+    private static string? StartDetached(ProcessStartInfo start)
     {
         using var process = Process.Start(start);
-        return process != null;
+        if (process == null) return $"{start.FileName} did not start";
+        // xdg-open and open say at once when nothing can open the link; explorer's exit code means nothing
+        if (start.FileName == "explorer" || !process.WaitForExit(QuickFailure) || process.ExitCode == 0) return null;
+        return $"{start.FileName} found nothing to open it with (exit code {process.ExitCode})";
     }
 }
 
@@ -138,5 +154,61 @@ public static class CacheFolder
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
         Directory.CreateDirectory(path);
         return path;
+    }
+}
+
+/// <summary>The user's own folders on each system.</summary>
+public static class UserFolders
+{
+    /// <summary>
+    /// The pictures folder. Linux: XDG_PICTURES_DIR of $XDG_CONFIG_HOME/user-dirs.dirs (or ~/.config/user-dirs.dirs),
+    /// as xdg-user-dir reads it, else ~/Pictures; macOS: ~/Pictures; Windows: the user's Pictures.
+    /// </summary>
+    public static string Pictures(DesktopSystem system, Func<string, string?> environment, string homeFolder,
+        Func<string, string?>? readFile = null)
+    {
+        switch (system)
+        {
+            case DesktopSystem.Windows:
+                var known = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
+                return string.IsNullOrEmpty(known) ? Path.Combine(homeFolder, "Pictures") : known;
+            case DesktopSystem.MacOS:
+                return Path.Combine(homeFolder, "Pictures");
+            default:
+                readFile ??= ReadOrNull;
+                var config = environment("XDG_CONFIG_HOME");
+                var configRoot = !string.IsNullOrEmpty(config) && Path.IsPathRooted(config) ? config : Path.Combine(homeFolder, ".config");
+                var named = XdgUserDir(readFile(Path.Combine(configRoot, "user-dirs.dirs")), "PICTURES", homeFolder);
+                return named ?? Path.Combine(homeFolder, "Pictures");
+        }
+    }
+
+    /// <summary>
+    /// The folder a user-dirs.dirs file gives for a name (XDG_NAME_DIR="$HOME/..." or an absolute path), or
+    /// null when it names none. A folder that is the home folder itself means the user turned it off.
+    /// </summary>
+    public static string? XdgUserDir(string? file, string name, string homeFolder)
+    {
+        if (file == null) return null;
+        string? found = null;
+        foreach (var raw in file.Split('\n'))
+        {
+            var line = raw.Trim();
+            if (line.StartsWith('#') || !line.StartsWith($"XDG_{name}_DIR=", StringComparison.Ordinal)) continue;
+            var value = line[(line.IndexOf('=') + 1)..].Trim();
+            if (value.Length < 2 || value[0] != '"' || value[^1] != '"') continue;
+            value = value[1..^1];
+            if (value.StartsWith("$HOME", StringComparison.Ordinal)) value = homeFolder + value[5..];
+            else if (!value.StartsWith('/')) continue;
+            found = value.TrimEnd('/');
+        }
+        if (found == null || found.Length == 0 || Path.GetFullPath(found) == Path.GetFullPath(homeFolder).TrimEnd('/')) return null;
+        return found;
+    }
+
+    private static string? ReadOrNull(string path)
+    {
+        try { return File.Exists(path) ? File.ReadAllText(path) : null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 }

@@ -3,8 +3,11 @@ namespace Engine;
 /// <summary>What the operating system offers the game: links, sharing, capture, folders.</summary>
 public interface IPlatform
 {
-    /// <summary>Opens a link in the system browser (the opener is started directly, never through a shell).</summary>
-    void OpenUrl(string url);
+    /// <summary>
+    /// Opens a link in the system browser (the opener is started directly, never through a shell); false,
+    /// with the reason in words the player can read, when it could not be opened.
+    /// </summary>
+    bool OpenUrl(string url, out string? problem);
     /// <summary>The app's temporary cache folder (created on demand).</summary>
     string TemporaryCachePath { get; }
     /// <summary>Screen size in pixels.</summary>
@@ -13,8 +16,10 @@ public interface IPlatform
     CapturedImage? CaptureFrame();
     /// <summary>Encodes RGBA pixels as PNG.</summary>
     byte[] EncodePng(CapturedImage image);
-    /// <summary>Opens a folder in the system file browser.</summary>
-    void OpenFolder(string path);
+    /// <summary>Opens a folder in the system file browser; false, with the reason, when it could not be opened.</summary>
+    bool OpenFolder(string path, out string? problem);
+    /// <summary>The folder where the user keeps pictures (a shared picture is saved there), or null when this platform has none.</summary>
+    string? PicturesFolder => null;
 }
 
 public sealed record CapturedImage(int Width, int Height, byte[] Rgba);
@@ -24,10 +29,21 @@ public class NullPlatform : IPlatform
 {
     private readonly string _cache = Path.Combine(Path.GetTempPath(), "pennelo-cache");
     public List<string> OpenedUrls { get; } = new();
-    public virtual void OpenUrl(string url) => OpenedUrls.Add(url);
+    public virtual bool OpenUrl(string url, out string? problem)
+    {
+        OpenedUrls.Add(url);
+        problem = null;
+        return true;
+    }
     public string TemporaryCachePath { get { Directory.CreateDirectory(_cache); return _cache; } }
     public System.Numerics.Vector2 ScreenPixels { get; set; } = new(1080, 1920);
     public virtual CapturedImage? CaptureFrame() => null;
     public virtual byte[] EncodePng(CapturedImage image) => Array.Empty<byte>();
-    public virtual void OpenFolder(string path) { }
+    public virtual bool OpenFolder(string path, out string? problem)
+    {
+        problem = null;
+        return true;
+    }
+    /// <summary>None unless set: a shared picture then stays in the cache folder alone.</summary>
+    public string? PicturesFolder { get; set; }
 }

@@ -4,12 +4,25 @@ using Engine.UI;
 
 namespace Engine.Platform;
 
+/// <summary>How the share panel looks: the game's pictures for its card and buttons, and its colours. Null pictures draw plain shapes.</summary>
+public sealed record ShareSheetStyle
+{
+    public Sprite? Card { get; init; }
+    public Sprite? OpenFolderButton { get; init; }
+    public Sprite? CloseButton { get; init; }
+    public Color Ink { get; init; } = new(0.12f, 0.1f, 0.1f);
+    public Color QuietInk { get; init; } = new(0.35f, 0.32f, 0.3f);
+    public Color ButtonInk { get; init; } = Color.White;
+    public Color ProblemInk { get; init; } = new(0.6f, 0.1f, 0.1f);
+}
+
 /// <summary>
 /// The desktop's stand-in for a phone's share sheet: a panel over everything that shows the picture
-/// being shared with its subject, title and text, names the folder the file was written to, and offers
-/// to open that folder or to close. It is built in code from the engine's own controls, kept across
-/// scene loads, drawn above every other root, and a full-screen blocker takes every tap while it is
-/// open (Escape closes it too).
+/// being shared with its subject, title and text. The picture is saved where the user keeps pictures
+/// (the platform's pictures folder; each share a file of its own), the panel names that folder and
+/// offers to open it or to close; when it cannot be saved or opened, the panel says why. It is built in
+/// code from the engine's own controls in the game's style, kept across scene loads, drawn above every
+/// other root, and a full-screen blocker takes every tap while it is open (Escape closes it too).
 /// </summary>
 public sealed class ShareSheet : Component
 {
@@ -23,20 +36,27 @@ public sealed class ShareSheet : Component
     private Text _folderLine = null!;
     private Text _pictureProblem = null!;
     private Image _picture = null!;
+    private Image _card = null!;
+    private Image _openFolderLook = null!;
+    private Image _closeLook = null!;
 
     public string ImagePath { get; private set; } = "";
     public string Subject { get; private set; } = "";
     public string Title { get; private set; } = "";
     public string Body { get; private set; } = "";
-    /// <summary>The folder holding the picture.</summary>
+    /// <summary>The folder holding the picture: the pictures folder it was saved in, or the cache folder when it could not be.</summary>
     public string Folder { get; private set; } = "";
+    /// <summary>The copy saved in the pictures folder, or null when there is none.</summary>
+    public string? SavedPath { get; private set; }
+    /// <summary>What the panel says about where the picture is (or why it is not there, or why the folder did not open).</summary>
+    public string FolderLine => _folderLine.text;
     public bool IsOpen => Owner.ActiveSelf;
     /// <summary>The controls, for hosts and tests that press them.</summary>
     public Button OpenFolderButton { get; private set; } = null!;
     public Button CloseButton { get; private set; } = null!;
 
     /// <summary>Opens the panel for a picture file (replacing what an open one showed); returns it.</summary>
-    public static ShareSheet Show(World world, string imagePath, string subject, string title, string text)
+    public static ShareSheet Show(World world, string imagePath, string subject, string title, string text, ShareSheetStyle? style = null)
     {
         var sheet = world.FindFirst<ShareSheet>(includeInactive: true);
         if (sheet == null || sheet.IsDestroyed || sheet.Owner.IsDestroyed)
@@ -45,6 +65,7 @@ public sealed class ShareSheet : Component
             world.KeepAcrossScenes(root);
             sheet = root.AddComponent<ShareSheet>();
         }
+        sheet.Restyle(style ?? new ShareSheetStyle());
         sheet.Fill(imagePath, subject, title, text);
         sheet.Owner.SetActive(true);
         sheet.KeepOnTop();
@@ -88,20 +109,75 @@ public sealed class ShareSheet : Component
         Subject = subject;
         Title = title;
         Body = text;
-        Folder = Path.GetDirectoryName(ImagePath) ?? "";
         _title.text = title;
         _subject.text = subject;
         _body.text = text;
-        _folderLine.text = "Saved in " + Folder;
         var sprite = Sprite.FromPngFile(ImagePath, out var problem);
         _picture.sprite = sprite;
         _picture.Owner.SetActive(sprite != null);
         _pictureProblem.text = problem ?? "";
         _pictureProblem.Owner.SetActive(sprite == null);
         if (problem != null) World.Log.Write($"share: the picture cannot be shown: {problem}");
+        SaveInPictures(title, sprite != null);
     }
 
-    private void OpenFolder() => World.Platform.OpenFolder(Folder);
+    // The cache file is the share's own; the user finds the picture in the pictures folder, one file a share.
+    private void SaveInPictures(string title, bool pictureExists)
+    {
+        SavedPath = null;
+        Folder = Path.GetDirectoryName(ImagePath) ?? "";
+        var pictures = World.Platform.PicturesFolder;
+        if (pictures == null || !pictureExists)
+        {
+            _folderLine.text = "Saved in " + Folder;
+            return;
+        }
+        var target = Path.Combine(pictures, FileNameFor(title, DateTime.Now));
+        try
+        {
+            Directory.CreateDirectory(pictures);
+            for (var n = 2; File.Exists(target); n++) target = Path.Combine(pictures, Path.GetFileNameWithoutExtension(FileNameFor(title, DateTime.Now)) + $" ({n}).png");
+            File.Copy(ImagePath, target);
+            SavedPath = target;
+            Folder = pictures;
+            _folderLine.text = "Saved in " + Folder;
+            World.Log.Write($"share: the picture was saved as {target}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            _folderLine.text = $"Could not save it in {pictures} ({e.Message}); it is in {Folder}";
+            World.Log.Write($"share: the picture could not be saved in {pictures}: {e.Message}");
+        }
+    }
+
+    /// <summary>"Pennelo 2026-12-24 19-05-07.png": the title and the time, with nothing a file name cannot hold.</summary>
+    public static string FileNameFor(string title, DateTime when)
+    {
+        var name = new string((string.IsNullOrWhiteSpace(title) ? "Picture" : title.Trim())
+            .Select(c => Path.GetInvalidFileNameChars().Contains(c) || c is '/' or '\\' or ':' or '*' or '?' or '"' or '<' or '>' or '|' ? '-' : c).ToArray());
+        return $"{name} {when:yyyy-MM-dd HH-mm-ss}.png";
+    }
+
+    private void OpenFolder()
+    {
+        if (World.Platform.OpenFolder(Folder, out var problem)) return;
+        _folderLine.text = $"The folder {Folder} could not be opened: {problem}";
+    }
+
+    private void Restyle(ShareSheetStyle style)
+    {
+        _card.sprite = style.Card;
+        _card.color = style.Card != null ? Color.White : new Color(0.985f, 0.97f, 0.94f);
+        _openFolderLook.sprite = style.OpenFolderButton;
+        _openFolderLook.color = style.OpenFolderButton != null ? Color.White : new Color(0.18f, 0.44f, 0.87f);
+        _closeLook.sprite = style.CloseButton;
+        _closeLook.color = style.CloseButton != null ? Color.White : new Color(0.36f, 0.35f, 0.35f);
+        _title.color = _body.color = style.Ink;
+        _subject.color = _folderLine.color = style.QuietInk;
+        _pictureProblem.color = style.ProblemInk;
+        foreach (var label in new[] { OpenFolderButton.Owner, CloseButton.Owner })
+            if (label.Find("Label")?.GetComponent<Text>() is { } t) t.color = style.ButtonInk;
+    }
 
     private void Build()
     {
@@ -109,22 +185,22 @@ public sealed class ShareSheet : Component
         var blocker = Child(Owner, "Blocker", Vector2.Zero, BlockerSize);
         blocker.AddComponent<Image>().color = new Color(0, 0, 0, 0.6f);
 
-        var card = Child(Owner, "Card", Vector2.Zero, new Vector2(940, 1520));
-        card.AddComponent<Image>().color = new Color(0.985f, 0.97f, 0.94f);
-        _title = Label(card, "Title", new Vector2(0, 680), new Vector2(860, 90), 60, new Color(0.12f, 0.1f, 0.1f));
-        _subject = Label(card, "Subject", new Vector2(0, 600), new Vector2(860, 60), 40, new Color(0.35f, 0.32f, 0.3f));
+        var card = Child(Owner, "Card", Vector2.Zero, new Vector2(960, 1560));
+        _card = card.AddComponent<Image>();
+        _title = Label(card, "Title", new Vector2(0, 610), new Vector2(860, 90), 60, new Color(0.12f, 0.1f, 0.1f));
+        _subject = Label(card, "Subject", new Vector2(0, 535), new Vector2(860, 60), 40, new Color(0.35f, 0.32f, 0.3f));
 
-        var picture = Child(card, "Picture", new Vector2(0, 130), new Vector2(820, 840));
+        var picture = Child(card, "Picture", new Vector2(0, 100), new Vector2(780, 800));
         _picture = picture.AddComponent<Image>();
         _picture.preserveAspect = true;
         _picture.raycastTarget = false;
-        _pictureProblem = Label(card, "PictureProblem", new Vector2(0, 130), new Vector2(820, 840), 36, new Color(0.6f, 0.1f, 0.1f));
+        _pictureProblem = Label(card, "PictureProblem", new Vector2(0, 100), new Vector2(780, 800), 36, new Color(0.6f, 0.1f, 0.1f));
 
-        _body = Label(card, "Text", new Vector2(0, -390), new Vector2(860, 120), 40, new Color(0.12f, 0.1f, 0.1f));
-        _folderLine = Label(card, "Folder", new Vector2(0, -510), new Vector2(860, 100), 28, new Color(0.35f, 0.32f, 0.3f));
-        OpenFolderButton = ButtonWithLabel(card, "OpenFolder", new Vector2(-215, -650), "Open folder", new Color(0.18f, 0.44f, 0.87f));
+        _body = Label(card, "Text", new Vector2(0, -370), new Vector2(860, 120), 40, new Color(0.12f, 0.1f, 0.1f));
+        _folderLine = Label(card, "Folder", new Vector2(0, -480), new Vector2(820, 100), 28, new Color(0.35f, 0.32f, 0.3f));
+        OpenFolderButton = ButtonWithLabel(card, "OpenFolder", new Vector2(-205, -610), "Open folder", out _openFolderLook);
         OpenFolderButton.onClick.AddListener(OpenFolder);
-        CloseButton = ButtonWithLabel(card, "Close", new Vector2(215, -650), "Close", new Color(0.36f, 0.35f, 0.35f));
+        CloseButton = ButtonWithLabel(card, "Close", new Vector2(205, -610), "Close", out _closeLook);
         CloseButton.onClick.AddListener(Close);
     }
 
@@ -144,12 +220,12 @@ public sealed class ShareSheet : Component
         return text;
     }
 
-    private Button ButtonWithLabel(SceneObject parent, string name, Vector2 position, string label, Color color)
+    private Button ButtonWithLabel(SceneObject parent, string name, Vector2 position, string label, out Image look)
     {
-        var o = Child(parent, name, position, new Vector2(400, 120));
-        o.AddComponent<Image>().color = color;
+        var o = Child(parent, name, position, new Vector2(380, 140));
+        look = o.AddComponent<Image>();
         var button = o.AddComponent<Button>();
-        Label(o, "Label", Vector2.Zero, new Vector2(380, 110), 42, Color.White).text = label;
+        Label(o, "Label", new Vector2(0, 6), new Vector2(340, 110), 46, Color.White).text = label;
         return button;
     }
 }

@@ -154,7 +154,8 @@ public sealed class Bridge : Component
             World.Log.Write($"Bridge: {field} in \"{settingsPath}\" is not a web link (\"{link}\"); nothing was opened");
             return;
         }
-        World.Platform.OpenUrl(link!);
+        if (!World.Platform.OpenUrl(link!, out var problem))
+            SaveNotice.TellPlayer(World, $"The page could not be opened: {problem}");
     }
 
     public bool isAvailableVideoAds() => true;

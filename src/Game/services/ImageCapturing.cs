@@ -28,6 +28,20 @@ public sealed class ImageCapturing : Component
     internal CapturedImage defaultTexture = new(1, 1, new byte[] { 255, 255, 255, 255 });
     internal Vector2 screenRatio = Vector2.One;
 
+    // the share panel in the game's own look (scene data); plain shapes where one is not set
+    public Engine.Rendering.Sprite? shareCard;
+    public Engine.Rendering.Sprite? shareOpenFolderButton;
+    public Engine.Rendering.Sprite? shareCloseButton;
+
+    /// <summary>The game's ink: dark plum for the texts, warm brown for the quieter lines.</summary>
+    private static readonly ShareSheetStyle GameInk = new()
+    {
+        Ink = new Color(0x2b / 255f, 0x22 / 255f, 0x33 / 255f),
+        QuietInk = new Color(0x5a / 255f, 0x3a / 255f, 0x2a / 255f),
+        ButtonInk = Color.White,
+        ProblemInk = new Color(0.75f, 0.2f, 0.15f),
+    };
+
     /// <summary>The file the last share wrote.</summary>
     public string SharedFilePath => Path.Combine(World.Platform.TemporaryCachePath, FileName);
 
@@ -60,7 +74,8 @@ public sealed class ImageCapturing : Component
         var path = Write(cachedTexture);
         cachedTexture = null;
         if (path == null) yield break;
-        ShareSheet.Show(World, path, ShareSubject, ShareTitle, ShareText);
+        ShareSheet.Show(World, path, ShareSubject, ShareTitle, ShareText,
+            GameInk with { Card = shareCard, OpenFolderButton = shareOpenFolderButton, CloseButton = shareCloseButton });
     }
 
     /// <summary>Encodes and writes the picture, replacing an earlier one; the file's path, or null (logged) when that fails.</summary>

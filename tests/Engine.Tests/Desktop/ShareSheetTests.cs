@@ -14,7 +14,13 @@ public sealed class ShareSheetTests : IDisposable
     private sealed class FolderRecorder : NullPlatform
     {
         public List<string> Folders { get; } = new();
-        public override void OpenFolder(string path) => Folders.Add(path);
+        public override bool OpenFolder(string path, out string? problem)
+        {
+            Folders.Add(path);
+            problem = Refusal;
+            return Refusal == null;
+        }
+        public string? Refusal { get; set; }
     }
 
     private readonly TestContent _content = new();
@@ -87,6 +93,64 @@ public sealed class ShareSheetTests : IDisposable
         Assert.True(sheet.IsOpen);
         Assert.Equal(0, _stageTaps);
     }
+
+    [Fact]
+    public void The_picture_is_saved_in_the_pictures_folder_a_file_a_share_and_the_panel_names_that_folder()
+    {
+        var pictures = _content.PathOf("home/Pictures");
+        _platform.PicturesFolder = pictures;
+
+        var first = Show();
+        var firstSaved = first.SavedPath;
+        var second = Show();
+
+        Assert.NotNull(firstSaved);
+        Assert.NotEqual(firstSaved, second.SavedPath);
+        Assert.Equal(pictures, second.Folder);
+        Assert.Equal(2, Directory.GetFiles(pictures, "Pennelo *.png").Length);
+        Assert.Equal(File.ReadAllBytes(_picture), File.ReadAllBytes(second.SavedPath!));
+        Assert.Equal("Saved in " + pictures, second.FolderLine);
+
+        _host.Tap(second.OpenFolderButton.Owner);
+        Assert.Equal([pictures], _platform.Folders);
+    }
+
+    [Fact]
+    public void A_pictures_folder_that_cannot_be_written_leaves_the_picture_in_the_cache_and_says_so()
+    {
+        var blocked = _content.PathOf("home/Pictures");
+        Directory.CreateDirectory(Path.GetDirectoryName(blocked)!);
+        File.WriteAllText(blocked, "a file where the folder should be");
+        _platform.PicturesFolder = blocked;
+
+        var sheet = Show();
+
+        Assert.Null(sheet.SavedPath);
+        Assert.Equal(Path.GetDirectoryName(_picture), sheet.Folder);
+        Assert.StartsWith("Could not save it in " + blocked, sheet.FolderLine);
+        Assert.True(_world.Log.Contains("could not be saved in " + blocked));
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_opened_is_said_on_the_panel()
+    {
+        _platform.Refusal = "xdg-open found nothing to open it with (exit code 3)";
+        var sheet = Show();
+        _host.Frame();
+
+        _host.Tap(sheet.OpenFolderButton.Owner);
+
+        Assert.True(sheet.IsOpen);
+        Assert.Contains("could not be opened: xdg-open found nothing to open it with", sheet.FolderLine);
+        Assert.Contains(sheet.FolderLine, sheet.Owner.GetComponentsInChildren<Text>().Select(t => t.text));
+    }
+
+    [Theory]
+    [InlineData("Pennelo", "Pennelo 2026-12-24 19-05-07.png")]
+    [InlineData("a/b:c*?", "a-b-c-- 2026-12-24 19-05-07.png")]
+    [InlineData("  ", "Picture 2026-12-24 19-05-07.png")]
+    public void Saved_files_are_named_by_the_title_and_the_time(string title, string expected) =>
+        Assert.Equal(expected, ShareSheet.FileNameFor(title, new DateTime(2026, 12, 24, 19, 5, 7)));
 
     [Fact]
     public void Escape_closes_it_and_is_taken_so_the_window_stays()

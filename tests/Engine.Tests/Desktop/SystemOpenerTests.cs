@@ -20,7 +20,7 @@ public sealed class SystemOpenerTests
     {
         var log = new List<string>();
         var started = new List<ProcessStartInfo>();
-        var opener = new SystemOpener(log.Add, DesktopSystem.Linux) { Start = s => { started.Add(s); return true; } };
+        var opener = new SystemOpener(log.Add, DesktopSystem.Linux) { Start = s => { started.Add(s); return null; } };
 
         Assert.False(opener.OpenUrl(url));
         Assert.Empty(started);
@@ -86,6 +86,39 @@ public sealed class SystemOpenerTests
         Assert.False(opener.OpenUrl("https://example.com/"));
         Assert.Contains("xdg-open could not be started", Assert.Single(log));
     }
+
+    [Fact]
+    public void An_opener_that_finds_nothing_to_open_with_gives_its_reason()
+    {
+        var log = new List<string>();
+        var opener = new SystemOpener(log.Add, DesktopSystem.Linux) { Start = _ => "xdg-open found nothing to open it with (exit code 3)" };
+
+        Assert.False(opener.OpenUrl("https://example.com/", out var problem));
+        Assert.Equal("xdg-open found nothing to open it with (exit code 3)", problem);
+        Assert.Contains(problem!, Assert.Single(log));
+    }
+
+    [Theory]
+    [InlineData(null, null, "/home/ann/Pictures")]                                             // no user-dirs file
+    [InlineData(null, "XDG_PICTURES_DIR=\"$HOME/Bilder\"\n", "/home/ann/Bilder")]
+    [InlineData(null, "# XDG_PICTURES_DIR=\"$HOME/Old\"\nXDG_MUSIC_DIR=\"$HOME/Musik\"\n", "/home/ann/Pictures")]
+    [InlineData(null, "XDG_PICTURES_DIR=\"/data/photos/\"\n", "/data/photos")]
+    [InlineData(null, "XDG_PICTURES_DIR=\"$HOME/\"\n", "/home/ann/Pictures")]               // the home folder itself: turned off
+    [InlineData(null, "XDG_PICTURES_DIR=photos\n", "/home/ann/Pictures")]                      // not quoted: not a value
+    [InlineData("/etc/ann", "XDG_PICTURES_DIR=\"$HOME/Fotos\"\n", "/home/ann/Fotos")]        // read from XDG_CONFIG_HOME
+    public void The_pictures_folder_is_the_users_xdg_pictures_folder(string? configHome, string? userDirs, string expected)
+    {
+        var read = new List<string>();
+        var folder = UserFolders.Pictures(DesktopSystem.Linux, name => name == "XDG_CONFIG_HOME" ? configHome : null, "/home/ann",
+            path => { read.Add(path); return userDirs; });
+
+        Assert.Equal(expected, folder);
+        Assert.Equal([Path.Combine(configHome ?? "/home/ann/.config", "user-dirs.dirs")], read);
+    }
+
+    [Fact]
+    public void On_a_mac_the_pictures_folder_is_Pictures_in_the_home_folder() =>
+        Assert.Equal("/Users/ann/Pictures", UserFolders.Pictures(DesktopSystem.MacOS, _ => null, "/Users/ann"));
 
     [Theory]
     [InlineData(DesktopSystem.Linux, "/home/ann/.xdg", "/home/ann/.xdg/Pennelo")]

@@ -203,6 +203,32 @@ public sealed class HomeTests
         Assert.True(again.IsShown(Setting + "/Rate"));
     }
 
+    private sealed class NoBrowser : Engine.NullPlatform
+    {
+        public override bool OpenUrl(string url, out string? problem)
+        {
+            problem = "xdg-open found nothing to open it with (exit code 3)";
+            return false;
+        }
+    }
+
+    [Fact]
+    public void A_store_page_that_cannot_be_opened_is_told_on_the_banner_for_a_few_seconds()
+    {
+        using var g = GameHarness.Boot(new HarnessOptions { Platform = new NoBrowser() });
+        g.Tap(Gear);
+        g.Wait(0.5f);
+        g.Tap(Setting + "/Rate");
+        g.Wait(0.3f);
+
+        Assert.True(g.IsShown("Canvas/SaveNotice/Banner"));
+        Assert.Equal("The page could not be opened: xdg-open found nothing to open it with (exit code 3)",
+            g.Get<Text>("Canvas/SaveNotice/Banner/Message").text);
+        Assert.Contains("The page could not be opened: xdg-open found nothing to open it with (exit code 3)", g.Log);
+        g.Wait(SaveNotice.TellSeconds + 0.5f);
+        Assert.False(g.IsShown("Canvas/SaveNotice/Banner"));
+    }
+
     [Fact]
     public void Replaying_the_intro_offers_Skip_at_once_and_hides_the_settings_corner()
     {

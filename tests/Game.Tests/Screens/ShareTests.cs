@@ -56,6 +56,33 @@ public sealed class ShareTests
     }
 
     [Fact]
+    public void The_shared_picture_is_saved_in_the_pictures_folder_on_a_panel_in_the_game_s_look()
+    {
+        var cache = NewCacheFolder();
+        var (g, platform) = BootCapturing(cache);
+        var pictures = Path.Combine(Path.GetDirectoryName(cache)!, "Pictures");
+        platform.PicturesFolder = pictures;
+        using (g)
+        {
+            PressPlay(g);
+            WinLevel(g, 3);
+            g.Wait(1.2f);
+            g.Tap(WinButtons + "/Share");
+            g.Wait(0.1f);
+
+            var sheet = g.World.FindFirst<ShareSheet>(includeInactive: true)!;
+            Assert.True(sheet.IsOpen);
+            var saved = Assert.Single(Directory.GetFiles(pictures, "Pennelo *.png"));
+            Assert.Equal(saved, sheet.SavedPath);
+            Assert.Equal(File.ReadAllBytes(Path.Combine(cache, "shared img.png")), File.ReadAllBytes(saved));
+            Assert.Equal("Saved in " + pictures, sheet.FolderLine);
+            Assert.Equal("ui/panel_generic", sheet.Owner.Find("Card")!.GetComponent<Engine.UI.Image>()!.sprite?.Name);
+            Assert.Equal("ui/btn_generic_green", sheet.OpenFolderButton.Owner.GetComponent<Engine.UI.Image>()!.sprite?.Name);
+            Assert.Equal("ui/btn_generic_orange", sheet.CloseButton.Owner.GetComponent<Engine.UI.Image>()!.sprite?.Name);
+        }
+    }
+
+    [Fact]
     public void A_platform_that_cannot_capture_shares_nothing_and_says_so()
     {
         using var g = Boot(Save(3), 3);
