@@ -141,6 +141,8 @@ STYLES = {
     ("face", "mouth"): {"grin", "smile", "flat", "open", "o", "frown", "teeth"},
 }
 SETS = {"stone", "paper", "disguise", "referee", "tophat"}
+NUMBERS = {"length", "flare"}
+FLAGS = {"tails", "lashes"}
 
 
 def shade(hexa, k=0.8):
@@ -179,7 +181,12 @@ def load_look(path):
                 allowed = STYLES.get((k, sk))
                 if allowed and sv not in allowed:
                     fail(f"{k}.{sk}", f"\"{sv}\" is not one of {', '.join(sorted(allowed))}")
-                if isinstance(sv, str) and sv.startswith("#") and not re.fullmatch(r"#[0-9a-fA-F]{6}", sv):
+                if sk in NUMBERS and not isinstance(sv, (int, float)):
+                    fail(f"{k}.{sk}", f"\"{sv}\" is not a number")
+                if sk in FLAGS and not isinstance(sv, bool):
+                    fail(f"{k}.{sk}", f"\"{sv}\" is not true or false")
+                if (k, sk) not in STYLES and sk not in NUMBERS and sk not in FLAGS and \
+                        not (isinstance(sv, str) and re.fullmatch(r"#[0-9a-fA-F]{6}", sv)):
                     fail(f"{k}.{sk}", f"\"{sv}\" is not a colour #rrggbb")
     body = d.get("body", "man")
     if body not in BODIES:
@@ -192,6 +199,12 @@ def load_look(path):
     if not isinstance(names, dict):
         fail("names", "expected a mapping of names to motions")
     dims = dict(BODIES[body])
+    for k in ("height", "build", "head"):
+        if k in d and not isinstance(d[k], (int, float)):
+            fail(k, f"\"{d[k]}\" is not a number")
+    for k in ("skin", "gloves"):
+        if k in d and not (isinstance(d[k], str) and re.fullmatch(r"#[0-9a-fA-F]{6}", d[k])):
+            fail(k, f"\"{d[k]}\" is not a colour #rrggbb")
     h, b, hd = float(d.get("height", 1)), float(d.get("build", 1)), float(d.get("head", 1))
     for k in LENGTHS:
         dims[k] = round(dims[k] * h, 1)
