@@ -138,7 +138,7 @@ def build_ape(c):
     sh_b, sh_f = -c.chest * .3, c.chest * .2
     bones = [("root", None, (0, 0)), ("hip", "root", (0, c.hip_y)), ("thigh_b", "hip", (-c.waist * .2, 0)), ("shin_b", "thigh_b", (0, -c.thigh)),
              ("foot_b", "shin_b", (0, -c.shin)), ("thigh_f", "hip", (c.waist * .2, 0)), ("shin_f", "thigh_f", (0, -c.thigh)),
-             ("foot_f", "shin_f", (0, -c.shin)), ("torso", "hip", (0, 0)), ("head", "torso", (c.chest * .22, c.torso - 6)),
+             ("foot_f", "shin_f", (0, -c.shin)), ("torso", "hip", (0, 0)), ("head", "torso", (c.chest * .24, c.torso - 26)),
              ("arm_b", "torso", (sh_b, c.shoulder)), ("forearm_b", "arm_b", (0, -c.upper)), ("hand_b", "forearm_b", (0, -c.fore)),
              ("arm_f", "torso", (sh_f, c.shoulder)), ("forearm_f", "arm_f", (0, -c.upper)), ("hand_f", "forearm_f", (0, -c.fore))]
     back = "#cfc6cc"
