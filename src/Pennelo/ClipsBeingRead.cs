@@ -25,6 +25,7 @@ internal sealed class ClipsBeingRead(Task<RecipeClipLibrary> reading) : IClipLib
     public AudioClip? Get(string name) => Library.Get(name);
     public IEnumerable<string> Names => Library.Names;
     public IReadOnlyList<ContentError> Errors => Library.Errors;
+    public bool IsBroken(string name) => Library.IsBroken(name);
 
     private sealed class NoClips : IClipLibrary
     {

@@ -9,7 +9,7 @@ public static class AnimationContent
     public static PuppetLibrary Register(ContentLibrary content)
     {
         var puppets = new PuppetLibrary(content);
-        content.RegisterAssetKind<PuppetData>("puppet", puppets.Get);
+        content.RegisterAssetKind<PuppetData>("puppet", puppets.Get, puppets.HasErrors);
         content.AssetCheckers.Add(puppets.CheckAll);
         content.ObjectValidators.Add(CheckAnimators);
         content.ObjectValidators.Add(CheckSkeletons);

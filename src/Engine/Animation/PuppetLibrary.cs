@@ -39,6 +39,13 @@ public sealed class PuppetLibrary
         return puppet;
     }
 
+    /// <summary>True when the puppet's file exists but has errors (reported with the file).</summary>
+    public bool HasErrors(string name)
+    {
+        Get(name);
+        return _errors.ContainsKey(name);
+    }
+
     /// <summary>Why a puppet cannot be had: the problems of its file, or that there is none.</summary>
     public string Problem(string name)
     {

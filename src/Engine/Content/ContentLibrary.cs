@@ -13,6 +13,8 @@ public interface IClipLibrary
     IEnumerable<string> Names { get; }
     /// <summary>Problems found while loading the recipes.</summary>
     IReadOnlyList<ContentError> Errors { get; }
+    /// <summary>True for a clip whose recipe exists but is left out for its errors (reported with them).</summary>
+    bool IsBroken(string name) => false;
 }
 
 /// <summary>
@@ -26,7 +28,7 @@ public sealed partial class ContentLibrary
     /// <summary>The templates being loaded now, innermost on top (an include loads another inside).</summary>
     private readonly Stack<string> _loading = new();
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
-    private readonly Dictionary<Type, (string Kind, Func<string, object?> Resolve)> _assetKinds = new();
+    private readonly Dictionary<Type, (string Kind, Func<string, object?> Resolve, Func<string, bool>? Broken)> _assetKinds = new();
     private readonly List<string> _buildScenes = new();
     private readonly List<ContentError> _buildListErrors = new();
     private readonly List<ContentError> _spriteErrors = new();
@@ -46,7 +48,7 @@ public sealed partial class ContentLibrary
         ScanSprites();
         ReadBuildList();
         RegisterAssetKind<Sprite>("sprite", n => _sprites.GetValueOrDefault(n));
-        RegisterAssetKind<AudioClip>("sound clip", n => Clips.Get(n));
+        RegisterAssetKind<AudioClip>("sound clip", n => Clips.Get(n), n => Clips.IsBroken(n));
         RegisterAssetKind<Template>("template", n => TryLoadTemplate(n, out _, out _));
         Puppets = Animation.AnimationContent.Register(this);
     }
@@ -65,8 +67,16 @@ public sealed partial class ContentLibrary
     public IReadOnlyList<string> BuildScenes => _buildScenes;
 
     /// <summary>Lets content name assets of a kind (skeleton data, particle presets...) by a string.</summary>
-    public void RegisterAssetKind<T>(string kind, Func<string, T?> resolve) where T : class =>
-        _assetKinds[typeof(T)] = (kind, n => resolve(n));
+    /// <summary>
+    /// Lets content name assets of a kind (skeleton data, particle presets...) by a string. <paramref name="broken"/>
+    /// tells a name whose asset exists but has errors of its own, reported with it: naming it is then not
+    /// reported again, nor what follows from its absence on that object.
+    /// </summary>
+    public void RegisterAssetKind<T>(string kind, Func<string, T?> resolve, Func<string, bool>? broken = null) where T : class =>
+        _assetKinds[typeof(T)] = (kind, n => resolve(n), broken);
+
+    internal bool IsBrokenAsset(Type type, string name) =>
+        _assetKinds.TryGetValue(type, out var e) && e.Broken != null && e.Broken(name);
 
     internal string? AssetKindName(Type type) => _assetKinds.TryGetValue(type, out var e) ? e.Kind : null;
 
@@ -142,6 +152,21 @@ public sealed partial class ContentLibrary
     /// file with errors is not reported again where those errors are reported in their own file.
     /// </summary>
     public List<ContentError> CheckAll()
+    {
+        CheckingAll = true;
+        try { return CheckEverything(); }
+        finally
+        {
+            CheckingAll = false;
+            // a template checked here may lack an asset that has errors of its own: a game loads it afresh
+            _templates.Clear();
+        }
+    }
+
+    /// <summary>True while <see cref="CheckAll"/> runs: what another file's check reports is not repeated.</summary>
+    internal bool CheckingAll { get; private set; }
+
+    private List<ContentError> CheckEverything()
     {
         var errors = new List<ContentError>();
         foreach (var e in Clips.Errors) errors.Add(e);

@@ -21,6 +21,8 @@ internal sealed class BindContext
     /// <summary>For objects of an included template: its root here and its name in its own file.</summary>
     public (SceneObject Root, string Name)? Scope;
     public string Field = "";
+    /// <summary>Objects missing an asset whose own errors are reported with it: their checks would only repeat them.</summary>
+    public HashSet<SceneObject> Incomplete = new();
 }
 
 /// <summary>Converts YAML values into the fields of components (numbers, vectors, colours, references, bindings, assets).</summary>
@@ -130,6 +132,13 @@ internal static partial class FieldBinder
             if (isNull) { value = null; return true; }
             if (text == null) { Error(ctx, node, $"expected the name of a {kind}"); return false; }
             ctx.Content.TryResolveAsset(type, text, out var asset, out _);
+            if (asset == null && ctx.Content.IsBrokenAsset(type, text))
+            {
+                // the check reports the asset's own errors once; a game loading this file says why it cannot
+                if (ctx.Content.CheckingAll) ctx.Incomplete.Add(ctx.Self);
+                else Error(ctx, node, $"the {kind} \"{text}\" has errors of its own (run --check-content to see them)");
+                return false;
+            }
             if (asset == null) { Error(ctx, node, $"unknown {kind} \"{text}\""); return false; }
             value = asset; return true;
         }

@@ -33,10 +33,10 @@ public sealed partial class ContentLibrary
         var scratch = new World(new WorldServices { Content = this, Seed = 1 });
         World.RestoreCurrent(current);
         scratch.Log.EchoToStandardError = false;
-        var roots = Build(scratch, template, null, errors);
+        var roots = Build(scratch, template, null, errors, out var incomplete);
         foreach (var r in roots)
             foreach (var o in r.SelfAndDescendants())
-                foreach (var validate in ObjectValidators)
+                foreach (var validate in incomplete.Contains(o) ? [] : ObjectValidators)
                     foreach (var problem in validate(o))
                         errors.Add(new ContentError(template.File, FindLine(template, o, problem), "", $"{o.PathName}: {problem}"));
         return errors;
@@ -68,7 +68,10 @@ public sealed partial class ContentLibrary
         foreach (var c in s.Children) foreach (var d in Flatten(c)) yield return d;
     }
 
-    internal List<SceneObject> Build(World world, Template template, SceneObject? parent, List<ContentError> errors)
+    internal List<SceneObject> Build(World world, Template template, SceneObject? parent, List<ContentError> errors) =>
+        Build(world, template, parent, errors, out _);
+
+    internal List<SceneObject> Build(World world, Template template, SceneObject? parent, List<ContentError> errors, out HashSet<SceneObject> incomplete)
     {
         var objects = new Dictionary<string, SceneObject>(StringComparer.Ordinal);
         var pairs = new List<(ObjectSpec Entry, SceneObject Obj)>();
@@ -85,6 +88,7 @@ public sealed partial class ContentLibrary
         {
             File = template.File, Content = this, World = world, Objects = objects, BuiltRoots = roots, Errors = errors,
         };
+        incomplete = ctx.Incomplete;
         foreach (var (cs, comp, obj) in components)
         {
             ctx.Self = obj;

@@ -65,6 +65,26 @@ public sealed class PuppetFileTests
         Assert.Equal(3, e.Line);
     }
 
+    [Fact]
+    public void A_broken_puppet_is_reported_once_not_again_by_every_figure_that_plays_it()
+    {
+        using var f = new AnimationFixture(("puppets/broken.yaml", "bonez: []\nbones:\n  - {name: body}\n"));
+        f.Write("Levels/L.yaml", """
+            objects:
+              - name: Man
+                components:
+                  - {type: SkeletonAnimation, puppet: broken, animation: wave}
+              - name: Wife
+                components:
+                  - {type: SkeletonAnimation, puppet: broken, animation: walk}
+            """);
+
+        var error = Assert.Single(f.Content.CheckAll());
+
+        Assert.EndsWith("/puppets/broken.yaml", error.File, StringComparison.Ordinal);
+        Assert.Equal(1, error.Line);
+    }
+
     [Theory]
     [InlineData("arm", "wave", null)]
     [InlineData("arm", "\"18\"", null)]

@@ -44,6 +44,24 @@ public sealed class ContentClipTests
     }
 
     [Fact]
+    public void A_broken_recipe_is_reported_once_not_again_by_the_clips_and_scenes_that_name_it()
+    {
+        using var content = new TestContent(
+            ("audio/fx.yaml", "clips:\n  pop:\n    - {tone: sine, from: 300}\n  double:\n    - {clip: pop}\n    - {clip: pop, at: 0.1}\n"),
+            ("Scenes/S.yaml", "objects:\n  - name: Speaker\n    components:\n      - {type: AudioSource, clip: double}\n"));
+        var library = new ContentLibrary(content.Root, TestContent.Types(), RecipeClipLibrary.Load(content.Root));
+
+        var error = Assert.Single(library.CheckAll());
+        Assert.Equal(("content/audio/fx.yaml", 3, "clips.pop[0].length"), (error.File, error.Line, error.Field));
+
+        // a game loading the scene still refuses it, saying why
+        var world = new World(new WorldServices { Content = library, Seed = 1 });
+        world.Log.EchoToStandardError = false;
+        Assert.False(world.Scenes.LoadSceneNow("S"));
+        Assert.Contains(world.Log.Lines, l => l.Contains("the sound clip \"double\" has errors of its own", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_clip_is_synthesised_when_it_is_first_played_not_when_a_scene_names_it()
     {
         using var content = new TestContent(("audio/fx.yaml", Recipes), ("Scenes/S.yaml", """

@@ -26,6 +26,7 @@ public sealed class RecipeClipLibrary : IClipLibrary
     private readonly Dictionary<string, VoiceCharacter> _characters;
     private readonly Dictionary<string, AudioClip> _cache = new(StringComparer.Ordinal);
     private readonly List<ContentError> _errors;
+    private readonly HashSet<string> _failed;
     private readonly ClipSynthesizer _synth;
     private readonly object _gate = new();
 
@@ -35,6 +36,7 @@ public sealed class RecipeClipLibrary : IClipLibrary
         _recipes = reader.Recipes;
         _characters = reader.Characters;
         _errors = reader.Errors;
+        _failed = reader.Failed;
         _synth = new ClipSynthesizer(sampleRate, _recipes, _characters);
     }
 
@@ -59,6 +61,8 @@ public sealed class RecipeClipLibrary : IClipLibrary
     }
 
     public IReadOnlyList<ContentError> Errors => _errors;
+
+    public bool IsBroken(string name) => _failed.Contains(name);
 
     /// <summary>Every clip name: the recipes, then "character_line" for every character and line.</summary>
     public IEnumerable<string> Names =>

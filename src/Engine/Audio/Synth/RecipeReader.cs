@@ -16,6 +16,8 @@ internal sealed class RecipeReader
     private static readonly string[] CommonKeys = { "at", "volume" };
 
     public Dictionary<string, ClipRecipe> Recipes { get; } = new(StringComparer.Ordinal);
+    /// <summary>Clips left out for their errors, or for a clip they mix in that was: naming them says nothing more.</summary>
+    public HashSet<string> Failed { get; } = new(StringComparer.Ordinal);
     public Dictionary<string, VoiceCharacter> Characters { get; } = new(StringComparer.Ordinal);
     public List<ContentError> Errors { get; } = new();
     private readonly List<(SayPart Part, string File, string Field, string Clip)> _says = new();
@@ -56,11 +58,22 @@ internal sealed class RecipeReader
                 broken.Add(clip);
             }
         foreach (var (part, file, field, clip) in _refs)
-            if (!Recipes.ContainsKey(part.Name))
+            if (!Recipes.ContainsKey(part.Name) && !Failed.Contains(part.Name))
             {
                 Errors.Add(new ContentError(file, part.Place.Line, field, $"unknown clip \"{part.Name}\""));
                 broken.Add(clip);
             }
+        // a clip that mixes in one left out for its errors goes too, without a message of its own
+        for (var changed = true; changed;)
+        {
+            changed = false;
+            foreach (var (part, _, _, clip) in _refs)
+                if ((Failed.Contains(part.Name) || broken.Contains(part.Name)) && !broken.Contains(clip) && !Failed.Contains(clip))
+                {
+                    Failed.Add(clip);
+                    changed = true;
+                }
+        }
         foreach (var name in Recipes.Keys.ToArray())
             if (Contains(name, name, new HashSet<string>(StringComparer.Ordinal)))
             {
@@ -68,7 +81,8 @@ internal sealed class RecipeReader
                 Errors.Add(new ContentError(r.Place.File, r.Place.Line, "clips." + name, "the clip contains itself through its 'clip' parts"));
                 broken.Add(name);
             }
-        foreach (var b in broken) Recipes.Remove(b);
+        foreach (var b in broken) { Recipes.Remove(b); Failed.Add(b); }
+        foreach (var f in Failed) Recipes.Remove(f);
     }
 
     private bool Contains(string outer, string target, HashSet<string> seen)
@@ -120,6 +134,7 @@ internal sealed class RecipeReader
             var errorsBefore = Errors.Count;
             var recipe = ReadClip(name, v, file, field, Line(k));
             if (recipe != null && Errors.Count == errorsBefore) Recipes[name] = recipe;
+            else Failed.Add(name);
         }
     }
 
