@@ -4,8 +4,9 @@ using Game;
 namespace Game.Tests.Levels;
 
 /// <summary>
-/// Random taps, drags and swipes at random times on the early levels, with fixed seeds: no exception,
-/// one outcome per play, and a level that is still playable when no outcome came.
+/// Random taps, drags and swipes at random times on the early levels and on the levels of the shared
+/// controller (6 to 20), with fixed seeds: no exception, one outcome per play, and a level that is still
+/// playable when no outcome came. A level of the shared controller joins by having its template.
 /// </summary>
 public sealed class EarlyLevelRobustnessTests
 {
@@ -56,6 +57,29 @@ public sealed class EarlyLevelRobustnessTests
     }
 
     private static void RandomPlay(int levelNumber, int seed, bool tutorialSeen)
+    {
+        PlayAtRandom(levelNumber, seed, tutorialSeen);
+    }
+
+    /// <summary>Levels 6 to 20 whose template exists in the content, three seeds each.</summary>
+    public static TheoryData<int, int> SharedControllerLevels()
+    {
+        var data = new TheoryData<int, int>();
+        var levels = Path.Combine(Harness.ContentOverlay.FindRepoRoot(), "content", "Levels");
+        for (var number = 6; number <= 20; number++)
+        {
+            if (!File.Exists(Path.Combine(levels, $"Level_{number}.yaml"))) continue;
+            foreach (var seed in new[] { 1, 2, 3 }) data.Add(number, number * 100 + seed);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(SharedControllerLevels))]
+    public void Random_input_never_breaks_a_level_of_the_shared_controller(int levelNumber, int seed) =>
+        PlayAtRandom(levelNumber, seed, tutorialSeen: true);
+
+    private static void PlayAtRandom(int levelNumber, int seed, bool tutorialSeen)
     {
         var save = tutorialSeen
             ? new Dictionary<string, int> { [SectionSettings.Tutorial] = 1, [SectionSettings.Tutorial1] = 1 }
