@@ -217,6 +217,27 @@ public sealed class Level06Tests
         level.AssertStillPlaying();
     }
 
+    [Theory]
+    [InlineData("girl", 3.0f)]    // caught by the gate, the loss on its way
+    [InlineData("wife", 4.0f)]    // the dog on her heels, he about to run out
+    [InlineData("husband", 3.0f)] // the dog on him, he about to run into her
+    public void Left_in_the_middle_of_its_outcome_the_level_reaches_no_result(string choice, float secondsBeforeLeaving)
+    {
+        using var level = LevelDriver.Start(6);
+        if (choice == "girl") level.Tap(Girl);
+        else
+        {
+            FetchThePuppy(level);
+            level.DragOnto(TrayPuppy, choice == "wife" ? Wife : Husband);
+        }
+        level.Wait(secondsBeforeLeaving);
+        level.Game.Tap("Canvas/GamePlay/TopBar/Back");
+        level.Wait(15f);
+        Assert.Null(level.Game.LevelRoot);
+        Assert.False(level.WinShown || level.LoseShown, "a result popup opened after the level was left");
+        Assert.DoesNotContain(level.Game.Log, l => l.StartsWith("Complete", StringComparison.Ordinal));
+    }
+
     private static IEnumerable<Vector2> Path(Vector2 from, Vector2 to, int steps) =>
         Enumerable.Range(1, steps).Select(i => Vector2.Lerp(from, to, i / (float)steps));
 }

@@ -178,4 +178,26 @@ public sealed class Level07Tests
         Assert.False(Move_Item.next);
         Assert.True(level.IsShown("Button_Right"));
     }
+
+    [Theory]
+    [InlineData("claw", 3.0f)]
+    [InlineData("Cockroach", 3.0f)]
+    [InlineData("Broom", 3.2f)]
+    public void Left_in_the_middle_of_its_outcome_the_level_reaches_no_result(string choice, float secondsBeforeLeaving)
+    {
+        using var level = LevelDriver.Start(7);
+        if (choice == "claw") level.Tap(ClawMachine);
+        else
+        {
+            Fetch(level, "I_Main/" + choice);
+            level.DragOnto(InTray(choice), DropArea);
+        }
+        level.Wait(secondsBeforeLeaving);
+        level.Game.Tap("Canvas/GamePlay/TopBar/Back");
+        level.Wait(15f);
+        Assert.Null(level.Game.LevelRoot);
+        Assert.False(level.WinShown || level.LoseShown, "a result popup opened after the level was left");
+        Assert.DoesNotContain(level.Game.Log, l => l.StartsWith("Complete", StringComparison.Ordinal));
+        Assert.False(FairgroundMusicPlays(level), "the fairground's music plays on after the level was left");
+    }
 }
