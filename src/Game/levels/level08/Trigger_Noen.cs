@@ -43,9 +43,16 @@ public sealed class Trigger_Noen : ContactReactions
         HintStep(0);
     }
 
-    /// <summary>The figure takes the gift from the husband, who then hides while the wife comes running.</summary>
+    private bool _given;
+
+    /// <summary>
+    /// The figure takes the gift from the husband, who then hides while the wife comes running. Once: a
+    /// second call (a second release reaching it) would start the whole scene again over the first.
+    /// </summary>
     public void Gift()
     {
+        if (_given) return;
+        _given = true;
         Effect(Sfx.itemUse);
         Voice("STAGE8_SCREEN1_HOP QUA_TRUE", 1f);
         PlayState(animMan, "8_noen_gift");
