@@ -4,7 +4,7 @@ namespace Game;
 
 // Level 8's component: only the common first frame; while the gift is held over the figure the swipe to
 // the right screen is refused.
-[LevelLists(HintSteps = 1)]
+[LevelLists(Clips = 0, HintSteps = 2)]
 public partial class Level_8 : LevelWithLosePicture
 {
     public ManaUI? manaUI;
