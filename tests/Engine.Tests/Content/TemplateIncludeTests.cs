@@ -127,6 +127,21 @@ public sealed class TemplateIncludeTests
     }
 
     [Fact]
+    public void A_handler_added_with_plus_runs_after_the_templates_own()
+    {
+        var (world, root) = Build("""
+              - template: Stages/Board
+                at:
+                  Inner:
+                    components: [ { type: Button, "onClick+": TapRecorder.TapNumber(2) } ]
+            """);
+
+        root.Find("Inner")!.GetComponent<Button>()!.onClick.Invoke();
+
+        Assert.Equal(new[] { "tap", "tap 2" }, world.Log.Lines);
+    }
+
+    [Fact]
     public void The_template_is_left_as_it_was_for_the_next_include()
     {
         var (_, root) = Build("""
