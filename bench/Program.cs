@@ -2,9 +2,11 @@ using Bench;
 
 // "empty-window" is the child process of the start-up benchmark: a bare raylib window, the floor.
 if (args is ["empty-window"]) return StartupBench.EmptyWindowChild();
+// "levels": the level play alone
+if (args is ["levels"]) { LevelBench.Run(Console.Out); return 0; }
 if (args.Length > 0)
 {
-    Console.Error.WriteLine("usage: Bench (runs every benchmark and prints its figures)");
+    Console.Error.WriteLine("usage: Bench [levels] (runs every benchmark and prints its figures; levels: the play through levels 1 to 5 alone)");
     return 2;
 }
 
@@ -12,6 +14,7 @@ Console.WriteLine($"Pennelo benchmarks on {Environment.ProcessorCount} cores, .N
 StartupBench.Run(Console.Out);
 FrameBench.Run(Console.Out);
 TemplateBench.Run(Console.Out);
+LevelBench.Run(Console.Out);
 RasterBench.Run(Console.Out);
 SynthBench.Run(Console.Out, Figures.ContentFolder());
 PuppetBench.Run(Console.Out, Figures.ContentFolder());

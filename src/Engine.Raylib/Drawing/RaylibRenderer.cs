@@ -69,6 +69,15 @@ public sealed class RaylibRenderer : IRenderer, IFrameTarget, IDisposable
     /// </summary>
     public void Prefetch(World world) => _sprites.Prefetch(world, Screen);
 
+    /// <summary>Starts rasterising pictures about to be shown, on other threads (see <see cref="SpriteTextureCache{T}.PrepareAhead"/>).</summary>
+    public void PrepareAhead(IEnumerable<Sprite> sprites) => _sprites.PrepareAhead(sprites, Screen.Scale);
+
+    /// <summary>Pictures rasterised ahead and not yet made textures.</summary>
+    public int AheadCount => _sprites.AheadCount;
+
+    /// <summary>SVG rasters frames had to wait for (see <see cref="SpriteTextureCache{T}.WaitedRasterCount"/>).</summary>
+    public int WaitedRasterCount => _sprites.WaitedRasterCount;
+
     public void BeginFrame()
     {
         _designToPixels = PixelSpace.DesignToPixels(Screen);

@@ -46,6 +46,8 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     public Vector2 ScreenPixels => Raylib.IsWindowReady() ? new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) : Vector2.Zero;
     public byte[] EncodePng(CapturedImage image) => PngCodec.Encode(image);
 
+    public void PrepareSprites(IEnumerable<Sprite> sprites) => _renderer?.PrepareAhead(sprites);
+
     public CapturedImage? CaptureFrame()
     {
         if (_world == null || _renderer == null || !Raylib.IsWindowReady()) return null;
@@ -157,6 +159,14 @@ public sealed class HeadlessPlatform : IPlatform
 
     public string TemporaryCachePath => _cache.Value;
     public Vector2 ScreenPixels => new(Renderer.WidthPixels, Renderer.HeightPixels);
+
+    /// <summary>Whether pictures about to be shown are rasterised ahead (on: as in the window).</summary>
+    public bool PreparesSprites { get; set; } = true;
+
+    public void PrepareSprites(IEnumerable<Sprite> sprites)
+    {
+        if (PreparesSprites) Renderer.PrepareAhead(sprites);
+    }
     public byte[] EncodePng(CapturedImage image) => PngCodec.Encode(image);
 
     public CapturedImage? CaptureFrame()

@@ -30,6 +30,13 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
     private readonly Func<SKBitmap, TTexture> _upload;
     private readonly Action<TTexture> _release;
     private bool _reportedNativeProblem;
+    // Pictures to be rasterised ahead of their first draw, by file. One worker thread makes them in order
+    // (a level's pictures take one core, not all); a draw that needs one first makes it itself, or waits
+    // for the worker to finish the one it is making.
+    private readonly Dictionary<string, (Sprite Sprite, Lazy<SKBitmap> Raster)> _ahead = new(StringComparer.Ordinal);
+    private readonly System.Collections.Concurrent.ConcurrentQueue<Lazy<SKBitmap>> _aheadQueue = new();
+    private Task _aheadWorker = Task.CompletedTask;
+    private volatile bool _disposing;
 
     /// <param name="upload">Makes a texture from a premultiplied RGBA bitmap (the bitmap is disposed afterwards).</param>
     /// <param name="release">Frees a texture that is replaced or no longer needed.</param>
@@ -49,6 +56,9 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
 
     /// <summary>How many rasterisations and decodes ran (figures for benchmarks).</summary>
     public int RasterizeCount { get; private set; }
+
+    /// <summary>SVG rasters a frame had to wait for, made while it was being drawn (figures for benchmarks): what preparing ahead saves.</summary>
+    public int WaitedRasterCount { get; private set; }
 
     private sealed class Entry
     {
@@ -75,8 +85,82 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
     }
 
     /// <summary>Prepares the sprites one frame of <paramref name="world"/> draws on <paramref name="screen"/> (see <see cref="Prepare"/>).</summary>
-    public void Prefetch(World world, Engine.Input.ScreenMapping screen) =>
+    public void Prefetch(World world, Engine.Input.ScreenMapping screen)
+    {
+        AdoptFinishedAhead();
         Prepare(_recorder.Record(world, Drawing.PixelSpace.DesignToPixels(screen)), screen.Scale);
+    }
+
+    /// <summary>Pictures rasterised ahead and not yet made textures (figures for benchmarks and tests).</summary>
+    public int AheadCount => _ahead.Count;
+
+    /// <summary>
+    /// Starts rasterising, on other threads, the SVGs among <paramref name="sprites"/> that are not ready
+    /// yet, at their natural size on a screen of <paramref name="screenScale"/> pixels per design unit: the
+    /// pictures of a level about to be shown, while the screen still shows something else. Each frame takes
+    /// the finished ones as textures; a picture drawn before it is finished waits for its own raster only.
+    /// </summary>
+    public void PrepareAhead(IEnumerable<Sprite> sprites, float screenScale)
+    {
+        if (SpriteRasterizer.NativeProblem != null || _disposing) return;
+        var added = false;
+        foreach (var sprite in sprites)
+        {
+            if (sprite.IsPng || _ahead.ContainsKey(sprite.FilePath)) continue;
+            _entries.TryGetValue(sprite.FilePath, out var entry);
+            if (entry is { Failed: true }) continue;
+            var wanted = RasterSize(sprite.Size * screenScale, sprite.Size * screenScale);
+            if (entry?.Texture is { } have && !NeedsRegrow(have, wanted)) continue;
+            var raster = new Lazy<SKBitmap>(() => Rasterize(sprite, wanted.Width, wanted.Height), LazyThreadSafetyMode.ExecutionAndPublication);
+            _ahead[sprite.FilePath] = (sprite, raster);
+            _aheadQueue.Enqueue(raster);
+            added = true;
+        }
+        if (added && _aheadWorker.IsCompleted) _aheadWorker = Task.Factory.StartNew(MakeAhead, TaskCreationOptions.LongRunning);
+    }
+
+    private void MakeAhead()
+    {
+        while (!_disposing && _aheadQueue.TryDequeue(out var raster))
+        {
+            try { _ = raster.Value; }
+            catch (SpriteLoadException) { } // reported when the picture is taken
+        }
+    }
+
+    // Textures are made on the drawing thread: the finished rasters become textures here.
+    private void AdoptFinishedAhead()
+    {
+        if (_ahead.Count == 0) return;
+        foreach (var (file, (sprite, raster)) in _ahead.ToArray())
+            if (raster.IsValueCreated) Adopt(file, sprite, raster);
+    }
+
+    /// <summary>Takes the picture rasterised ahead for <paramref name="sprite"/>, making it now if the worker has not; false when there is none.</summary>
+    private bool AdoptAhead(Sprite sprite)
+    {
+        if (!_ahead.TryGetValue(sprite.FilePath, out var job)) return false;
+        if (!job.Raster.IsValueCreated) WaitedRasterCount++;
+        Adopt(sprite.FilePath, job.Sprite, job.Raster);
+        return true;
+    }
+
+    private void Adopt(string file, Sprite sprite, Lazy<SKBitmap> raster)
+    {
+        _ahead.Remove(file);
+        var entry = EntryOf(sprite);
+        try
+        {
+            using var bitmap = raster.Value;
+            // a draw that came first may already have made a larger one
+            if (entry.Texture is { } have && have.WidthPixels >= bitmap.Width && have.HeightPixels >= bitmap.Height) return;
+            Replace(entry, bitmap);
+        }
+        catch (SpriteLoadException e)
+        {
+            Fail(entry, e.Message);
+        }
+    }
 
     /// <summary>
     /// Rasterises, on several threads, every SVG among <paramref name="draws"/> that <see cref="Get"/>
@@ -87,10 +171,20 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
     public void Prepare(IReadOnlyList<SpriteDraw> draws, float screenScale)
     {
         if (draws.Count < 2 || SpriteRasterizer.NativeProblem != null) return;
+        // pictures of this frame still waiting for the worker are made together, as the others below
+        if (_ahead.Count > 0)
+        {
+            var waiting = draws.Select(d => d.Sprite.FilePath).Distinct(StringComparer.Ordinal)
+                .Where(_ahead.ContainsKey).Select(f => _ahead[f].Raster).Where(r => !r.IsValueCreated).ToArray();
+            WaitedRasterCount += waiting.Length;
+            if (waiting.Length > 1)
+                Parallel.ForEach(waiting, r => { try { _ = r.Value; } catch (SpriteLoadException) { } });
+        }
         var jobs = new Dictionary<string, (Sprite Sprite, int Width, int Height)>(StringComparer.Ordinal);
         foreach (var (sprite, drawn) in draws)
         {
             if (sprite.IsPng) continue;
+            AdoptAhead(sprite);
             _entries.TryGetValue(sprite.FilePath, out var entry);
             if (entry is { Failed: true }) continue;
             var wanted = RasterSize(drawn, sprite.Size * screenScale);
@@ -100,6 +194,7 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
         }
         if (jobs.Count < 2) return; // one picture: drawing it rasterises it just as fast
         var list = jobs.Values.ToArray();
+        WaitedRasterCount += list.Length;
         var results = new (SKBitmap? Bitmap, string? Problem)[list.Length];
         Parallel.For(0, list.Length, i =>
         {
@@ -127,11 +222,13 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
 
     private SpriteTexture<TTexture>? GetSvg(Sprite sprite, Entry entry, Vector2 drawnPixels, float screenScale)
     {
+        AdoptAhead(sprite);
         if (entry.Failed) return null;
         var wanted = RasterSize(drawnPixels, sprite.Size * screenScale);
         if (entry.Texture is { } have && !NeedsRegrow(have, wanted)) return have;
         try
         {
+            WaitedRasterCount++;
             using var bitmap = Rasterize(sprite, wanted.Width, wanted.Height);
             return Replace(entry, bitmap);
         }
@@ -209,6 +306,12 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
 
     public void Dispose()
     {
+        // the worker uses the rasteriser: it stops after the picture it is making
+        _disposing = true;
+        _aheadWorker.Wait();
+        foreach (var (_, raster) in _ahead.Values)
+            if (raster.IsValueCreated) raster.Value.Dispose();
+        _ahead.Clear();
         foreach (var e in _entries.Values)
             if (e.Texture is { } t) _release(t.Texture);
         _entries.Clear();

@@ -91,6 +91,48 @@ public sealed partial class ContentLibrary
 
     public Sprite? GetSprite(string name) => _sprites.GetValueOrDefault(name);
 
+    /// <summary>
+    /// Every picture a template can show: the sprites its fields name (hidden objects' too) and the parts of
+    /// the puppets it names, each once. What a renderer can make ready before the template is shown.
+    /// </summary>
+    public IReadOnlyList<Sprite> SpritesOf(Template template)
+    {
+        var found = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        void Value(YamlDotNet.RepresentationModel.YamlNode node, bool puppetField)
+        {
+            switch (node)
+            {
+                case YamlDotNet.RepresentationModel.YamlScalarNode { Value: { } text }:
+                    if (_sprites.TryGetValue(text, out var sprite)) found.TryAdd(sprite.FilePath, sprite);
+                    else if (puppetField && Puppets.Get(text) is { } puppet)
+                    {
+                        foreach (var part in puppet.Parts)
+                            if (part.Sprite is { } p) found.TryAdd(p.FilePath, p);
+                        foreach (var clip in puppet.Animations.Values)
+                            foreach (var swap in clip.Parts)
+                                if (swap.Sprite != null)
+                                    foreach (var (_, key) in swap.Sprite.Keys)
+                                        if (key is { } k) found.TryAdd(k.FilePath, k);
+                    }
+                    break;
+                case YamlDotNet.RepresentationModel.YamlSequenceNode list:
+                    foreach (var item in list) Value(item, puppetField);
+                    break;
+                case YamlDotNet.RepresentationModel.YamlMappingNode map:
+                    foreach (var (_, v) in map) Value(v, puppetField);
+                    break;
+            }
+        }
+        void Walk(ObjectSpec o)
+        {
+            foreach (var c in o.Components)
+                foreach (var f in c.Fields) Value(f.Value, f.Field == "puppet");
+            foreach (var child in o.Children) Walk(child);
+        }
+        foreach (var root in template.Roots) Walk(root);
+        return found.Values.ToList();
+    }
+
     public bool TemplateExists(string resourcePath) => File.Exists(TemplateFile(resourcePath));
 
     private string TemplateFile(string resourcePath) => Path.Combine(RootFolder, resourcePath.Replace('/', Path.DirectorySeparatorChar) + ".yaml");

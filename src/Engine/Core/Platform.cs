@@ -20,6 +20,8 @@ public interface IPlatform
     bool OpenFolder(string path, out string? problem);
     /// <summary>The folder where the user keeps pictures (a shared picture is saved there), or null when this platform has none.</summary>
     string? PicturesFolder => null;
+    /// <summary>Starts making ready, off the main thread where it can, pictures about to be shown (a level behind a fade); a hint, nothing changes on screen.</summary>
+    void PrepareSprites(IEnumerable<Rendering.Sprite> sprites) { }
 }
 
 public sealed record CapturedImage(int Width, int Height, byte[] Rgba);
@@ -46,4 +48,7 @@ public class NullPlatform : IPlatform
     }
     /// <summary>None unless set: a shared picture then stays in the cache folder alone.</summary>
     public string? PicturesFolder { get; set; }
+    /// <summary>The pictures asked to be made ready, each ask in order (nothing draws here).</summary>
+    public List<IReadOnlyList<Rendering.Sprite>> Prepared { get; } = new();
+    public virtual void PrepareSprites(IEnumerable<Rendering.Sprite> sprites) => Prepared.Add(sprites.ToList());
 }

@@ -86,6 +86,7 @@ public sealed class GameController : Component
 
     private void StartRoute(Callback route)
     {
+        PrepareLevel(World, currentLevelID);
         home?.OnCloseSetting();
         if (UI != null) UI.StartFadeScreen(route);
         else route();
@@ -144,6 +145,17 @@ public sealed class GameController : Component
     {
         var rounded = Math.Round(aspect * 100, MidpointRounding.ToEven) / 100;
         return rounded < 0.56 ? 0f : rounded > 0.56 ? 1f : sceneFactor;
+    }
+
+    /// <summary>
+    /// Has the pictures of level <paramref name="id"/> made ready while something else shows (the fade
+    /// before it, the popup or list before that), so its first frames do not stall. A hint: a level that
+    /// cannot be loaded is left to <see cref="LoadLevel"/> to report.
+    /// </summary>
+    public static void PrepareLevel(World world, int id)
+    {
+        if (id < 1 || world.Content.TryLoadTemplate(LevelPath + id, out _, out _) is not { } template) return;
+        world.Platform.PrepareSprites(world.Content.SpritesOf(template));
     }
 
     /// <summary>Replaces the level in play by level <paramref name="id"/>.</summary>

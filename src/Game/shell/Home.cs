@@ -76,6 +76,8 @@ public sealed class Home : Component
     public void OnOpen()
     {
         Owner.SetActive(true);
+        // Play leads into the current level: its pictures are made while Home shows
+        GameController.PrepareLevel(World, SectionSettings.CurrentLevel);
         UpdateSoundState();
         ShowRemoveAdsButton();
         SetStateNone();

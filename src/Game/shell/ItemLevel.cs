@@ -128,6 +128,7 @@ public sealed class ItemLevel : Component
     /// <summary>Plays this level within the scene, under the fade.</summary>
     public void OnLevelButton()
     {
+        GameController.PrepareLevel(World, ID);
         var sound = SoundManager.instance;
         sound?.PlayAudioClip(sound.choiceLevel);
         var ui = UIController.instance;

@@ -39,6 +39,7 @@ public sealed class ListLevel : Component
     public void OnOpen(bool scrollToFirst)
     {
         (container ?? Owner).SetActive(true);
+        GameController.PrepareLevel(World, scrollToFirst ? 1 : SectionSettings.CurrentLevel);
         if (!isInit) Build();
         OnChangeValue();
         if (UI != null) UI.currentState = UIController.State.None;

@@ -34,6 +34,8 @@ public sealed class WinPopup : Component
         if (SoundManager.instance is { } sound) sound.PlayWin();
         if (played > 0 && played % 4 == 0) CrossAds?.SetActive(true);
         Advance();
+        // the next level's pictures are made while the player looks at this popup
+        if (Session is { } session) GameController.PrepareLevel(World, session.currentLevelID);
         if (buttonNext != null)
         {
             buttonNext.interactable = false;

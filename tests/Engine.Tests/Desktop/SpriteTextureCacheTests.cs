@@ -27,6 +27,62 @@ public sealed class SpriteTextureCacheTests : IDisposable
         _content.Dispose();
     }
 
+    private Sprite[] Sprites(int count) => Enumerable.Range(0, count).Select(i => new Sprite($"s{i}",
+        _content.WriteSprite($"s{i}", $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"40\" height=\"40\"><rect width=\"{10 + i}\" height=\"30\"/></svg>"),
+        new Vector2(40, 40))).ToArray();
+
+    private static bool WaitUntil(Func<bool> condition)
+    {
+        for (var i = 0; i < 500 && !condition(); i++) Thread.Sleep(10);
+        return condition();
+    }
+
+    [Fact]
+    public void Pictures_made_ready_ahead_are_drawn_without_a_frame_waiting_for_them()
+    {
+        var sprites = Sprites(6);
+        _cache.PrepareAhead(sprites, screenScale: 0.5f);
+        Assert.Equal(6, _cache.AheadCount);
+        // the worker makes them; a later frame's prefetch takes them as textures
+        using var content = new Engine.Tests.TestContent();
+        var world = content.World();
+        Assert.True(WaitUntil(() => { _cache.Prefetch(world, world.Screen); return _cache.AheadCount == 0; }));
+
+        foreach (var sprite in sprites) Assert.NotNull(_cache.Get(sprite, new Vector2(20, 20), 0.5f));
+        Assert.Equal(0, _cache.WaitedRasterCount);
+        Assert.Equal(6, _uploads.Count);
+        Assert.All(_uploads, u => Assert.Equal((20, 20), u)); // natural size at the screen's scale
+
+        // asked again, nothing is made twice
+        _cache.PrepareAhead(sprites, 0.5f);
+        Assert.Equal(0, _cache.AheadCount);
+    }
+
+    [Fact]
+    public void A_picture_drawn_before_the_worker_reached_it_is_made_by_the_frame_once()
+    {
+        var sprites = Sprites(40);
+        _cache.PrepareAhead(sprites, 0.5f);
+        var last = _cache.Get(sprites[^1], new Vector2(20, 20), 0.5f);
+
+        Assert.NotNull(last);
+        Assert.InRange(_cache.WaitedRasterCount, 0, 1); // 0 only if the worker got there first
+        Assert.Single(_uploads);
+        Assert.Equal(39, _cache.AheadCount); // the rest are the worker's, taken as textures by later frames
+        Assert.Empty(_reports);
+    }
+
+    [Fact]
+    public void A_broken_picture_made_ahead_is_reported_once_when_it_is_drawn()
+    {
+        var broken = new Sprite("broken", _content.WriteSprite("broken", "<svg"), new Vector2(40, 40));
+        _cache.PrepareAhead([broken], 0.5f);
+
+        Assert.Null(_cache.Get(broken, new Vector2(20, 20), 0.5f));
+        Assert.Null(_cache.Get(broken, new Vector2(20, 20), 0.5f));
+        Assert.Single(_reports, r => r.Contains("broken.svg"));
+    }
+
     [Fact]
     public void A_sprite_is_rasterised_once_at_its_drawn_size_and_again_only_when_drawn_much_larger()
     {

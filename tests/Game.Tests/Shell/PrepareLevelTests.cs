@@ -1,0 +1,45 @@
+using Game.Tests.Harness;
+using static Game.Tests.Screens.ScreensFlow;
+
+namespace Game.Tests.Shell;
+
+/// <summary>A level's pictures are asked to be made ready before the fade shows the level: while the screen before it shows.</summary>
+public sealed class PrepareLevelTests
+{
+    private static HashSet<string> Names(IEnumerable<Engine.Rendering.Sprite> sprites) => sprites.Select(s => s.Name).ToHashSet();
+
+    [Fact]
+    public void The_next_level_is_made_ready_when_the_win_popup_opens_and_a_chosen_one_when_its_button_is_tapped()
+    {
+        var platform = new Engine.NullPlatform();
+        using var g = GameHarness.Boot(new HarnessOptions { Store = Save(2), Platform = platform });
+        var level3 = Names(g.World.Content.SpritesOf(g.World.LoadTemplate("Levels/Level_3")!));
+        var level2 = Names(g.World.Content.SpritesOf(g.World.LoadTemplate("Levels/Level_2")!));
+        // the level's own scenery and the characters' parts, hidden ones too
+        Assert.Contains(level3, n => n.StartsWith("levels/level03/", StringComparison.Ordinal));
+        Assert.Contains(level3, n => n.StartsWith("characters/", StringComparison.Ordinal));
+
+        // Home shows: its Play leads into the current level
+        Assert.Contains(platform.Prepared, p => Names(p).SetEquals(level2));
+
+        OpenLevelSelect(g);
+        platform.Prepared.Clear();
+        g.Tap(Item(g, 2).button!.Owner);
+        Assert.True(g.IsShown("Canvas/FadeScreen"));
+        Assert.Null(g.LevelRoot); // the fade has only begun
+        Assert.Contains(platform.Prepared, p => Names(p).SetEquals(level2));
+    }
+
+    [Fact]
+    public void Opening_the_win_popup_makes_the_level_after_it_ready()
+    {
+        var platform = new Engine.NullPlatform();
+        using var g = GameHarness.Boot(new HarnessOptions { Store = Save(2), FixtureLevels = new[] { 2 }, Platform = platform });
+        PressPlay(g);
+        platform.Prepared.Clear();
+        WinLevel(g, 2);
+
+        var level3 = Names(g.World.Content.SpritesOf(g.World.LoadTemplate("Levels/Level_3")!));
+        Assert.Contains(platform.Prepared, p => Names(p).SetEquals(level3));
+    }
+}
