@@ -80,6 +80,7 @@ internal sealed class PuppetReader
         if (root == null) return null;
 
         YamlNode? bonesNode = null, partsNode = null, animationsNode = null, namesNode = null;
+        var unknownKey = false;
         var shared = new List<(string File, YamlMappingNode Root)>();
         foreach (var (k, v) in root.Children)
         {
@@ -101,10 +102,15 @@ internal sealed class PuppetReader
                 case "parts": partsNode = v; break;
                 case "animations": animationsNode = v; break;
                 case "names": namesNode = v; break;
-                default: Error(k, Key(k), "unknown key (expected description, sprites, uses, bones, parts, animations, names)"); break;
+                default: Error(k, Key(k), "unknown key (expected description, sprites, uses, bones, parts, animations, names)"); unknownKey = true; break;
             }
         }
-        if (bonesNode == null) { Error(root, "bones", "a puppet needs at least one bone"); return null; }
+        if (bonesNode == null)
+        {
+            // a misspelt key ("bonez") was said already: the missing bones are that one mistake
+            if (!unknownKey) Error(root, "bones", "a puppet needs at least one bone");
+            return null;
+        }
         var bones = ReadBones(bonesNode);
         var parts = partsNode == null ? new List<PartData>() : ReadParts(partsNode, bones);
         var boneIndex = bones.ToDictionary(b => b.Name, b => b.Index, StringComparer.Ordinal);

@@ -66,6 +66,17 @@ public sealed class PuppetFileTests
     }
 
     [Fact]
+    public void A_misspelt_bones_key_is_one_mistake_with_one_message()
+    {
+        using var f = new AnimationFixture(("puppets/broken.yaml", "bonez:\n  - {name: body}\n"));
+
+        var error = Assert.Single(f.Content.CheckAll());
+
+        Assert.Equal((1, "bonez"), (error.Line, error.Field));
+        Assert.Contains("unknown key", error.Message);
+    }
+
+    [Fact]
     public void A_broken_puppet_is_reported_once_not_again_by_every_figure_that_plays_it()
     {
         using var f = new AnimationFixture(("puppets/broken.yaml", "bonez: []\nbones:\n  - {name: body}\n"));
