@@ -83,6 +83,7 @@ internal sealed partial class GameContentCheck(ContentLibrary content)
                 $"this is level {n}, but its level component is {levelSpec.Type.Name}: use Level_{n}");
         if (levelSpec != null) CheckLists(n, levelSpec, display);
         CheckReactions(n, template, display);
+        CheckStageButtons(template, display);
         if (content.GetSprite(ItemLevel.MiniatureName(n)) == null && !content.TemplateExists(ItemLevel.itemWinPath + n))
             Add(display, 1, "", $"level {n} has no miniature for the level select: draw sprites/{ItemLevel.MiniatureName(n)}.svg (or write ItemFinished/Level_{n}.yaml)");
     }
@@ -137,6 +138,28 @@ internal sealed partial class GameContentCheck(ContentLibrary content)
                     $"{holder.PathName}: {map.Type.Name}.{r.Method.Name} reacts to a trigger {(r.Kind == ContactKind.Tag ? "tagged" : "named")} \"{r.Key}\" in level {n}, but no trigger of the template {(r.Kind == ContactKind.Tag ? "carries that tag" : "has that name")}");
             }
         }
+    }
+
+    /// <summary>
+    /// The shared stage's buttons have no handler of their own: a level that pans binds both pan buttons, and a
+    /// level that shows the tray binds the got-item popup's OK (else the tap does nothing, without a word).
+    /// </summary>
+    private void CheckStageButtons(Template template, string display)
+    {
+        var root = template.Roots[0];
+        ObjectSpec? At(string path) => path.Split('/').Aggregate((ObjectSpec?)root, (o, part) => o?.Children.FirstOrDefault(c => c.Name == part));
+        bool Bound(ObjectSpec o) => o.Components.Where(c => c.Type == typeof(Engine.UI.Button))
+            .Any(c => c.Fields.Any(f => f.Field == "onClick" && f.Value is not YamlSequenceNode { Children.Count: 0 }));
+        var checks = new List<(string Path, string Why)>();
+        if (At("Button_Right") is { Active: true }) checks.AddRange([("Button_Right", "the level pans"), ("Button_Left", "the level pans")]);
+        if (At("Parent_Item") is { Active: true }) checks.Add(("GotItem/Panel/OK", "the level shows the tray"));
+        foreach (var (path, why) in checks)
+            if (At(path) is { } o && o.Components.Any(c => c.Type == typeof(Engine.UI.Button)) && !Bound(o))
+            {
+                // said where the level can bind it: at its include of the stage, when the button comes from there
+                var (file, line) = o.File != display && root.IncludedAt is { } at ? at : (o.File, o.Line);
+                Add(file, line, "Button.onClick", $"{root.Name}/{path}: {why}, but a tap on this button calls nothing (set its onClick under 'at: {path}')");
+            }
     }
 
     private static IEnumerable<ObjectSpec> Flatten(ObjectSpec s) => new[] { s }.Concat(s.Children.SelectMany(Flatten));

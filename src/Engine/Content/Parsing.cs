@@ -109,6 +109,7 @@ public sealed partial class ContentLibrary
         if (included.Roots.Count != 1) { errors.Add(Err(file, m, "template", $"\"{include}\" must have exactly one top-level object to be included")); return null; }
         var nameNode = m.Children.TryGetValue(new YamlScalarNode("name"), out var nn) ? nn as YamlScalarNode : null;
         var copy = CloneSpec(included.Roots[0], parent, string.IsNullOrEmpty(nameNode?.Value) ? null : nameNode.Value);
+        copy.IncludedAt = (file, (int)m.Start.Line);
         ApplyChanges(file, include, copy, m, errors, isIncludeRoot: true);
         if (m.Children.TryGetValue(new YamlScalarNode("at"), out var at))
         {

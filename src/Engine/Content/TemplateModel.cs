@@ -38,6 +38,8 @@ public sealed class ObjectSpec
     public ObjectSpec? Parent { get; internal set; }
     /// <summary>Set on objects copied from an included template.</summary>
     public ObjectSpec? IncludedFrom { get; init; }
+    /// <summary>On the root of an include: the file and line of the <c>template:</c> that placed it.</summary>
+    public (string File, int Line)? IncludedAt { get; internal set; }
 
     public string PathName => Parent == null ? Name : Parent.PathName + "/" + Name;
 }

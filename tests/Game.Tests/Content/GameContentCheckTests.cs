@@ -63,9 +63,11 @@ public sealed class GameContentCheckTests
 
     private static int LineOf(string text, string piece) => text[..text.IndexOf(piece, StringComparison.Ordinal)].Count(c => c == '\n') + 1;
 
-    public enum Mistake { WrongLevelComponent, ShortClipList, ShortHintList, TriggerTagGone, NoMiniature, LevelFileMisnamed, NoServices, NotAWebLink, NoFont, NotAFont }
+    public enum Mistake { PanButtonUnbound, OkButtonUnbound, WrongLevelComponent, ShortClipList, ShortHintList, TriggerTagGone, NoMiniature, LevelFileMisnamed, NoServices, NotAWebLink, NoFont, NotAFont }
 
     [Theory]
+    [InlineData(Mistake.PanButtonUnbound, "Levels/Level_3.yaml", "Level_3/Button_Left: the level pans, but a tap on this button calls nothing")]
+    [InlineData(Mistake.OkButtonUnbound, "Levels/Level_5.yaml", "Level_5/GotItem/Panel/OK: the level shows the tray, but a tap on this button calls nothing")]
     [InlineData(Mistake.WrongLevelComponent, "Levels/Level_5.yaml", "this is level 5, but its level component is Level_4: use Level_5")]
     [InlineData(Mistake.ShortClipList, "Levels/Level_3.yaml", "level 3's code plays level clip 1 (counted from 0), but listAudio has 1 entry")]
     [InlineData(Mistake.ShortHintList, "Levels/Level_5.yaml", "level 5's code marks hint step 3 (counted from 0), but listHint has 2 entries")]
@@ -80,6 +82,10 @@ public sealed class GameContentCheckTests
     {
         var (changes, line) = mistake switch
         {
+            Mistake.PanButtonUnbound => (new Dictionary<string, string?> { ["Levels/Level_3.yaml"] = Edited("Levels/Level_3.yaml",
+                "      Button_Left: { components: [ { type: Button, onClick: Move_Item.NextLeft } ] }\n", "") }, LineOf(Real("Levels/Level_3.yaml"), "  - template: Stages/TwoScreen")),
+            Mistake.OkButtonUnbound => (new Dictionary<string, string?> { ["Levels/Level_5.yaml"] = Edited("Levels/Level_5.yaml",
+                "      GotItem/Panel/OK: { components: [ { type: Button, onClick: Move_Item.OK_Item } ] }\n", "") }, LineOf(Real("Levels/Level_5.yaml"), "  - template: Stages/TwoScreen")),
             Mistake.WrongLevelComponent => Change("Levels/Level_5.yaml", "      - type: Level_5\n", "      - type: Level_4\n"),
             Mistake.ShortClipList => Change("Levels/Level_3.yaml", "listAudio: [level03_post, level03_recycle]", "listAudio: [level03_post]"),
             Mistake.ShortHintList => Change("Levels/Level_5.yaml", "listHint: [false, false, false, false]", "listHint: [false, false]"),
