@@ -49,6 +49,31 @@ public sealed class Image : Graphic
 
     public void SetNativeSize() { if (sprite != null) Transform.SizeDelta = sprite.Size; }
 
+    /// <summary>
+    /// A new object under <paramref name="parent"/> that shows the same picture: drawn last among its
+    /// siblings, at <paramref name="worldPosition"/>, unrotated, with this object's local scale, pivot and
+    /// size and a copy of the picture's sprite, colour and fill. The copy has no other component and
+    /// does not catch the pointer unless this one does.
+    /// </summary>
+    public Image CloneUnder(SceneObject parent, Vector3 worldPosition)
+    {
+        var copy = World.CreateObject(Owner.Name + " (clone)", parent);
+        var t = copy.Transform;
+        t.Pivot = Transform.Pivot;
+        t.SizeDelta = Transform.Size;
+        t.LocalScale = Transform.LocalScale;
+        t.LocalRotation = -(parent.Transform.WorldRotation);
+        t.Position = worldPosition;
+        var image = copy.AddComponent<Image>();
+        image.sprite = sprite;
+        image.color = color;
+        image.raycastTarget = raycastTarget;
+        image.preserveAspect = preserveAspect;
+        image.fillMethod = fillMethod;
+        image.fillAmount = fillAmount;
+        return image;
+    }
+
     public override void Draw(in DrawContext context)
     {
         var tint = color.WithAlpha(color.A * context.Alpha);
