@@ -57,29 +57,7 @@ public abstract class SwipeTracker : Component
     public override void Update()
     {
         tap = swipeLeft = swipeRight = swipeUp = swipeDown = false;
-        var input = World.Input;
-        if (input.MouseDown) Press(input.MousePosition);
-        else if (input.MouseUp) Reset();
-
-        // only the first finger counts
-        if (input.TouchCount > 0)
-        {
-            var first = input.GetTouch(0);
-            if (first.Phase == TouchPhase.Began) Press(first.Position);
-            else if (first.Phase is TouchPhase.Ended or TouchPhase.Canceled) Reset();
-        }
-
-        swipeDelta = Vector2.Zero;
-        if (!isDraging) return;
-        if (input.TouchCount > 0) swipeDelta = input.GetTouch(0).Position - startTouch;
-        else if (input.MouseHeld) swipeDelta = input.MousePosition - startTouch;
-    }
-
-    private void Press(Vector2 position)
-    {
-        isDraging = true;
-        tap = true;
-        startTouch = position;
+        if (SwipeTracking.Track(World.Input, ref isDraging, ref startTouch, ref swipeDelta)) tap = true;
     }
 
     /// <summary>
@@ -113,6 +91,44 @@ public abstract class SwipeTracker : Component
             Show(Button_Right);
             Hide(Button_Left);
         }
+    }
+}
+
+/// <summary>
+/// The tracking every swipe script shares: one finger (or the mouse) from press to release, in window
+/// pixels. A press starts it, a release (mouse up, the first finger lifted or cancelled) resets it, and
+/// while it runs the offset is the pointer's position minus the press point (the first finger's when a
+/// finger is down, else the held mouse); only the first finger counts, and it wins over the mouse.
+/// </summary>
+public static class SwipeTracking
+{
+    /// <returns>True when a press began this frame.</returns>
+    public static bool Track(InputState input, ref bool isDraging, ref Vector2 startTouch, ref Vector2 swipeDelta)
+    {
+        var pressed = false;
+        if (input.MouseDown) { pressed = isDraging = true; startTouch = input.MousePosition; }
+        else if (input.MouseUp) Reset(ref isDraging, ref startTouch, ref swipeDelta);
+
+        // the first finger comes after the mouse, so it wins where both are reported
+        if (input.TouchCount > 0)
+        {
+            var first = input.GetTouch(0);
+            if (first.Phase == TouchPhase.Began) { pressed = isDraging = true; startTouch = first.Position; }
+            else if (first.Phase is TouchPhase.Ended or TouchPhase.Canceled) Reset(ref isDraging, ref startTouch, ref swipeDelta);
+        }
+
+        swipeDelta = Vector2.Zero;
+        if (!isDraging) return pressed;
+        if (input.TouchCount > 0) swipeDelta = input.GetTouch(0).Position - startTouch;
+        else if (input.MouseHeld) swipeDelta = input.MousePosition - startTouch;
+        return pressed;
+    }
+
+    public static void Reset(ref bool isDraging, ref Vector2 startTouch, ref Vector2 swipeDelta)
+    {
+        swipeDelta = Vector2.Zero;
+        startTouch = Vector2.Zero;
+        isDraging = false;
     }
 }
 
