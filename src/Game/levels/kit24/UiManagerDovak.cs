@@ -1,0 +1,284 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.Tweening;
+using Engine.UI;
+using static Game.Stage;
+
+namespace Game;
+
+/// <summary>
+/// The stage controller of levels 24 to 30: pans the panorama between its two stops (arrows or a
+/// horizontal swipe, both silent), shows a found item large in its showcase and flies it into its tray
+/// slot, and ends the level (<see cref="WinGame"/>, <see cref="GameOver"/>). Everything it does takes the
+/// level's one lock (<see cref="ManagerLv.BlockClick"/>); its timed steps belong to it, so they end with
+/// the level.
+/// </summary>
+public sealed class UiManagerDovak : Component
+{
+    /// <summary>The controller of the level loaded (set on its first frame).</summary>
+    public static UiManagerDovak? instance { get => Refs.instance; set => Refs.instance = value; }
+    private sealed class ControllerRefs { public UiManagerDovak? instance; }
+    private static ControllerRefs Refs => LevelState.Of<ControllerRefs>();
+
+    public SceneObject? Button_Right, Button_Left;
+    /// <summary>The panorama holding both screens.</summary>
+    public SceneObject? I_Main;
+    /// <summary>Where the panorama's pivot stands with the right and with the left screen in view (world points).</summary>
+    public SceneObject? posR, posL;
+    public ManagerLv? ManagerLv;
+    /// <summary>The husband's idle animations, without and with an item in hand.</summary>
+    public List<string> rdAnim = new(), rdAnimItem = new();
+    /// <summary>The husband.</summary>
+    public ManagerAimNv? Nc;
+    /// <summary>Optional: where the husband walks to (anchored x) when the view pans right or left.</summary>
+    public SceneObject? posNcR, posNcL;
+    /// <summary>The husband's rectangle, fetched on the first frame.</summary>
+    public Transform? NgChoi;
+    public bool isDraging;
+    public Vector2 startTouch;
+    public Vector2 swipeDelta;
+    /// <summary>Only z is read: from -45 (included) to 45 (excluded) both swipe directions pan.</summary>
+    public Vector3 v;
+    /// <summary>The level's own hint panel and "caught" panel (optional).</summary>
+    public SceneObject? Hint, Caught;
+    /// <summary>The level has been lost.</summary>
+    public bool ChekGameOver;
+    /// <summary>The showcase that shows a found item large, and the big picture in it.</summary>
+    public SceneObject? DialogShowItem;
+    public Image? imgMove;
+    /// <summary>The picture of each findable item, by item index.</summary>
+    public List<Sprite> itemimage = new();
+    /// <summary>The hot spot of each findable item, hidden once it is found.</summary>
+    public List<SceneObject> BtOff = new();
+    /// <summary>The tray slot of each findable item: hidden until found, its picture drawn (and pressable) once the item lands in it.</summary>
+    public List<Image> IteamMove = new();
+    /// <summary>Shown when the whole set is in the tray; the slots give way to it (a level without it keeps its slots).</summary>
+    public SceneObject? ItemCount;
+    /// <summary>Items found so far: also the place in the tray row the next slot takes.</summary>
+    public int idorder;
+    /// <summary>The item in the showcase.</summary>
+    public int idBtMove;
+    /// <summary>How many items make the set (0: the level has no set).</summary>
+    public int nbGhep;
+
+    private const float PanSeconds = 0.6f, ScreenSetAfter = 0.4f, HusbandWalkSeconds = 0.5f;
+
+    public override void Start()
+    {
+        instance = this;
+        ManagerLv ??= global::Game.ManagerLv.instance;
+        if (ManagerLv == null) World.Log.Write($"{Owner.PathName}: UiManagerDovak finds no ManagerLv in its level: nothing can lock the input");
+        NgChoi = Nc != null ? Nc.Transform : null;
+    }
+
+    public override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    private bool Locked => ManagerLv == null || ManagerLv.BlockClick;
+
+    public override void Update() => SwipeTracking.Track(World.Input, ref isDraging, ref startTouch, ref swipeDelta);
+
+    public void Reset() => SwipeTracking.Reset(ref isDraging, ref startTouch, ref swipeDelta);
+
+    // --- panning ---------------------------------------------------------------------------------
+
+    public void NextRight()
+    {
+        if (Locked) return;
+        PanTo(posR, posNcR, Button_Right);
+        StartRoutine(coroutine_Right());
+    }
+
+    public void NextLeft()
+    {
+        if (Locked) return;
+        PanTo(posL, posNcL, Button_Left);
+        StartRoutine(coroutine_Left());
+    }
+
+    /// <summary>Pans to the right screen for a level's sequence: no lock check, and the lock stays taken (the level releases it).</summary>
+    public void MoveRightAction()
+    {
+        PanTo(posR, posNcR, Button_Right);
+        StartRoutine(coroutine_RightCaMap());
+    }
+
+    private void PanTo(SceneObject? stop, SceneObject? husbandMark, SceneObject? arrow)
+    {
+        if (NgChoi != null && husbandMark != null && !husbandMark.IsDestroyed)
+        {
+            var a = NgChoi.AnchoredPosition;
+            NgChoi.AnchoredMoveTo(new Vector2(husbandMark.Transform.AnchoredPosition.X, a.Y), HusbandWalkSeconds);
+        }
+        if (I_Main != null && stop != null && !stop.IsDestroyed) I_Main.Transform.MoveTo(stop.Transform.Position, PanSeconds);
+        if (ManagerLv != null) ManagerLv.BlockClick = true;
+        Hide(arrow);
+    }
+
+    private IEnumerator coroutine_Right()
+    {
+        yield return new WaitSeconds(ScreenSetAfter);
+        if (ManagerLv != null) ManagerLv.idScreen = 1;
+        RandomAnimNc();
+        ManagerLv?.Release();
+        Show(Button_Left);
+    }
+
+    private IEnumerator coroutine_Left()
+    {
+        yield return new WaitSeconds(ScreenSetAfter);
+        if (ManagerLv != null) ManagerLv.idScreen = 0;
+        RandomAnimNc();
+        ManagerLv?.Release();
+        Show(Button_Right);
+    }
+
+    private IEnumerator coroutine_RightCaMap()
+    {
+        yield return new WaitSeconds(ScreenSetAfter);
+        if (ManagerLv != null) ManagerLv.idScreen = 1;
+        RandomAnimNc();
+        Show(Button_Left);
+    }
+
+    /// <summary>One of the husband's idles (the item set while he holds one), on tracks 1 and 0.</summary>
+    public void RandomAnimNc()
+    {
+        if (!IsAlive(Nc)) return;
+        var withItem = Nc!.Itemme;
+        var name = Kit24.Pick(this, withItem ? rdAnimItem : rdAnim, withItem ? "rdAnimItem" : "rdAnim");
+        if (name != null) Nc.SetAimDynamic(name);
+    }
+
+    /// <summary>The swipe check, bound to the panorama's drag (it reads the swipe measured so far).</summary>
+    public void ViewMain()
+    {
+        if (Locked || MathF.Abs(swipeDelta.X) <= MathF.Abs(swipeDelta.Y)) return;
+        if (swipeDelta.X < 0)
+        {
+            if (v.Z < -45) return;
+            NextRight();
+            Hide(Button_Right);
+            Show(Button_Left);
+        }
+        else
+        {
+            if (v.Z >= 45) return;
+            NextLeft();
+            Show(Button_Right);
+            Hide(Button_Left);
+        }
+    }
+
+    // --- the level's hint panel --------------------------------------------------------------------
+
+    public void Hints()
+    {
+        if (Sound is { } s && s.hintButton != null) s.PlayAudioClip(s.hintButton);
+        if (ManagerLv != null) ManagerLv.BlockClick = true;
+        Show(Hint);
+        if (ChekGameOver) Hide(Caught);
+    }
+
+    /// <summary>Closes the hint panel: the lock is released unless an outcome holds it; after a loss the caught panel comes back.</summary>
+    public void ExitHint()
+    {
+        if (Sound is { } s && s.mainButton != null) s.PlayAudioClip(s.mainButton);
+        ManagerLv?.Release();
+        Hide(Hint);
+        if (ChekGameOver) Show(Caught);
+    }
+
+    // --- outcomes ----------------------------------------------------------------------------------
+
+    public void WinGame()
+    {
+        ManagerLv?.BeginOutcome();
+        Win();
+    }
+
+    public void GameOver()
+    {
+        ManagerLv?.BeginOutcome();
+        ChekGameOver = true;
+        Lose();
+    }
+
+    // --- the found-item showcase -------------------------------------------------------------------
+
+    /// <summary>Opens the showcase with found item <paramref name="id"/> and gives it its place in the tray row.</summary>
+    public void Setdata(int id)
+    {
+        if (Locked) return;
+        if (id < 0 || id >= itemimage.Count || id >= IteamMove.Count || IteamMove[id] == null)
+        {
+            World.Log.Write($"{Owner.PathName}: no found item {id} (itemimage holds {itemimage.Count}, IteamMove {IteamMove.Count}): the showcase stays closed");
+            return;
+        }
+        Effect(Sfx.itemTrue);
+        ManagerLv!.BlockClick = true;
+        idBtMove = id;
+        if (id < BtOff.Count) Hide(BtOff[id]);
+        Show(DialogShowItem);
+        if (IsAlive(imgMove))
+        {
+            imgMove!.Transform.LocalPosition = Vector3.Zero;
+            imgMove.sprite = itemimage[id];
+            imgMove.SetNativeSize();
+        }
+        var slot = IteamMove[id];
+        slot.Transform.SiblingIndex = idorder;
+        slot.Enabled = false;
+        Show(slot.Owner);
+        idorder += 1;
+    }
+
+    /// <summary>The showcase's confirm: the item flies from the showcase into its slot.</summary>
+    public void OKItem()
+    {
+        ManagerLv?.Release();
+        var id = idBtMove;
+        var slot = id >= 0 && id < IteamMove.Count ? IteamMove[id] : null;
+        if (!IsAlive(imgMove) || slot == null)
+        {
+            Hide(DialogShowItem);
+            return;
+        }
+        // the copy flies over the stage inside the level, so it goes with the level
+        var flying = imgMove!.CloneUnder(LevelRoot, imgMove.Transform.Position);
+        flying.raycastTarget = false;
+        flying.SetNativeSize();
+        Hide(DialogShowItem);
+        flying.Transform.MoveTo(slot.Transform.Position, 0.5f).OnComplete(() => ShowItem(flying, slot));
+    }
+
+    private void ShowItem(Image flying, Image slot)
+    {
+        Destroy(flying.Owner);
+        if (IsAlive(slot)) slot.Enabled = true;
+        if (nbGhep > 0 && idorder == nbGhep) TaskUtil.Delay(this, CompleteSet, 0.2f);
+        Hide(DialogShowItem);
+    }
+
+    // the whole set is in the tray: the slots give way to the finished item, where the level has one
+    private void CompleteSet()
+    {
+        if (ItemCount == null) return;
+        foreach (var slot in IteamMove) if (slot != null) Hide(slot.Owner);
+        Show(ItemCount);
+    }
+
+    private SceneObject LevelRoot
+    {
+        get
+        {
+            var o = Owner;
+            while (o.Parent != null && o.GetComponent<Level>() == null) o = o.Parent;
+            return o;
+        }
+    }
+}
