@@ -56,7 +56,7 @@ public sealed class Mana21MonkeyTests
         ["CurrentLevelKey"] = level,
     };
 
-    private static void RandomAction(LevelDriver level, Random rng)
+    internal static void RandomAction(LevelDriver level, Random rng)
     {
         switch (rng.Next(6))
         {
