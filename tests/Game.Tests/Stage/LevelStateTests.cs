@@ -50,10 +50,13 @@ public sealed class LevelStateTests
         Assert.Equal(0, LevelState.Of<Progress>().Steps);
         Assert.Equal(5, RunState.Of<Progress>().Steps);
 
-        using var another = GameHarness.Boot();
+        var first = GameController.instance;
+        using var another = GameHarness.Boot(); // a second run at once: its own state and singletons
         Assert.Equal(0, RunState.Of<Progress>().Steps);
+        Assert.Same(another.World, GameController.instance!.World);
         game.World.MakeCurrent();
         Assert.Equal(5, RunState.Of<Progress>().Steps);
+        Assert.Same(first, GameController.instance);
     }
 
     [Fact]
