@@ -39,7 +39,7 @@ public sealed class LevelComponentTests
     {
         Assert.Equal(typeof(Level_3), LevelClasses.For(3));
         Assert.Equal(3, LevelClasses.NumberOf(typeof(Level_3)));
-        Assert.Null(LevelClasses.For(31));
+        Assert.Null(LevelClasses.For(32)); // no level past the hidden 31st
         Assert.Null(LevelClasses.NumberOf(typeof(EarlyLevel)));
         Assert.Null(LevelClasses.NumberOf(typeof(PlainLevel)));
         Assert.All(LevelClasses.All, pair => Assert.Equal("Level_" + pair.Key, pair.Value.Name));
