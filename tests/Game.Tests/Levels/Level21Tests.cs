@@ -183,5 +183,23 @@ public sealed class Level21Tests
         Assert.DoesNotContain(level.Game.Log, l => l.StartsWith("Complete", StringComparison.Ordinal));
     }
 
+    /// <summary>The neighbours at the barbecue: each start picks one of three idle poses, the man at his marker.</summary>
+    [Fact]
+    public void The_neighbours_idle_in_poses_of_their_own()
+    {
+        var men = new HashSet<string?>();
+        var women = new HashSet<string?>();
+        for (var seed = 1; seed <= 12; seed++)
+        {
+            using var level = LevelDriver.Start(21, seed: seed);
+            Assert.Equal(level.Obj("I_Main/NeighbourSpot").Transform.Position, level.Obj("I_Main/Neighbour").Transform.Position);
+            men.Add(level.Motion("I_Main/Neighbour"));
+            women.Add(level.Motion("I_Main/NeighbourWife"));
+        }
+        Assert.Subset(new HashSet<string?> { "view_1", "view_2", "view_3" }, men);
+        Assert.Subset(new HashSet<string?> { "1", "3", "5" }, women);
+        Assert.True(men.Count > 1 && women.Count > 1, "every start showed the same pose");
+    }
+
     private static Vector2 Flat(Vector3 v) => new(MathF.Round(v.X), MathF.Round(v.Y));
 }
