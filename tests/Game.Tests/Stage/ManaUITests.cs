@@ -463,10 +463,11 @@ public sealed class ManaUITests : IDisposable
         """);
 
     [Theory]
-    [InlineData("Lv9_DragItem", "Lv9_EndDragItem", "Lv9_Item", -203, -704)]
-    [InlineData("Lv9_DragItem1", "Lv9_EndDragItem1", "Lv9_Item1", -371, -696)]
-    [InlineData("Lv9_DragItem2", "Lv9_EndDragItem2", "Other3", -371, -696)]
-    [InlineData("Lv9_DragItem3", "Lv9_EndDragItem3", "Other4", -323, -694)]
+    // level 9's four items each have a place of their own in the tray
+    [InlineData("Lv9_DragItem", "Lv9_EndDragItem", "Lv9_Item", 330, 4)]
+    [InlineData("Lv9_DragItem1", "Lv9_EndDragItem1", "Lv9_Item1", 0, 4)]
+    [InlineData("Lv9_DragItem2", "Lv9_EndDragItem2", "Other3", -330, 4)]
+    [InlineData("Lv9_DragItem3", "Lv9_EndDragItem3", "Other4", -165, 4)]
     [InlineData("Lv10_DragItem", "Lv10_EndDragItem", "Item", -357, -701)]
     [InlineData("Lv11_DragItem1", "Lv11_EndDragItem1", "Item1", -357, -701)]
     public void A_wrong_drop_sends_the_item_to_its_fixed_tray_place(string drag, string endDrag, string field, float x, float y)
