@@ -78,8 +78,31 @@ public sealed class Level04Tests
         Assert.True(level.Obj("I_Main/Guard").GetComponent<Move_Cecurity>()!.isRun);
         Assert.False(Move_Man._waterVal);
         Assert.False(level.IsShown("Button_Right"));
+        // the stage plays the arrest the lose picture shows: the dripping guard has run up to him
+        var guard = level.Obj("I_Main/Guard");
+        var husband = guard.GetComponent<Move_Cecurity>()!.Man!; // he is moved under the valve's holder
+        var startX = guard.Transform.Position.X;
         level.AssertLost();
         Assert.Equal("levels/level04/lose_guard", LosePicture(level));
+        var gap = husband.Transform.Position.X - guard.Transform.Position.X;
+        Assert.True(guard.Transform.Position.X > startX + 400, "the guard stayed where the water hit him");
+        Assert.InRange(Math.Abs(gap), 60f, 260f);
+        Assert.Equal("scold", guard.GetComponent<Engine.Animation.SkeletonAnimation>()!.CurrentName(0));
+        Assert.Equal("caught", husband.GetComponent<Engine.Animation.SkeletonAnimation>()!.CurrentName(0));
+    }
+
+    [Fact]
+    public void Back_from_the_valve_he_jumps_for_joy_rather_than_floating_up()
+    {
+        using var level = LevelDriver.Start(4);
+        level.Tap(LeftTap);
+        level.Tap(Valve);
+        WaitForTheWater(level);
+        var skeleton = level.Obj("I_Main/Guard").GetComponent<Move_Cecurity>()!.Man!.GetComponent<Engine.Animation.SkeletonAnimation>()!;
+        Assert.Equal("jump", skeleton.CurrentName(0));
+        level.Wait(1f);
+        Assert.Contains(skeleton.CurrentName(0), new[] { "view_1", "view_2", "view_3" });
+        Assert.True(level.IsShown("Button_Right")); // the jump still reaches "mlv44"
     }
 
     [Theory]

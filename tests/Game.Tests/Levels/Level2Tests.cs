@@ -35,6 +35,12 @@ public sealed class Level2Tests
         level.Tap("Button_Left");
         level.Wait(0.6f);
         level.Tap("I_Main/Fountain");
+        // grey from head to foot, he runs over and leaps onto the plinth
+        var skeleton = level.Obj(Husband).GetComponent<Engine.Animation.SkeletonAnimation>()!;
+        Assert.Equal("run_painted", skeleton.CurrentName(0));
+        level.Wait(1.0f);
+        Assert.Equal("jump_painted", skeleton.CurrentName(0));
+        Assert.Equal("stone_head", skeleton.PartSprite("head")?.Name.Split('/')[^1]);
         level.AssertWon();
         Assert.True(SectionSettings.TutorialHint1);
     }

@@ -45,6 +45,9 @@ public sealed partial class Move_Man
         _val = false;
     }
 
+    /// <summary>The hop of "Man_Random" back to his spot.</summary>
+    private const float HopSeconds = 0.75f;
+
     private void RunWaterTimer()
     {
         if (!Move_Item._water || !_val_1) return;
@@ -52,7 +55,9 @@ public sealed partial class Move_Man
         if (t2 < WaterRunSeconds) return;
         var r = World.Random.Range(0, 3);
         PlayState(anim, "Man_Random");
-        SetAnim(skeleton, RandomAnim.ManViews[r]);
+        // the hop for joy is a jump, legs and all, then he stands in his pose again
+        SetAnim(skeleton, "jump", loop: false);
+        QueueAnim(skeleton, RandomAnim.ManViews[r], HopSeconds);
         Show(Button_Right);
         MoveUnder(Owner, Mans);
         t2 = 0;
