@@ -69,6 +69,38 @@ public sealed class Level05Tests
         Assert.False(level.IsShown("I_Main/Trigger_Win_1"));
         level.AssertLost();
         Assert.False(Move_Man.pape);
+        // she stands by him, clear of his face: the catch shows who lies there
+        var (wifeLeft, wifeRight) = HorizontalExtent(level.Obj("I_Main/Wife"));
+        var head = HusbandSkeleton(level).BoneWorldPosition("head")!.Value;
+        Assert.True(head.X > wifeRight + 20 || head.X < wifeLeft - 20, $"his head at x {head.X:0} is behind her ({wifeLeft:0} to {wifeRight:0})");
+    }
+
+    // on the stretcher he lies under the ambulance's holder, not under Mans
+    private static Engine.Animation.SkeletonAnimation HusbandSkeleton(LevelDriver level) =>
+        level.Level.SelfAndDescendants().Single(o => o.GetComponent<Move_Man>() != null).GetComponent<Engine.Animation.SkeletonAnimation>()!;
+
+    private static (float Left, float Right) HorizontalExtent(Engine.SceneObject o)
+    {
+        var (min, max) = o.Transform.WorldBounds();
+        return (MathF.Min(min.X, max.X), MathF.Max(min.X, max.X));
+    }
+
+    [Fact]
+    public void Wrapped_on_the_stretcher_he_is_won_only_once_she_has_walked_past_him()
+    {
+        using var level = LevelDriver.Start(5);
+        FetchThePaper(level);
+        level.DragOnto(TrayPaper, Husband);
+        level.Tap(Ambulance);
+        var wife = level.Obj("I_Main/Wife");
+        var husband = HusbandSkeleton(level);
+        for (var i = 0; i < 1200 && !level.Game.Log.Any(l => l == "Complete 05"); i++) level.Frames(1);
+
+        // when the win begins she is beyond his feet, the whole stretcher behind her
+        var feet = MathF.Min(husband.BoneWorldPosition("foot_f")!.Value.X, husband.BoneWorldPosition("foot_b")!.Value.X);
+        var (_, wifeRight) = HorizontalExtent(wife);
+        Assert.True(wifeRight < feet, $"she is still at the stretcher (her right side at x {wifeRight:0}, his feet at {feet:0})");
+        level.AssertWon();
     }
 
     [Theory]
