@@ -42,7 +42,14 @@ def corner():
     for i in range(6):
         y = 1380 - i * 70
         items.append(line(766 + i * 13, y, 886 + i * 13, y, OUT, 8))
-    items += [rect(560, 1190, 150, 110, CREAM, 10, 5), line(635, 1300, 635, 1410, WOOD_DARK, 10)]
+    items += [line(635, 1300, 635, 1410, WOOD_DARK, 10), rect(550, 1180, 170, 124, CREAM, 10, 5)]
+    # the sign: wet paint, a brush dripping stone-grey over a wet smear, and a warning "!"
+    items += [path("M572,1262 C600,1246 640,1270 668,1254 L670,1270 C640,1286 600,1262 574,1278 Z", STONE, 3),
+              path("M600,1268 C598,1280 604,1286 606,1276 Z M640,1266 C640,1284 648,1286 647,1268 Z", STONE, 3),
+              line(596, 1196, 628, 1226, OUT, 16), line(596, 1196, 628, 1226, WOOD, 10),
+              rect(622, 1218, 24, 16, STONE_DARK, 4, 3, ' transform="rotate(42 634 1226)"'),
+              path("M636,1232 L660,1256 L646,1262 L628,1244 Z", STONE, 3),
+              rect(688, 1196, 12, 42, CORAL, 6, 3), circle(694, 1252, 7, CORAL, 3)]
     items += [rect(-10, GROUND, 1100, 520, PATH, 0, 0), line(-10, GROUND, 1090, GROUND, OUT, 6),
               rect(-10, GROUND + 160, 1100, 400, GRASS, 0, 0), line(-10, GROUND + 160, 1090, GROUND + 160, OUT, 6)]
     for x in range(30, 1080, 140):

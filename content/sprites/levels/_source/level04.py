@@ -23,7 +23,14 @@ def works():
     items += [rect(-10, 800, 1100, 36, CREAM, 6, 5)]
     items += [rect(40, 520, 360, 300, WALL_DARK, 0, 6), poly([(20, 530), (220, 400), (420, 530)], ROOF),
               rect(150, 640, 140, 180, WOOD, 10, 6), rect(170, 660, 100, 70, WINDOW, 8, 4),
-              rect(120, 560, 200, 50, CREAM, 10, 5), rect(140, 575, 160, 20, TEAL, 6, 0)]
+              rect(110, 548, 220, 72, CREAM, 12, 5)]
+    # the plate: a tap and its drop, and "PUMP" beside them
+    items += [rect(128, 566, 34, 14, PIPE_DARK, 4, 3), rect(150, 566, 14, 30, PIPE_DARK, 4, 3),
+              path("M157,600 C149,610 151,616 157,616 C163,616 165,610 157,600 Z", TEAL, 3)]
+    items += [path("M186,604 L186,566 L200,566 C212,566 212,584 200,584 L186,584", None, 6),
+              path("M222,566 L222,594 C222,606 244,606 244,594 L244,566", None, 6),
+              path("M258,604 L258,566 L270,588 L282,566 L282,604", None, 6),
+              path("M296,604 L296,566 L308,566 C320,566 320,584 308,584 L296,584", None, 6)]
     items += [bush(560, 820, 0.8, LEAF), bush(760, 820, 0.6, LEAF_DARK), bush(980, 820, 0.9, LEAF)]
     items += [rect(-10, GROUND, 1100, 520, PATH, 0, 0), line(-10, GROUND, 1090, GROUND, OUT, 6),
               rect(-10, GROUND + 180, 1100, 400, GRASS, 0, 0), line(-10, GROUND + 180, 1090, GROUND + 180, OUT, 6)]

@@ -34,8 +34,11 @@ def park():
               path(f"M-10,{GROUND+40} C300,{GROUND+20} 700,{GROUND+60} 1090,{GROUND+30} L1090,{GROUND+140} L-10,{GROUND+140} Z", PATH, 5)]
     for x in range(30, 1080, 140):
         items.append(path(f"M{x},{GROUND+260} l10,-30 l10,30 l10,-24 l8,24", None, 4))
-    items += [rect(250, 1290, 40, 130, "#5c5a6e", 8, 5), rect(220, 1240, 100, 60, CREAM, 8, 5),
-              path("M240,1270 l60,0 M260,1255 l0,30", None, 5)]
+    # the way to the WC: its letters and an arrow to the right
+    items += [rect(250, 1290, 40, 130, "#5c5a6e", 8, 5), rect(214, 1236, 112, 68, CREAM, 8, 5),
+              path("M232,1248 L237,1266 L243,1254 L249,1266 L254,1248", None, 5),
+              path("M293,1251 C288,1245 272,1246 271,1257 C270,1268 288,1270 293,1263", None, 5),
+              path("M232,1286 L306,1286 M296,1278 L306,1286 L296,1294", None, 5)]
     return items
 
 
@@ -74,11 +77,12 @@ def cabin():
     """The WC itself: the booth with its open doorway (the door is a picture of its own)."""
     w, h = 320, 540
     items = [path("M20,70 C20,10 300,10 300,70 Z", CABIN_DARK, 6), rect(20, 66, 280, 470, CABIN, 10, 6),
-             rect(45, 110, 230, 420, "#3b3346", 8, 5), rect(110, 30, 100, 30, WHITE, 8, 4)]
+             rect(45, 110, 230, 420, "#3b3346", 8, 5), rect(104, 26, 112, 38, WHITE, 8, 4)]
     # inside: the bowl
     items += [rect(120, 390, 90, 140, WHITE, 14, 5), ellipse(165, 390, 60, 22, WHITE, 5), rect(135, 320, 60, 74, WHITE, 10, 5)]
-    items += [path("M138,40 l10,10 M148,40 l-10,10", None, 0, f' stroke="{OUT}" stroke-width="3"'),
-              path("M170,38 l0,14 M178,38 q8,7 0,14", None, 0, f' stroke="{OUT}" stroke-width="3"')]
+    # the plate over the door: "WC" in thick letters
+    items += [path("M120,34 L128,56 L137,40 L146,56 L154,34", None, 6),
+              path("M199,38 C193,32 176,32 173,45 C171,57 192,61 199,52", None, 6)]
     return w, h, items
 
 
