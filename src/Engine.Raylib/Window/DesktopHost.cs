@@ -182,6 +182,7 @@ public sealed class DesktopHost : IDisposable
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         world.Input.Source = driver?.Input ?? _input;
+        if (driver?.Input == null) _input.ListenForRawClicks();
         world.Input.MouseActsAsTouch = true;
         Renderer.Screen = world.Screen;
         Renderer.Report = world.Log.Write;
@@ -285,6 +286,7 @@ public sealed class DesktopHost : IDisposable
         if (_disposed) return;
         _disposed = true;
         Platform.Dispose();
+        _input.Dispose();
         _loading?.Dispose();
         Renderer.Dispose();
         _sound?.Dispose();

@@ -11,21 +11,43 @@ namespace Engine.Desktop.Window;
 /// raylib tells only whether the button is down at each poll of the window's events. The host polls
 /// between frames too and calls <see cref="Observe"/> after each poll, so a press and release that
 /// happen between two frames are still seen (as a short click), and the keys and wheel turns of every
-/// poll are kept for the next frame.
+/// poll are kept for the next frame. A press and release that reach the window together (within one
+/// poll) leave no trace in raylib at all: on X11 the button's raw events tell of those too
+/// (<see cref="ListenForRawClicks"/>).
 /// </para>
 /// </summary>
-public sealed class RaylibInput : IInputSource
+public sealed class RaylibInput : IInputSource, IDisposable
 {
+    private RawButtonEvents? _rawButtons;
+    private readonly List<bool> _rawEvents = new();
+    private bool _rawPressOpen;
+    private int _rawClicks;
+    // the world saw the button down at the last sample: that press is its own, and so is its release
+    private bool _worldHolds;
+
     private readonly List<string> _keys = new();
     private float _wheel;
     private bool _seenHeld;
     private bool _pressSinceSample;
     private int _shortClicks;
 
+    /// <summary>Starts telling clicks whose press and release come together (X11 only; elsewhere nothing changes). Needs the open window.</summary>
+    public void ListenForRawClicks() => _rawButtons ??= RawButtonEvents.TryOpen();
+
     /// <summary>Takes in what the last poll of the window's events brought.</summary>
     public void Observe()
     {
         ObserveButton(Raylib.IsMouseButtonDown(MouseButton.Left));
+        if (_rawButtons != null)
+        {
+            _rawEvents.Clear();
+            _rawButtons.Drain(_rawEvents);
+            // the raw events are the whole desktop's: only clicks on this window, while it has the focus, count
+            var position = Raylib.GetMousePosition();
+            var onWindow = Raylib.IsWindowFocused() && position.X >= 0 && position.Y >= 0
+                && position.X < Raylib.GetScreenWidth() && position.Y < Raylib.GetScreenHeight();
+            ObserveRawButton(_rawEvents, onWindow);
+        }
         _wheel += Raylib.GetMouseWheelMove();
         // raylib queues the keys pressed since the last poll; read the queue empty after every poll
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
@@ -43,6 +65,21 @@ public sealed class RaylibInput : IInputSource
             _pressSinceSample = false;
         }
         _seenHeld = held;
+        if (!held) _worldHolds = false;
+    }
+
+    /// <summary>Raw presses and releases of one poll: a press let go again before the next sample is a click, seen by raylib or not.</summary>
+    internal void ObserveRawButton(IReadOnlyList<bool> events, bool onWindow)
+    {
+        foreach (var pressed in events)
+        {
+            if (pressed) _rawPressOpen = onWindow && !_worldHolds;
+            else if (_rawPressOpen)
+            {
+                _rawClicks++;
+                _rawPressOpen = false;
+            }
+        }
     }
 
     public void Sample(RawInput into)
@@ -56,7 +93,11 @@ public sealed class RaylibInput : IInputSource
     internal void TakeInto(RawInput into)
     {
         into.MouseHeld = _seenHeld;
-        into.ShortClicks = _shortClicks;
+        // a click seen by the polls is among the raw ones too: the larger count has them all
+        into.ShortClicks = Math.Max(_shortClicks, _rawClicks);
+        _rawClicks = 0;
+        _rawPressOpen = false;
+        _worldHolds = _seenHeld;
         into.WheelDelta = _wheel;
         into.KeysPressed.AddRange(_keys);
         _keys.Clear();
@@ -88,4 +129,10 @@ public sealed class RaylibInput : IInputSource
         >= KeyboardKey.F1 and <= KeyboardKey.F12 => "f" + (1 + (key - KeyboardKey.F1)),
         _ => null,
     };
+
+    public void Dispose()
+    {
+        _rawButtons?.Dispose();
+        _rawButtons = null;
+    }
 }

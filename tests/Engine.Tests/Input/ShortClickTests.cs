@@ -89,4 +89,40 @@ public sealed class ShortClickTests : IDisposable
         input.TakeInto(next);
         Assert.Equal(0, next.ShortClicks);
     }
+
+    /// <param name="raw">The raw button events of one frame's polls: "d" pressed, "u" released.</param>
+    [Theory]
+    [InlineData(false, "du", true, 1)]       // press and release together: raylib saw nothing, the raw events tell
+    [InlineData(false, "dudu", true, 2)]
+    [InlineData(false, "du", false, 0)]      // a click elsewhere on the desktop
+    [InlineData(false, "d", true, 0)]        // still down: the world sees the press itself
+    [InlineData(true, "u", true, 0)]         // the release of a press the world saw
+    [InlineData(true, "du", true, 0)]        // the world holds the button: not a click of its own
+    public void Raw_button_events_tell_the_clicks_raylib_never_saw(bool worldHolds, string raw, bool onWindow, int clicks)
+    {
+        var input = new RaylibInput();
+        input.ObserveButton(worldHolds);
+        input.TakeInto(new RawInput());
+        input.ObserveRawButton(raw.Select(c => c == 'd').ToList(), onWindow);
+
+        var frame = new RawInput();
+        input.TakeInto(frame);
+
+        Assert.Equal(clicks, frame.ShortClicks);
+    }
+
+    [Fact]
+    public void A_click_both_the_polls_and_the_raw_events_saw_counts_once()
+    {
+        var input = new RaylibInput();
+        input.ObserveButton(true);
+        input.ObserveRawButton([true], onWindow: true);
+        input.ObserveButton(false);
+        input.ObserveRawButton([false], onWindow: true);
+
+        var frame = new RawInput();
+        input.TakeInto(frame);
+
+        Assert.Equal(1, frame.ShortClicks);
+    }
 }
