@@ -439,6 +439,96 @@ public sealed class ManaUITests : IDisposable
         Assert.Contains(8, ManaUI.Variation.Levels.Keys);
     }
 
+    // ---- the controller's own level-9 tray (also level 12's): the item, and the suitcase's content ----
+
+    private SceneObject Level9Tray() => F.Spawn("""
+        objects:
+          - name: Stage
+            rect: {size: [1080, 1920]}
+            components:
+              - type: ManaUI
+                Lv9_Item: Stage/Scenery/Thing
+                Other2: Stage/Scenery/OpenCase
+                Other3: Stage/GotItem/Frame/Content
+                GotItem: Stage/GotItem
+                Frame: Stage/GotItem/Frame
+                Parent_Item: Stage/Parent_Item
+            children:
+              - name: Scenery
+                rect: {size: [1080, 1920]}
+                children:
+                  - name: Thing
+                    rect: {size: [100, 100], pos: [-300, 300]}
+                    components:
+                      - {type: Image}
+                      - {type: Button, onClick: ManaUI.Lv9_TapItem}
+                      - {type: BoxCollider2D, Enabled: false}
+                      - type: Animator
+                        states:
+                          - name: 9_item0
+                            tracks: [{path: ., property: Position, times: [0, 0.5], values: [[0, 0], [330, 4]]}]
+                  - name: Case
+                    rect: {size: [200, 150], pos: [200, 300]}
+                    components: [{type: Image}, {type: Button, onClick: ManaUI.Lv9_TapSuicase}]
+                  - name: OpenCase
+                    active: false
+                    rect: {size: [200, 150], pos: [200, 300]}
+                    components: [{type: Image, raycastTarget: false}]
+              - name: Parent_Item
+                rect: {size: [1080, 200], pos: [0, -700]}
+              - name: GotItem
+                active: false
+                rect: {size: [600, 600], pos: [0, 0]}
+                components: [{type: Image, color: "#ffffffff"}]
+                children:
+                  - name: Frame
+                    rect: {size: [300, 300]}
+                    children:
+                      - name: Content
+                        active: false
+                        rect: {size: [100, 100]}
+                        components:
+                          - {type: Image}
+                          - {type: BoxCollider2D, Enabled: false}
+                          - type: Animator
+                            states:
+                              - name: 9_item1
+                                tracks: [{path: ., property: Position, times: [0, 0.5], values: [[0, 0], [-330, 4]]}]
+                  - name: OK
+                    rect: {size: [200, 100], pos: [0, -200]}
+                    components: [{type: Image}, {type: Button, onClick: ManaUI.Lv9_OK_Item}]
+        """);
+
+    [Fact]
+    public void Level_9_tray_takes_the_item_and_the_suitcase_content_each_to_its_place_once()
+    {
+        var stage = Level9Tray();
+        var ui = Controller(stage);
+        Tap(stage, "Scenery/Thing");
+        Assert.Equal(1, ManaUI.count_1);
+        Assert.Equal(1, ManaUI.count_item1);
+        Tap(stage, "GotItem/OK");
+        var thing = stage.Find("Parent_Item/Thing")!;
+        Assert.Equal("9_item0", thing.GetComponent<Animator>()!.CurrentState);
+        _s.Host.Wait(0.65f);
+        Assert.Equal(new Vector3(330, 4, 0), ui.v12);
+        Assert.True(ui.bool_item && thing.GetComponent<BoxCollider2D>()!.Enabled);
+
+        Tap(stage, "Scenery/Case");
+        Assert.True(stage.Find("Scenery/OpenCase")!.ActiveSelf);
+        Assert.True(stage.Find("GotItem")!.ActiveSelf);
+        Tap(stage, "GotItem/OK");
+        _s.Host.Wait(0.65f);
+        var content = stage.Find("Parent_Item/Content")!;
+        Assert.Equal(new Vector3(-330, 4, 0), content.Transform.LocalPosition);
+        Assert.True(content.GetComponent<BoxCollider2D>()!.Enabled);
+        // the popup gone, a second OK (bound elsewhere too) has nothing left to confirm
+        ui.Lv9_OK_Item();
+        _s.Host.Wait(0.65f);
+        Assert.Equal(new Vector3(-330, 4, 0), content.Transform.LocalPosition);
+        Assert.Equal(new Vector3(330, 4, 0), thing.Transform.LocalPosition);
+    }
+
     // ---- the items of levels 9 to 11: a wrong drop jumps to a fixed tray place ----
 
     private SceneObject FixedPlaceStage(string drag, string endDrag, string field) => F.Spawn($$"""
