@@ -54,6 +54,8 @@ public sealed class GameController : Component
 
     // Set once a win or lose sequence has begun for the level in play; a second call is ignored.
     private bool _outcomeStarted;
+    // The player has asked to leave the level (its fade is covering it): no outcome may begin any more.
+    private bool _leavingLevel;
     private int _outcomeLevelID;
 
     private static UIController? UI => UIController.instance;
@@ -164,6 +166,7 @@ public sealed class GameController : Component
         DestroyLevel();
         if (levelParent != null) levelParent.LocalScale = System.Numerics.Vector3.One;
         _outcomeStarted = false;
+        _leavingLevel = false;
 
         var path = LevelPath + id;
         var template = World.LoadTemplate(path);
@@ -276,6 +279,11 @@ public sealed class GameController : Component
     /// </summary>
     public bool TryBeginOutcome(string caller)
     {
+        if (_leavingLevel)
+        {
+            World.Log.Write($"{caller} ignored: level {currentLevelID} is being left");
+            return false;
+        }
         if (_outcomeStarted)
         {
             World.Log.Write($"{caller} ignored: the outcome of level {_outcomeLevelID} has already begun");
@@ -286,6 +294,12 @@ public sealed class GameController : Component
         _outcomeLevelID = currentLevelID;
         return true;
     }
+
+    /// <summary>
+    /// The player leaves the level in play (the fade towards the level select has begun): a sequence of
+    /// the level that reaches its end under the fade no longer opens a popup over the level select.
+    /// </summary>
+    public void BeginLeavingLevel() => _leavingLevel = true;
 
     /// <summary>Plays the hint clip of the sound manager.</summary>
     public void SoundManagerHint()

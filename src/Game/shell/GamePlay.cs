@@ -59,6 +59,7 @@ public sealed class GamePlay : Component
     {
         SoundManager.instance?.StopSoundIntro();
         if (!Playing) return;
+        Session?.BeginLeavingLevel();
         UI!.StartFadeScreen(() =>
         {
             UI?.hintObj?.SetActive(true);

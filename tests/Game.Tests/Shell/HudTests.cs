@@ -136,6 +136,29 @@ public sealed class HudTests
         Assert.Contains("BackButtonClick", game.LogSince(mark));
     }
 
+    // A level's own sequence can reach its end while the fade of Back covers the stage: it must not
+    // open a popup over the level select, nor move the progress on.
+    [Theory]
+    [InlineData(true, 0.1f)]
+    [InlineData(true, 0.3f)]
+    [InlineData(false, 0.2f)]
+    public void An_outcome_reached_while_back_fades_the_level_out_opens_no_popup(bool won, float afterSeconds)
+    {
+        using var game = Playing(9);
+        game.Tap("Canvas/GamePlay/TopBar/Back");
+        game.Wait(afterSeconds);
+        Assert.NotNull(game.LevelRoot); // still under the cover
+        var mark = game.LogMark;
+        if (won) game.Game.CheckWin(); else game.Game.CheckFalse();
+        game.Wait(ShellTimings.FullFadeSeconds + ShellTimings.WinSequenceSeconds + 0.5f);
+
+        Assert.True(game.IsShown("Canvas/ListLevel"));
+        Assert.False(game.IsShown("Canvas/WinPopup") || game.IsShown("Canvas/FalsePopup"));
+        Assert.Equal(9, game.Store.GetInt("LastLevelKey", 0));
+        Assert.Contains($"{(won ? "CheckWin" : "CheckFalse")} ignored: level 9 is being left", game.LogSince(mark));
+        Assert.DoesNotContain("Complete 09", game.LogSince(mark));
+    }
+
     [Theory]
     [InlineData(3, 4)]
     [InlineData(12, 13)]
