@@ -41,6 +41,8 @@ public sealed class GamePlay : Component
     {
         Owner.SetActive(true);
         if (UI != null) UI.currentState = UIController.State.Play;
+        // the way back leads to the level select: its pictures are made while the level is played
+        UI?.listLevel?.PrepareAhead();
     }
 
     public void OnClose()

@@ -50,6 +50,20 @@ public sealed class ListLevel : Component
             ScrollRectExtension.CenterOnItem(scrollRect, levelUIContainer.Owner.Children[index].Transform);
     }
 
+    /// <summary>
+    /// Has the pictures of the not yet built list made ready (its button, the finished levels' miniatures) while
+    /// a level is played: the first opening of the list then builds thirty buttons without rasterising them.
+    /// </summary>
+    public void PrepareAhead()
+    {
+        if (isInit || itemLevelPrefab == null) return;
+        var sprites = new List<Engine.Rendering.Sprite>(World.Content.SpritesOf(itemLevelPrefab));
+        if (World.Content.TryLoadTemplate(ItemLevel.PicturePath, out _, out _) is { } generic) sprites.AddRange(World.Content.SpritesOf(generic));
+        for (var id = 1; id < Math.Min(SectionSettings.LastLevel, SectionSettings.TotalLevel + 1); id++)
+            if (World.Content.GetSprite(ItemLevel.MiniatureName(id)) is { } miniature) sprites.Add(miniature);
+        World.Platform.PrepareSprites(sprites);
+    }
+
     private void Build()
     {
         if (itemLevelPrefab == null || levelUIContainer == null)

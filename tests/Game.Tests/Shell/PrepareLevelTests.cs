@@ -42,4 +42,26 @@ public sealed class PrepareLevelTests
         var level3 = Names(g.World.Content.SpritesOf(g.World.LoadTemplate("Levels/Level_3")!));
         Assert.Contains(platform.Prepared, p => Names(p).SetEquals(level3));
     }
+
+    [Fact]
+    public void While_the_first_level_of_a_scene_is_played_the_level_select_s_pictures_are_made_ready()
+    {
+        var platform = new Engine.NullPlatform();
+        using var g = GameHarness.Boot(new HarnessOptions { Store = Save(4), FixtureLevels = new[] { 4 }, Platform = platform });
+        PressPlay(g);
+
+        var asked = platform.Prepared.SelectMany(Names).ToHashSet();
+        Assert.Contains("levels/level01/mini", asked);
+        Assert.Contains("levels/level03/mini", asked);
+        Assert.DoesNotContain("levels/level04/mini", asked); // level 4 is not finished: its tile shows no miniature
+        Assert.Contains(asked, n => n.StartsWith("ui/level_", StringComparison.Ordinal));
+
+        // once the list is built, it is not asked for again
+        g.Tap(HudBack);
+        g.Wait(ShellTimings.FullFadeSeconds);
+        platform.Prepared.Clear();
+        g.Tap(Item(g, 4).button!.Owner);
+        g.Wait(ShellTimings.FullFadeSeconds);
+        Assert.DoesNotContain(platform.Prepared.SelectMany(Names), n => n == "levels/level01/mini");
+    }
 }
