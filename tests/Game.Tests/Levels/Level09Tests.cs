@@ -168,7 +168,13 @@ public sealed class Level09Tests
         Assert.True(Until(level, () => wife.speed == 0f, 5f), "she did not stop on her marker at the railing");
         Assert.Equal("move_2", level.Obj(Wife).GetComponent<SkeletonAnimation>()!.CurrentName(0));
 
-        if (itemMade)
+        if (!itemMade)
+        {
+            level.Tap("I_Main/LineSkirt");
+            level.Tap("I_Main/Skirt"); // no pick-up once the choice is made
+            Assert.False(level.IsShown("GotItem"));
+        }
+        else
         {
             level.DragOnto(SkirtToupee, Husband); // too late to dress up
             Assert.NotEqual("222", level.Obj(Husband).GetComponent<SkeletonAnimation>()!.CurrentName(0));

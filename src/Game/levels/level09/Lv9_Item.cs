@@ -46,9 +46,10 @@ public sealed class Lv9_Item : Component
     public Vector3 v1, v2, v3;
     public Level? lv;
 
-    /// <summary>The skirt into the popup.</summary>
+    /// <summary>The skirt into the popup; refused once a choice was made (its popup would open over the outcome).</summary>
     public void TapItem_1()
     {
+        if (ManaUI._picker) return;
         Effect(Sfx.itemTrue);
         count = 1;
         _bool = true;
