@@ -11,7 +11,8 @@ import os, re, sys
 sys.path.insert(0, os.path.normpath(os.path.join(os.path.dirname(__file__), "..", "..", "characters", "_source")))
 import make_characters as mc  # noqa: E402
 
-LOOKS = {"husband": mc.HUSBAND, "wife": mc.WIFE, "girl": mc.GIRL}
+# the people as the character script reads them from their descriptions
+LOOKS = {n: mc.load_look(os.path.join(mc.FIGURES, n + ".yaml")) for n in ("husband", "wife", "girl")}
 BACK_TINT = "#d6cdd3"   # the puppets' far limbs are drawn with this multiply tint
 _cache = {}
 
