@@ -41,6 +41,13 @@ public sealed class Level12Tests
         foreach (var pick in picks) Take(level, pick);
     }
 
+    /// <summary>Stopped at her marker she shows in her own figure, not the running one of the way there.</summary>
+    private static void AssertInHerOwnFigure(LevelDriver level)
+    {
+        Assert.False(level.IsShown(Wife + "/Hurrying") || level.IsShown(Wife + "/Storming"), "she stopped in her running figure");
+        Assert.Equal(1f, Skeleton(level, Wife).alpha);
+    }
+
     private static Animator Machine(LevelDriver level, string path) => level.Obj(path).GetComponent<Animator>()!;
     private static SkeletonAnimation Skeleton(LevelDriver level, string path) => level.Obj(path).GetComponent<SkeletonAnimation>()!;
 
@@ -79,6 +86,7 @@ public sealed class Level12Tests
         level.Wait(2f); // she has reached the tray and eats
         Assert.Equal(0f, Machine(level, Wife).speed);
         Assert.Equal("4", Skeleton(level, Wife).CurrentName(0));
+        AssertInHerOwnFigure(level);
         level.Wait(1.3f);
         Assert.True(level.IsShown(Wife + "/CakeInHand"));
         Assert.False(level.IsShown(ServingTray + "/CreamCake"));
@@ -141,6 +149,7 @@ public sealed class Level12Tests
         level.Wait(1.8f); // halted at the counter
         Assert.Equal(0f, Machine(level, Wife).speed);
         Assert.Equal("move_2", Skeleton(level, Wife).CurrentName(0));
+        AssertInHerOwnFigure(level);
         level.Wait(1.6f);
         Assert.Equal("227", Skeleton(level, Husband).CurrentName(0));
         level.AssertLost();
