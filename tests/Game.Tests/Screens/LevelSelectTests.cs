@@ -58,17 +58,21 @@ public sealed class LevelSelectTests
 
     private const string Generic = "ui/item_finished_generic";
 
+    /// <summary>A level whose art has no miniature yet (the highest such below 31), so its tile falls back to the generic drawing.</summary>
+    private static int Bare => Enumerable.Range(2, 29).Reverse().First(n =>
+        !File.Exists(Path.Combine(ContentOverlay.RealContent, "sprites", ItemLevel.MiniatureName(n) + ".svg")));
+
     private static string? PictureOf(ItemLevel item) => item.itemFinish?.GetComponent<Image>()?.sprite?.Name;
 
     public static TheoryData<int, string?, string, string?> Pictures => new()
     {
         // level, its own ItemFinished/Level_N template (if any), the picture shown, a log line
         { 1, null, "levels/level01/mini", null },
-        { 29, null, Generic, null },
-        { 29, "objects:\n  - name: Level_29\n    components: [ { type: Image, sprite: ui/pic_win_generic } ]\n", "ui/pic_win_generic", null },
+        { Bare, null, Generic, null },
+        { Bare, $"objects:\n  - name: Level_{Bare}\n    components: [ {{ type: Image, sprite: ui/pic_win_generic }} ]\n", "ui/pic_win_generic", null },
         { 3, "objects:\n  - name: Level_3\n    components: [ { type: Image, sprite: ui/pic_win_generic } ]\n", "ui/pic_win_generic", null },
-        { 29, "objects:\n  - name: Level_29\n    components: [ { type: NoSuchPicture } ]\n", Generic,
-          "level 29's finished-level picture \"ItemFinished/Level_29\" cannot be loaded; its button shows the generic one" },
+        { Bare, $"objects:\n  - name: Level_{Bare}\n    components: [ {{ type: NoSuchPicture }} ]\n", Generic,
+          $"level {Bare}'s finished-level picture \"ItemFinished/Level_{Bare}\" cannot be loaded; its button shows the generic one" },
     };
 
     [Theory]
