@@ -5,6 +5,20 @@ namespace Game.Tests.Levels;
 /// <summary>Level 1: the tree is the one choice; the tutorial shows on the first start only.</summary>
 public sealed class Level1Tests
 {
+    /// <summary>The winning route the play-through takes: over to the tree and behind it.</summary>
+    internal sealed class Route : IWinningRoute
+    {
+        public int Level => 1;
+
+        public void Win(LevelDriver level)
+        {
+            level.Tap("Button_Right");
+            level.Wait(0.6f);
+            level.Tap("I_Main/Tree");
+            level.WaitForOutcome();
+        }
+    }
+
     private static Dictionary<string, int> Save(int? tutorial) =>
         tutorial is int t ? new Dictionary<string, int> { [SectionSettings.Tutorial] = t } : new();
 

@@ -16,6 +16,19 @@ public sealed class Level24Tests
     private const string Thief = "I_Main/Cong/Thief";
     private const string Policeman = "I_Main/Policeman";
 
+    /// <summary>The winning route the play-through takes: the coffee bought with the coin goes down the manhole.</summary>
+    internal sealed class Route : IWinningRoute
+    {
+        public int Level => 24;
+
+        public void Win(LevelDriver level)
+        {
+            BuyTheCoffee(level);
+            level.DragOnto(Coffee, Manhole);
+            level.WaitForOutcome();
+        }
+    }
+
     private static ManagerLv Manager => ManagerLv.instance ?? throw new InvalidOperationException("no ManagerLv in play");
 
     private static void PanRight(LevelDriver level, bool bySwipe)

@@ -16,6 +16,19 @@ public sealed class Level29Tests
     private const string Tip = "Parent_Item/Tip";
     private const string Hat = "Parent_Item/Hat";
 
+    /// <summary>The winning route the play-through takes: the hat sends the pianist off, and he takes the piano.</summary>
+    internal sealed class Route : IWinningRoute
+    {
+        public int Level => 29;
+
+        public void Win(LevelDriver level)
+        {
+            SendThePianistOff(level);
+            level.Tap(Piano);
+            level.WaitForOutcome();
+        }
+    }
+
     private static ManagerLv Manager => ManagerLv.instance ?? throw new InvalidOperationException("no ManagerLv in play");
     private static Lv29_Dovak Script => UiManagerDovak.instance!.GetComponent<Lv29_Dovak>()!;
 

@@ -15,6 +15,19 @@ public sealed class Level30Tests
     private const string Wife = "I_Main/Wife";
     private const string Light = "I_Main/LampPost/Light";
 
+    /// <summary>The winning route the play-through takes: the worker's scissors cut the power.</summary>
+    internal sealed class Route : IWinningRoute
+    {
+        public int Level => 30;
+
+        public void Win(LevelDriver level)
+        {
+            GetTheScissors(level);
+            level.DragOnto(Scissors, Box);
+            level.WaitForOutcome();
+        }
+    }
+
     private static ManagerLv Manager => ManagerLv.instance ?? throw new InvalidOperationException("no ManagerLv in play");
 
     private static void Pan(LevelDriver level, bool right, bool bySwipe)

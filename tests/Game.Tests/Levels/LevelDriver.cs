@@ -25,6 +25,9 @@ internal sealed class LevelDriver : IDisposable
         return new LevelDriver(game);
     }
 
+    /// <summary>A driver over a run already under way (a play-through): the level in play, whatever it is; disposing it ends the run.</summary>
+    public static LevelDriver Over(GameHarness game) => new(game);
+
     public SceneObject Level => Game.LevelRoot ?? throw new InvalidOperationException("no level is loaded");
 
     /// <summary>An object of the level by its path below the level's root.</summary>
