@@ -77,6 +77,9 @@ public sealed class Level30Tests
         level.Wait(1.2f);
         Assert.Equal("98", Motion(Man(level)));
         Assert.Same(Man(level), Man(level).Parent!.Children[0]);
+        // he hides, and she walks by, on the screen in view (the design screen spans x -540..540)
+        Assert.InRange(Man(level).Transform.Position.X, -500f, 500f);
+        Assert.InRange(level.Obj(Wife).Transform.Position.X, -540f, 540f);
         var wifeStart = level.Obj(Wife).Transform.Position.X;
         level.Wait(4.2f);
         Assert.True(level.Obj(Wife).Transform.Position.X > Man(level).Transform.Position.X + 300, "his wife did not walk by him");
@@ -137,13 +140,14 @@ public sealed class Level30Tests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)] // with the scissors in the tray the bush still loses
-    public void In_the_bush_he_hops_tramples_it_and_the_worker_chases_him_off(bool withScissors)
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)] // with the scissors in the tray the bush still loses
+    public void In_the_bush_he_hops_tramples_it_and_the_worker_chases_him_off(bool withScissors, bool bySwipe)
     {
         using var level = LevelDriver.Start(30);
         if (withScissors) GetTheScissors(level);
-        Pan(level, right: true, bySwipe: false);
+        Pan(level, right: true, bySwipe);
         level.Tap(Bush);
         Assert.True(Manager.OutcomeBegun);
         Assert.Contains("STAGE30_PHA BUI CAY", level.Playing);
