@@ -143,6 +143,19 @@ public sealed class Level11Tests
         level.AssertLost();
     }
 
+    [Fact]
+    public void On_the_escalator_the_gun_stays_on_its_stand()
+    {
+        using var level = LevelDriver.Start(11);
+        ToTheBalcony(level);
+        level.Tap(Escalator);
+        level.Tap(Gun);
+        Assert.False(level.IsShown("GotItem"), "the got-item popup opened over the catch");
+        Assert.Equal("I_Main", level.Obj(Gun).Parent!.Name);
+        level.AssertLost();
+        Assert.False(level.IsShown("GotItem"));
+    }
+
     /// <summary>
     /// The elevator and the escalator share one counter: a first tap that its screen refuses (here made in
     /// the moment the board pans) uses it up, and neither acts afterwards; the gun still wins.

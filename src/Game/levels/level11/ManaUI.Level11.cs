@@ -73,9 +73,13 @@ public sealed partial class ManaUI
         Lose();
     }
 
-    /// <summary>The hook gun from the gadget stand, shown big in the got-item popup.</summary>
+    /// <summary>
+    /// The hook gun from the gadget stand, shown big in the got-item popup. Refused once a choice was
+    /// made: the stand is still in reach on the escalator path, and the popup would open over the result.
+    /// </summary>
     public void Lv11_TapItemGun()
     {
+        if (_picker) return;
         Effect(Sfx.itemTrue);
         DisableButton(Item1);
         MoveUnder(Item1, Frame);
