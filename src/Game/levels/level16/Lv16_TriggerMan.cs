@@ -1,6 +1,5 @@
 using Engine;
 using Engine.Animation;
-using Engine.Physics;
 using static Game.Stage;
 
 namespace Game;
@@ -45,6 +44,7 @@ public sealed class Lv16_TriggerMan : ContactReactions
         Show(ItemMan2);
         SetAnimOnTracks(skeletonMan, "42", 1, 0);
         PlayState(animWife, "9_wife_run");
+        SetAnim(skeletonWife, "run_angry");
         Hide(Button_Left);
         ManaUI._picker = true;
         Hide(Owner);

@@ -25,6 +25,7 @@ public sealed partial class ManaUI
             Show(Item21);
             SetAnimOnTracks(skeletonMan, "43", 1, 0);
             PlayState(animWife, "9_wife_run");
+            SetAnim(skeletonWife, "run");
             // the marker goes first: she runs past him in his disguise
             Hide(Trigger_Other);
             StartRoutine(Lv16_ManRun());
@@ -64,6 +65,8 @@ public sealed partial class ManaUI
         yield return new WaitSeconds(0.5f);
         animSecurity = Fetch<Animator>(Security);
         PlayState(animSecurity, "16_run");
+        skeletonSecurity = Fetch<SkeletonAnimation>(Security);
+        SetAnim(skeletonSecurity, "run_angry");
         StartRoutine(Lv16_ManGirl2());
     }
 
@@ -71,6 +74,7 @@ public sealed partial class ManaUI
     {
         yield return new WaitSeconds(2.3f);
         PlayState(animMan, "16_girl2");
+        SetAnim(skeletonSecurity, "scold");
         SetAnimOnTracks(skeletonMan, "166", 2, 0);
         StartRoutine(Lv16_ManGirl3());
     }
