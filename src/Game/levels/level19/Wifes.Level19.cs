@@ -29,3 +29,19 @@ public sealed partial class Wifes
 
     private void Lv19_Projector2() => After(this, 1.5f, Win);
 }
+
+// Level 19's wall pose: she comes over to the wall beside him and sees through it.
+public sealed partial class Wifes
+{
+    [OnContactName("Lv19_Trigger1", Once = true), ForLevel(19)]
+    private void Lv19_AtTheWall()
+    {
+        HaltWife();
+        SetAnimTracks10(skeletonWife, "86");
+        After(this, 1.5f, () =>
+        {
+            LosePicture(Caught);
+            Lose();
+        });
+    }
+}
