@@ -24,6 +24,20 @@ public sealed class Level19Tests
     private static string? LosePicture(LevelDriver level) =>
         level.Game.UI.falsePopup!.listFarmeFalse[1].sprite?.Name;
 
+    /// <summary>The winning route the play-through takes: the photocopier's copy onto the projector.</summary>
+    internal sealed class Route : IWinningRoute
+    {
+        public int Level => 19;
+
+        public void Win(LevelDriver level)
+        {
+            MakeACopy(level);
+            TakeTheCopy(level);
+            level.DragOnto(TrayCopy, Projector);
+            level.WaitForOutcome();
+        }
+    }
+
     /// <summary>A drag along the points given, ten pointer moves a leg.</summary>
     private static void DragThrough(LevelDriver level, params Vector2[] points)
     {
