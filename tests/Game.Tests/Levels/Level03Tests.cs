@@ -6,6 +6,18 @@ namespace Game.Tests.Levels;
 /// <summary>Level 3: the lamp post on the street gets him caught, the recycle bin in the yard saves him.</summary>
 public sealed class Level03Tests
 {
+    internal sealed class Route : IWinningRoute
+    {
+        public int Level => 3;
+
+        public void Win(LevelDriver level)
+        {
+            ToTheYard(level, bySwipe: false);
+            level.Tap(Bin);
+            level.WaitForOutcome();
+        }
+    }
+
     private const string Post = "I_Main/Post";
     private const string Bin = "I_Main/Recycle/Than_Recycle";
     private const string Husband = "I_Main/Mans/Man";

@@ -9,6 +9,22 @@ namespace Game.Tests.Levels;
 /// </summary>
 public sealed class Level04Tests
 {
+    internal sealed class Route : IWinningRoute
+    {
+        public int Level => 4;
+
+        public void Win(LevelDriver level)
+        {
+            level.Tap(LeftTap);
+            level.Tap(Valve);
+            WaitForTheWater(level);
+            level.Tap("Button_Right");
+            level.Wait(0.6f);
+            level.Tap(Girl);
+            level.WaitForOutcome();
+        }
+    }
+
     private const string LeftTap = "I_Main/LeftTap";
     private const string RightTap = "I_Main/RightTap";
     private const string Valve = "I_Main/Valve";

@@ -6,6 +6,19 @@ namespace Game.Tests.Levels;
 /// <summary>Level 5: wrapped in the WC's paper he passes for a patient on the ambulance's stretcher.</summary>
 public sealed class Level05Tests
 {
+    internal sealed class Route : IWinningRoute
+    {
+        public int Level => 5;
+
+        public void Win(LevelDriver level)
+        {
+            FetchThePaper(level);
+            level.DragOnto(TrayPaper, Husband);
+            level.Tap(Ambulance);
+            level.WaitForOutcome();
+        }
+    }
+
     private const string WC = "I_Main/WC";
     private const string Door = "I_Main/WC/Door";
     private const string Paper = "I_Main/WC/Paper";

@@ -10,6 +10,18 @@ namespace Game.Tests.Levels;
 /// </summary>
 public sealed class Level06Tests
 {
+    internal sealed class Route : IWinningRoute
+    {
+        public int Level => 6;
+
+        public void Win(LevelDriver level)
+        {
+            FetchThePuppy(level);
+            level.DragOnto(TrayPuppy, Wife);
+            level.WaitForOutcome();
+        }
+    }
+
     private const string Puppy = "I_Main/Puppy";
     private const string TrayPuppy = "Parent_Item/Puppy";
     private const string Husband = "I_Main/Mans/Man";

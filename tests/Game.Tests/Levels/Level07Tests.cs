@@ -10,6 +10,18 @@ namespace Game.Tests.Levels;
 /// </summary>
 public sealed class Level07Tests
 {
+    internal sealed class Route : IWinningRoute
+    {
+        public int Level => 7;
+
+        public void Win(LevelDriver level)
+        {
+            Fetch(level, Cockroach);
+            level.DragOnto(InTray(Cockroach), DropArea);
+            level.WaitForOutcome();
+        }
+    }
+
     private const string Cockroach = "I_Main/Cockroach";
     private const string Broom = "I_Main/Broom";
     private const string DropArea = "I_Main/Trigger_Cockroach";

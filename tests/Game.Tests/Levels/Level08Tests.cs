@@ -11,6 +11,18 @@ namespace Game.Tests.Levels;
 /// </summary>
 public sealed class Level08Tests
 {
+    internal sealed class Route : IWinningRoute
+    {
+        public int Level => 8;
+
+        public void Win(LevelDriver level)
+        {
+            MakeTheGift(level, teddyFirst: true);
+            level.DragOnto(Gift, Noen);
+            level.WaitForOutcome();
+        }
+    }
+
     private const string Teddy = "I_Main/Teddy";
     private const string Bow = "I_Main/Tree/BowButton";
     private const string Gift = "Parent_Item/Gift";

@@ -11,6 +11,20 @@ namespace Game.Tests.Levels;
 /// </summary>
 public sealed class Level09Tests
 {
+    internal sealed class Route : IWinningRoute
+    {
+        public int Level => 9;
+
+        public void Win(LevelDriver level)
+        {
+            DressedItemMade(level, "skirt rod");
+            level.DragOnto(SkirtToupee, Husband);
+            ToRight(level);
+            level.Tap(Balcony);
+            level.WaitForOutcome();
+        }
+    }
+
     private const string Husband = "I_Main/Mans/Man";
     private const string Wife = "I_Main/Wife";
     private const string ToupeeMan = "I_Main/ToupeeMan";

@@ -12,6 +12,19 @@ namespace Game.Tests.Levels;
 /// </summary>
 public sealed class Level12Tests
 {
+    internal sealed class Route : IWinningRoute
+    {
+        public int Level => 12;
+
+        public void Win(LevelDriver level)
+        {
+            TakeAll(level, 3, 4);
+            level.DragOnto(InTray(3), InTray(4));
+            level.DragOnto(InTray(4), ServingTray);
+            level.WaitForOutcome();
+        }
+    }
+
     private const string ChiliSauce = "I_Main/SideTable/ChiliSauce";
     private const string Onion = "I_Main/SideTable/Onion";
     private const string Cake = "I_Main/Shelf/Cake";

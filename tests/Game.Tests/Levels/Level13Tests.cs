@@ -11,6 +11,21 @@ namespace Game.Tests.Levels;
 /// </summary>
 public sealed class Level13Tests
 {
+    internal sealed class Route : IWinningRoute
+    {
+        public int Level => 13;
+
+        public void Win(LevelDriver level)
+        {
+            ToWindows(level);
+            TakeTheSign(level);
+            level.Tap("Button_Left");
+            level.Wait(0.6f);
+            level.DragOnto(SignInTray, Shop);
+            level.WaitForOutcome();
+        }
+    }
+
     private const string Sign = "I_Main/Sale_Item";
     private const string SignInTray = "Parent_Item/Sale_Item";
     private const string Shop = "I_Main/Shop";

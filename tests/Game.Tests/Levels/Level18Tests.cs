@@ -10,6 +10,19 @@ namespace Game.Tests.Levels;
 /// </summary>
 public sealed class Level18Tests
 {
+    internal sealed class Route : IWinningRoute
+    {
+        public int Level => 18;
+
+        public void Win(LevelDriver level)
+        {
+            level.Tap(Window);
+            level.Wait(1.3f);
+            level.Tap(Bag);
+            level.WaitForOutcome();
+        }
+    }
+
     private const string Door = "I_Main/Door";
     private const string Window = "I_Main/Window";
     private const string WindowOpen = "I_Main/WindowOpen";

@@ -7,6 +7,17 @@ namespace Game.Tests.Levels;
 /// <summary>Level 21: the girl's gate and its guard dog, the bell, the chain and the bone.</summary>
 public sealed class Level21Tests
 {
+    internal sealed class Route : IWinningRoute
+    {
+        public int Level => 21;
+
+        public void Win(LevelDriver level)
+        {
+            level.Tap(Chain);
+            level.WaitForOutcome();
+        }
+    }
+
     private const string Bell = "I_Main/Bell";
     private const string Chain = "I_Main/ChainEnd";
     private const string Dog = "I_Main/Street/Dog";

@@ -7,6 +7,20 @@ namespace Game.Tests.Levels;
 /// <summary>Level 22: the aquarium's three boxes, the crown and the sea god by the fish tank.</summary>
 public sealed class Level22Tests
 {
+    internal sealed class Route : IWinningRoute
+    {
+        public int Level => 22;
+
+        public void Win(LevelDriver level)
+        {
+            ToTheBoxes(level);
+            WearTheCrown(level);
+            ToTheTank(level);
+            level.Tap(Tank);
+            level.WaitForOutcome();
+        }
+    }
+
     private const string Box1 = "I_Main/Box1";
     private const string Box2 = "I_Main/Box2";
     private const string Box3 = "I_Main/Box3";

@@ -6,6 +6,19 @@ namespace Game.Tests.Levels;
 /// <summary>Level 23: the banana tree's three finds, the gorilla and its cage, the keeper.</summary>
 public sealed class Level23Tests
 {
+    internal sealed class Route : IWinningRoute
+    {
+        public int Level => 23;
+
+        public void Win(LevelDriver level)
+        {
+            var items = Find(level, "Banana");
+            ToTheCage(level);
+            Feed(level, items["Banana"]);
+            level.WaitForOutcome();
+        }
+    }
+
     private const string Leaves = "I_Main/Leaves";
     private const string Gorilla = "I_Main/Kingkong";
     private const string Bars = "I_Main/Bars";

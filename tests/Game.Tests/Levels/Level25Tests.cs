@@ -6,6 +6,19 @@ namespace Game.Tests.Levels;
 /// <summary>Level 25: the ball game, the referee's cap and glasses, the pitch and the referee's chair.</summary>
 public sealed class Level25Tests
 {
+    internal sealed class Route : IWinningRoute
+    {
+        public int Level => 25;
+
+        public void Win(LevelDriver level)
+        {
+            Dress(level, Cap);
+            PanRight(level);
+            level.Tap(Chair);
+            level.WaitForOutcome();
+        }
+    }
+
     private const string Chair = "I_Main/Chair";
     private const string Pitch = "I_Main/Gate";
     private const string Cap = "Parent_Item/Cap";

@@ -6,6 +6,20 @@ namespace Game.Tests.Levels;
 /// <summary>Level 26: the toy shop, its assistant, the shark hat, the toy shark, the button and the big shark costume.</summary>
 public sealed class Level26Tests
 {
+    internal sealed class Route : IWinningRoute
+    {
+        public int Level => 26;
+
+        public void Win(LevelDriver level)
+        {
+            Pan(level, right: true);
+            LowerTheCostume(level);
+            Pan(level, right: false);
+            level.Tap(Costume);
+            level.WaitForOutcome();
+        }
+    }
+
     private const string Assistant = "I_Main/Counter/Assistant";
     private const string Tease = "I_Main/Counter/ClickNhanVien";
     private const string WallButton = "I_Main/WallButton";

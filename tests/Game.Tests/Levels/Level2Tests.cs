@@ -7,6 +7,21 @@ namespace Game.Tests.Levels;
 /// <summary>Level 2: the paint on the husband, then the fountain.</summary>
 public sealed class Level2Tests
 {
+    internal sealed class Route : IWinningRoute
+    {
+        public int Level => 2;
+
+        public void Win(LevelDriver level)
+        {
+            TakePaint(level);
+            level.DragOnto(TrayPaint, Husband);
+            level.Tap("Button_Left");
+            level.Wait(0.6f);
+            level.Tap("I_Main/Fountain");
+            level.WaitForOutcome();
+        }
+    }
+
     private const string Paint = "I_Main/Paint";
     private const string TrayPaint = "Parent_Item/Paint";
     private const string Husband = "I_Main/Mans/Man";
