@@ -12,6 +12,19 @@ namespace Game.Tests.Levels;
 /// </summary>
 public sealed class Level10Tests
 {
+    /// <summary>The winning route the play-through takes: the wrench from the garage fits the old car with its rocket.</summary>
+    internal sealed class Route : IWinningRoute
+    {
+        public int Level => 10;
+
+        public void Win(LevelDriver level)
+        {
+            FetchTheWrench(level);
+            level.DragOnto(TrayTool, CarDrop);
+            level.WaitForOutcome();
+        }
+    }
+
     private const string NewCar = "I_Main/NewCar";
     private const string OldCar = "I_Main/OldCar/Body";
     private const string CarDrop = "I_Main/OldCar";

@@ -12,6 +12,20 @@ namespace Game.Tests.Levels;
 /// </summary>
 public sealed class Level11Tests
 {
+    /// <summary>The winning route the play-through takes: the hook gun from the stand onto the balcony railing.</summary>
+    internal sealed class Route : IWinningRoute
+    {
+        public int Level => 11;
+
+        public void Win(LevelDriver level)
+        {
+            ToTheBalcony(level);
+            TakeTheGun(level);
+            level.DragOnto(TrayGun, Railing);
+            level.WaitForOutcome();
+        }
+    }
+
     private const string Elevator = "I_Main/Elevator_1";
     private const string Escalator = "I_Main/Escalator";
     private const string Gun = "I_Main/HookGun";
