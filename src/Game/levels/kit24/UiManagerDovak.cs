@@ -107,6 +107,16 @@ public sealed class UiManagerDovak : Component
         StartRoutine(coroutine_RightCaMap());
     }
 
+    /// <summary>
+    /// Pans back to the left screen for a level's sequence (an outcome that plays there while the right one is
+    /// in view): no lock check, and the lock stays taken (the level releases it, or its outcome holds it).
+    /// </summary>
+    public void MoveLeftAction()
+    {
+        PanTo(posL, posNcL, Button_Left);
+        StartRoutine(coroutine_LeftCaMap());
+    }
+
     private void PanTo(SceneObject? stop, SceneObject? husbandMark, SceneObject? arrow)
     {
         if (NgChoi != null && husbandMark != null && !husbandMark.IsDestroyed)
@@ -143,6 +153,14 @@ public sealed class UiManagerDovak : Component
         if (ManagerLv != null) ManagerLv.idScreen = 1;
         RandomAnimNc();
         Show(Button_Left);
+    }
+
+    private IEnumerator coroutine_LeftCaMap()
+    {
+        yield return new WaitSeconds(ScreenSetAfter);
+        if (ManagerLv != null) ManagerLv.idScreen = 0;
+        RandomAnimNc();
+        Show(Button_Right);
     }
 
     /// <summary>One of the husband's idles (the item set while he holds one), on tracks 1 and 0.</summary>
