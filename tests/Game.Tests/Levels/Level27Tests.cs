@@ -13,6 +13,19 @@ public sealed class Level27Tests
     private const string WaterGun = "Parent_Item/WaterGun";
     private const string Wife = "I_Main/BG/Wife";
 
+    /// <summary>The winning route the play-through takes: the lion's head on him, then the table.</summary>
+    internal sealed class Route : IWinningRoute
+    {
+        public int Level => 27;
+
+        public void Win(LevelDriver level)
+        {
+            WearTheLionsHead(level);
+            level.Tap(Table);
+            level.WaitForOutcome();
+        }
+    }
+
     private static ManagerLv Manager => ManagerLv.instance ?? throw new InvalidOperationException("no ManagerLv in play");
     private static Lv27_Dovak Script => UiManagerDovak.instance!.GetComponent<Lv27_Dovak>()!;
 

@@ -17,6 +17,23 @@ public sealed class Level28Tests
     private const string Wife = "I_Main/Wife";
     private static readonly string[] Cans = { "Parent_Item/Can1", "Parent_Item/Can2", "Parent_Item/Can3" };
 
+    /// <summary>The winning route the play-through takes: the shoes and the three cans found, the shoes on him, three pours, then across the nails.</summary>
+    internal sealed class Route : IWinningRoute
+    {
+        public int Level => 28;
+
+        public void Win(LevelDriver level)
+        {
+            FindShoes(level);
+            FindCans(level, 3);
+            PutOnShoes(level);
+            Pan(level, right: true);
+            Pour(level, 3);
+            level.Tap(Nails);
+            level.WaitForOutcome();
+        }
+    }
+
     private static ManagerLv Manager => ManagerLv.instance ?? throw new InvalidOperationException("no ManagerLv in play");
     private static Lv28_Dovak Script => UiManagerDovak.instance!.GetComponent<Lv28_Dovak>()!;
 
