@@ -19,6 +19,19 @@ public sealed class Level20Tests
     private const string Wife = "I_Main/Wife";
     private const string Table = "I_Main/Table";
 
+    internal sealed class Route : IWinningRoute
+    {
+        public int Level => 20;
+
+        public void Win(LevelDriver level)
+        {
+            OpenTheBag(level);
+            TakeDisk(level, "Blue");
+            level.DragOnto(InTray("Blue"), Deck);
+            level.WaitForOutcome();
+        }
+    }
+
     private static string InBag(string colour) => $"{BagOpen}/{colour}InBag";
     private static string InTray(string colour) => $"Parent_Item/Disk_{colour}";
     private static Animator Machine(LevelDriver level, string path) => level.Obj(path).GetComponent<Animator>()!;
