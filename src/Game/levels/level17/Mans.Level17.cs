@@ -20,5 +20,6 @@ public sealed partial class Mans
     {
         animWife = Fetch<Engine.Animation.Animator>(Wife);
         PlayStateKeepRunning(animWife, "9_wife_run");
+        SetAnim(Fetch<Engine.Animation.SkeletonAnimation>(Wife), "run_angry");
     });
 }
