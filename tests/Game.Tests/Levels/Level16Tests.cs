@@ -13,6 +13,19 @@ namespace Game.Tests.Levels;
 /// </summary>
 public sealed class Level16Tests
 {
+    /// <summary>The winning route the play-through takes: dressed up in the outfit from the hut, he asks the girl to dance.</summary>
+    internal sealed class Route : IWinningRoute
+    {
+        public int Level => 16;
+
+        public void Win(LevelDriver level)
+        {
+            Disguise(level);
+            level.Tap(Ask);
+            level.WaitForOutcome();
+        }
+    }
+
     private const string Hat = "I_Main/Trigger_Item";
     private const string Glasses = "I_Main/Glasses";
     private const string Garland = "I_Main/Garland";

@@ -11,6 +11,21 @@ namespace Game.Tests.Levels;
 /// </summary>
 public sealed class Level17Tests
 {
+    /// <summary>The winning route the play-through takes: both bananas for the monkey, then the vine.</summary>
+    internal sealed class Route : IWinningRoute
+    {
+        public int Level => 17;
+
+        public void Win(LevelDriver level)
+        {
+            PickBananas(level);
+            Give(level, "bnana1");
+            Give(level, "bnana2");
+            level.Tap(Vine);
+            level.WaitForOutcome();
+        }
+    }
+
     private const string Husband = "I_Main/Man";
     private const string Wife = "I_Main/Wife";
     private const string Monkey = "I_Main/Monkey";
