@@ -13,6 +13,19 @@ namespace Game.Tests.Levels;
 /// </summary>
 public sealed class Level14Tests
 {
+    /// <summary>The winning route the play-through takes: the cloth onto the wall makes him part of it.</summary>
+    internal sealed class Route : IWinningRoute
+    {
+        public int Level => 14;
+
+        public void Win(LevelDriver level)
+        {
+            TakeTheCloth(level);
+            level.DragOnto(TrayCloth, Wall);
+            level.WaitForOutcome();
+        }
+    }
+
     private const string Wall = "I_Main/Wall";
     private const string Cloth = "I_Main/Cloth";
     private const string TrayCloth = "Parent_Item/Cloth";

@@ -12,6 +12,21 @@ namespace Game.Tests.Levels;
 /// </summary>
 public sealed class Level15Tests
 {
+    /// <summary>The winning route the play-through takes: the glasses for the boy, then his balloon for the costumed man.</summary>
+    internal sealed class Route : IWinningRoute
+    {
+        public int Level => 15;
+
+        public void Win(LevelDriver level)
+        {
+            GetTheBalloon(level);
+            level.Tap("Button_Left");
+            level.Wait(0.6f);
+            level.DragOnto(Balloon, Joker);
+            level.WaitForOutcome();
+        }
+    }
+
     private const string Seat = "I_Main/Seat";
     private const string Curtain = "I_Main/Curtain";
     private const string Glasses = "I_Main/Glass";
