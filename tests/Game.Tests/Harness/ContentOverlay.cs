@@ -15,12 +15,14 @@ internal static class ContentOverlay
 
     public static string For(IReadOnlyCollection<int> fixtureLevels, IReadOnlyCollection<int> bareLevels,
         IReadOnlyCollection<int> brokenLevels, IReadOnlyCollection<int> missingLevels, IReadOnlyDictionary<string, string>? extraFiles = null,
-        IReadOnlyCollection<int>? unreadableLevels = null)
+        IReadOnlyCollection<int>? unreadableLevels = null, IReadOnlyCollection<string>? hiddenSprites = null)
     {
         extraFiles ??= new Dictionary<string, string>();
         unreadableLevels ??= Array.Empty<int>();
-        if (fixtureLevels.Count + bareLevels.Count + brokenLevels.Count + missingLevels.Count + extraFiles.Count + unreadableLevels.Count == 0) return RealContent;
+        hiddenSprites ??= Array.Empty<string>();
+        if (fixtureLevels.Count + bareLevels.Count + brokenLevels.Count + missingLevels.Count + extraFiles.Count + unreadableLevels.Count + hiddenSprites.Count == 0) return RealContent;
         var key = string.Join("_", new[] { fixtureLevels, bareLevels, brokenLevels, missingLevels, unreadableLevels }.Select(set => string.Join("-", set.Order())));
+        if (hiddenSprites.Count > 0) key += "_hide-" + string.Join("-", hiddenSprites.Order().Select(n => n.Replace('/', '.')));
         if (extraFiles.Count > 0)
             key += "_" + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(
                 string.Join("\n", extraFiles.OrderBy(f => f.Key, StringComparer.Ordinal).Select(f => f.Key + "\n" + f.Value)))))[..12];
@@ -34,7 +36,8 @@ internal static class ContentOverlay
             {
                 var name = Path.GetFileName(entry);
                 if (name == "Levels") continue;
-                Link(entry, Path.Combine(root, name));
+                if (name == "sprites" && hiddenSprites.Count > 0) LinkAllBut(entry, Path.Combine(root, name), hiddenSprites.Select(n => Path.Combine(entry, n + ".svg")).ToHashSet());
+                else Link(entry, Path.Combine(root, name));
             }
             var levels = Path.Combine(root, "Levels");
             Directory.CreateDirectory(levels);
@@ -95,6 +98,18 @@ internal static class ContentOverlay
 
     public const string FixtureWinPicture = "ui/item_finished_generic";
     public const string FixtureLosePicture = "ui/icon_lock";
+
+    // A real folder of links to every file under the target but the hidden ones.
+    private static void LinkAllBut(string target, string folder, HashSet<string> hidden)
+    {
+        Directory.CreateDirectory(folder);
+        foreach (var entry in Directory.EnumerateFileSystemEntries(target))
+        {
+            var dest = Path.Combine(folder, Path.GetFileName(entry));
+            if (Directory.Exists(entry)) LinkAllBut(entry, dest, hidden);
+            else if (!hidden.Contains(entry)) Link(entry, dest);
+        }
+    }
 
     private static void Link(string target, string link)
     {

@@ -58,9 +58,8 @@ public sealed class LevelSelectTests
 
     private const string Generic = "ui/item_finished_generic";
 
-    /// <summary>A level whose art has no miniature yet (the highest such below 31), so its tile falls back to the generic drawing.</summary>
-    private static int Bare => Enumerable.Range(2, 29).Reverse().First(n =>
-        !File.Exists(Path.Combine(ContentOverlay.RealContent, "sprites", ItemLevel.MiniatureName(n) + ".svg")));
+    /// <summary>A level whose art is shown without its miniature (hidden from the content), so its tile falls back to the generic drawing.</summary>
+    private const int Bare = 29;
 
     private static string? PictureOf(ItemLevel item) => item.itemFinish?.GetComponent<Image>()?.sprite?.Name;
 
@@ -80,7 +79,11 @@ public sealed class LevelSelectTests
     public void A_finished_level_shows_its_own_picture_its_miniature_or_the_generic_one(int level, string? own, string picture, string? logged)
     {
         var extra = own == null ? new Dictionary<string, string>() : new Dictionary<string, string> { [$"ItemFinished/Level_{level}.yaml"] = own };
-        using var g = GameHarness.Boot(new HarnessOptions { Store = Save(31), ExtraFiles = extra });
+        using var g = GameHarness.Boot(new HarnessOptions
+        {
+            Store = Save(31), ExtraFiles = extra,
+            HiddenSprites = level == Bare ? new[] { ItemLevel.MiniatureName(Bare) } : Array.Empty<string>(),
+        });
         OpenLevelSelect(g);
 
         var item = Item(g, level);
