@@ -175,17 +175,17 @@ internal sealed partial class GameContentCheck(ContentLibrary content)
         }
         var template = content.TryLoadTemplate(ServicesSettings.ResourcePath, out _, out _);
         if (template == null) return; // its own errors are reported with it
-        var spec = template.Roots.SelectMany(Flatten).SelectMany(o => o.Components).FirstOrDefault(c => c.Type == typeof(ServicesSettings));
-        if (spec == null) { Add(display, template.Roots.FirstOrDefault()?.Line ?? 1, "", "no ServicesSettings component: the game has no ad unit ids or store links"); return; }
+        var described = template.Roots.SelectMany(Flatten).SelectMany(o => o.Components).FirstOrDefault(c => c.Type == typeof(ServicesSettings));
+        if (described == null) { Add(display, template.Roots.FirstOrDefault()?.Line ?? 1, "", "no ServicesSettings component: the game has no ad unit ids or store links"); return; }
         var settings = new ServicesSettings();
-        foreach (var f in spec.Fields)
+        foreach (var f in described.Fields)
             if (f.Value is YamlScalarNode { Value: { } text } && typeof(ServicesSettings).GetField(f.Field) is { } field && field.FieldType == typeof(string))
                 field.SetValue(settings, text);
         foreach (var problem in settings.Problems())
         {
             var field = problem.Split(' ')[0];
-            var node = spec.Fields.FirstOrDefault(f => f.Field == field)?.Value;
-            Add(display, node == null ? spec.Line : (int)node.Start.Line, "ServicesSettings." + field, problem);
+            var node = described.Fields.FirstOrDefault(f => f.Field == field)?.Value;
+            Add(display, node == null ? described.Line : (int)node.Start.Line, "ServicesSettings." + field, problem);
         }
     }
 
@@ -216,5 +216,5 @@ internal sealed partial class GameContentCheck(ContentLibrary content)
 internal static class ComponentSpecFile
 {
     /// <summary>The file a component is written in: that of its first field, else the template's.</summary>
-    public static string File(this ComponentSpec spec, string fallback) => spec.Fields.FirstOrDefault()?.File ?? fallback;
+    public static string File(this ComponentSpec described, string fallback) => described.Fields.FirstOrDefault()?.File ?? fallback;
 }

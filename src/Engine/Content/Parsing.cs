@@ -83,7 +83,7 @@ public sealed partial class ContentLibrary
         if (m.Children.TryGetValue(new YamlScalarNode("components"), out var comps))
         {
             if (comps is not YamlSequenceNode cs) errors.Add(Err(file, comps, "components", "expected a list"));
-            else foreach (var c in cs) { var componentEntry = ParseComponent(file, entry, c, errors, null); if (componentEntry != null) entry.Components.Add(componentEntry.Value.Spec); }
+            else foreach (var c in cs) { var componentEntry = ParseComponent(file, entry, c, errors, null); if (componentEntry != null) entry.Components.Add(componentEntry.Value.Described); }
         }
         if (m.Children.TryGetValue(new YamlScalarNode("children"), out var kids)) AddChildren(file, entry, kids, null, errors);
         return entry;
@@ -186,17 +186,17 @@ public sealed partial class ContentLibrary
                 foreach (var c in cs)
                 {
                     var parsed = ParseComponent(file, target, c, errors, include);
-                    if (parsed is not var (spec, replace, remove)) continue;
-                    var index = target.Components.FindIndex(t => t.Type == spec.Type);
+                    if (parsed is not var (described, replace, remove)) continue;
+                    var index = target.Components.FindIndex(t => t.Type == described.Type);
                     if (remove)
                     {
                         if (index >= 0) target.Components.RemoveAt(index);
-                        else errors.Add(new ContentError(file, spec.Line, where + "components", $"{target.Name} has no {spec.Type.Name} from {include} to remove"));
+                        else errors.Add(new ContentError(file, described.Line, where + "components", $"{target.Name} has no {described.Type.Name} from {include} to remove"));
                         continue;
                     }
-                    if (index < 0) { added.Add(spec); continue; }
-                    if (replace) { target.Components[index] = spec; continue; }
-                    target.Components[index] = Merge(target.Components[index], spec);
+                    if (index < 0) { added.Add(described); continue; }
+                    if (replace) { target.Components[index] = described; continue; }
+                    target.Components[index] = Merge(target.Components[index], described);
                 }
                 // a component the template lacks comes before its own ones (a level's own component is first)
                 target.Components.InsertRange(0, added);
@@ -265,13 +265,13 @@ public sealed partial class ContentLibrary
 
     private static ObjectSpec? FindInside(ObjectSpec root, string path)
     {
-        var spec = root;
+        var described = root;
         foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
         {
-            spec = spec.Children.FirstOrDefault(c => c.Name == part);
-            if (spec == null) return null;
+            described = described.Children.FirstOrDefault(c => c.Name == part);
+            if (described == null) return null;
         }
-        return spec == root ? null : spec;
+        return described == root ? null : described;
     }
 
     private static IEnumerable<ObjectSpec> Descendants(ObjectSpec s)
@@ -297,7 +297,7 @@ public sealed partial class ContentLibrary
     /// One component as written. In an include (<paramref name="include"/> set) it may say <c>replace: true</c>
     /// or <c>remove: true</c>, and append to a list field with <c>field+:</c>.
     /// </summary>
-    private (ComponentSpec Spec, bool Replace, bool Remove)? ParseComponent(string file, ObjectSpec owner, YamlNode node, List<ContentError> errors, string? include)
+    private (ComponentSpec Described, bool Replace, bool Remove)? ParseComponent(string file, ObjectSpec owner, YamlNode node, List<ContentError> errors, string? include)
     {
         if (node is not YamlMappingNode m) { errors.Add(Err(file, node, "components", "expected a component (a mapping with 'type')")); return null; }
         if (!m.Children.TryGetValue(new YamlScalarNode("type"), out var typeNode) || typeNode is not YamlScalarNode ts || string.IsNullOrEmpty(ts.Value))
