@@ -30,6 +30,14 @@ public sealed class ManagerLv : Component
         if (instance == this) instance = null;
     }
 
+    /// <summary>Takes the lock for a tap of the level; false, taking nothing, while it is already held.</summary>
+    public bool TryTake()
+    {
+        if (BlockClick) return false;
+        BlockClick = true;
+        return true;
+    }
+
     /// <summary>Takes the lock for the rest of the level: a choice has started its outcome.</summary>
     public void BeginOutcome()
     {

@@ -49,12 +49,7 @@ public sealed class Lv24_Dovak : lvAll
         sound = Sound;
     }
 
-    private bool TakeLock()
-    {
-        if (manager == null || manager.BlockClick) return false;
-        manager.BlockClick = true;
-        return true;
-    }
+    private bool TakeLock() => manager != null && manager.TryTake();
 
     /// <summary>The cover (id 0): on the left screen he lifts it.</summary>
     public void SetAim(int id)

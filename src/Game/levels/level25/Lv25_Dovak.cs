@@ -53,8 +53,7 @@ public sealed class Lv25_Dovak : lvAll
     /// <summary>0: onto the pitch; 1: up the referee's chair. Both on the right screen only.</summary>
     public void SetAimLv(int id)
     {
-        if (manager == null || manager.BlockClick) return;
-        manager.BlockClick = true;
+        if (manager == null || !manager.TryTake()) return;
         if (id is not (0 or 1))
         {
             World.Log.Write($"{Owner.PathName}: Lv25_Dovak.SetAimLv has no tap {id}");

@@ -72,8 +72,7 @@ public sealed class Lv26_Dovak : lvAll
     /// <summary>0 tease the assistant, 1 use the toy shark, 2 give the hat, 3 press the button, 4 crawl into the big shark.</summary>
     public void SetAimLv(int id)
     {
-        if (manager == null || manager.BlockClick) return;
-        manager.BlockClick = true;
+        if (manager == null || !manager.TryTake()) return;
         var right = manager.idScreen == 1;
         switch (id)
         {

@@ -54,8 +54,7 @@ public sealed class Lv27_Dovak : lvAll
     /// <summary>0: the lady (right screen); 1: the table to hide behind (left screen, in the lion's head).</summary>
     public void SetAimLv(int id)
     {
-        if (manager == null || manager.BlockClick) return;
-        manager.BlockClick = true;
+        if (manager == null || !manager.TryTake()) return;
         if (id == 0 && manager.idScreen == 1 && !IsShownNow(DauSuTu1))
         {
             manager.BeginOutcome();

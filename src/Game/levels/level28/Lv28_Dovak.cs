@@ -68,8 +68,7 @@ public sealed class Lv28_Dovak : lvAll
     /// <summary>0: the letter bin; 1: the shoe bin; 2: across the nails (right screen); 3: the drum of oil cans.</summary>
     public void ReadThung(int id)
     {
-        if (manager == null || manager.BlockClick) return;
-        manager.BlockClick = true;
+        if (manager == null || !manager.TryTake()) return;
         var left = manager.idScreen == 0;
         switch (id)
         {

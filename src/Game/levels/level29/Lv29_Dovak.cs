@@ -54,12 +54,7 @@ public sealed class Lv29_Dovak : lvAll
         sound = Sound;
     }
 
-    private bool TakeLock()
-    {
-        if (manager == null || manager.BlockClick) return false;
-        manager.BlockClick = true;
-        return true;
-    }
+    private bool TakeLock() => manager != null && manager.TryTake();
 
     /// <summary>0: tip the girl (left screen); 1: hide under the table (left screen); 2: sit at the piano (right screen, once the pianist has gone).</summary>
     public void SetAim(int id)

@@ -68,12 +68,7 @@ public sealed class Lv30_Dovak : lvAll
             World.Log.Write($"{Owner.PathName}: Lv30_Dovak.listNhay holds {listNhay.Count} hop marks, {Hops} are needed: the hops without one are skipped");
     }
 
-    private bool TakeLock()
-    {
-        if (manager == null || manager.BlockClick) return false;
-        manager.BlockClick = true;
-        return true;
-    }
+    private bool TakeLock() => manager != null && manager.TryTake();
 
     /// <summary>0: hide in the bush (right screen); 1: hide behind the lamp post (left screen); 2: the park worker (right screen).</summary>
     public void SetAim(int id)
