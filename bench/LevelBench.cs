@@ -31,6 +31,11 @@ public static class LevelBench
             var how = ahead ? "pictures made ready ahead" : "pictures made when first drawn";
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"levels 1-5, {how}: cold worst frame {cold.Worst:0.0} ms ({cold.Where}), {cold.Over50} frames over 50 ms, {cold.Waited} pictures rasterised while a frame waited; warm worst frame {warm.Worst:0.0} ms ({warm.Where}), {warm.Over50} over 50 ms; {cold.Frames} frames"));
+            if (ahead)
+                Figures.Row("worst frame of a play through levels 1-5, drawn off screen at 540 x 960, pictures made ready ahead",
+                    "one frame at 60 a second, 16.7 ms",
+                    Figures.F($"cold {cold.Worst:0.0} ms ({cold.Where}), warm {warm.Worst:0.0} ms"),
+                    "no frame over 33 ms, first visit included", Math.Max(cold.Worst, warm.Worst) <= 33);
         }
     }
 

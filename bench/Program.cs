@@ -3,7 +3,7 @@ using Bench;
 // "empty-window" is the child process of the start-up benchmark: a bare raylib window, the floor.
 if (args is ["empty-window"]) return StartupBench.EmptyWindowChild();
 // "levels": the level play alone
-if (args is ["levels"]) { LevelBench.Run(Console.Out); return 0; }
+if (args is ["levels"]) { LevelBench.Run(Console.Out); Figures.PrintSummary(Console.Out); return 0; }
 if (args.Length > 0)
 {
     Console.Error.WriteLine("usage: Bench [levels] (runs every benchmark and prints its figures; levels: the play through levels 1 to 5 alone)");
@@ -19,4 +19,5 @@ RasterBench.Run(Console.Out);
 SynthBench.Run(Console.Out, Figures.ContentFolder());
 PuppetBench.Run(Console.Out, Figures.ContentFolder());
 Figures.PeakMemory(Console.Out);
+Figures.PrintSummary(Console.Out);
 return 0;

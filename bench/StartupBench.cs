@@ -34,6 +34,22 @@ public static partial class StartupBench
             if (figure is { } g && floor is { } f)
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"startup: game window ({what}) / empty window = {g.First / f:0.00}x first frame (our bar: within 1.5x), {g.Scene / f:0.00}x first scene frame"));
+        SummaryRows(floor, built, readyToRun, File.Exists(published));
+    }
+
+    private static void SummaryRows(double? floor, (double First, double? Scene)? built, (double First, double? Scene)? readyToRun, bool published)
+    {
+        var floorText = floor is { } f ? Figures.F($"empty raylib window {f:0.000} s") : "empty raylib window: not measured";
+        foreach (var (what, figure, present) in new[] { ("default `dotnet run` build", built, true), ("published ReadyToRun build", readyToRun, published) })
+        {
+            var figureName = $"Home fully drawn, {what}";
+            if (figure is { Scene: { } scene } && floor is { } fl)
+                Figures.Row(figureName, floorText, Figures.F($"{scene:0.000} s ({scene / fl:0.00}x)"), "within 1.2x", scene / fl <= 1.2);
+            else
+                Figures.Row(figureName, floorText, present ? "not measured (no display or the run failed; see above)" : "not measured (not published)", "within 1.2x", null);
+        }
+        if (GamePeakMiB != null && EmptyPeakMiB is { } empty && double.TryParse(GamePeakMiB, CultureInfo.InvariantCulture, out var game))
+            Figures.Row("window peak memory at Home (0.2 s run)", Figures.F($"empty raylib window {empty:0} MiB"), Figures.F($"{game:0} MiB ({game / empty:0.00}x)"), "within 1.5x", game / empty <= 1.5);
     }
 
     private static string ExecutableName => OperatingSystem.IsWindows() ? "Pennelo.exe" : "Pennelo";
@@ -85,12 +101,16 @@ public static partial class StartupBench
     /// <summary>The peak working set the last game run logged.</summary>
     public static string? GamePeakMiB { get; private set; }
 
+    /// <summary>The peak working set the last empty window printed, the floor of the game's.</summary>
+    public static double? EmptyPeakMiB { get; private set; }
+
     private static (double?, double?, string?) EmptyWindowOnce()
     {
         var self = Environment.ProcessPath ?? "dotnet";
         var (code, output) = RunChild(self, "empty-window");
         if (code != 0) return (null, null, $"the empty window exited {code}: {output.Trim()}");
         var match = EmptyLine().Match(output);
+        if (match.Success && match.Groups[2].Success) EmptyPeakMiB = double.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture);
         return match.Success ? (double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), null, null) : (null, null, "the empty window printed no figure");
     }
 
@@ -115,14 +135,16 @@ public static partial class StartupBench
         Raylib.EndDrawing();
         using var process = Process.GetCurrentProcess();
         var seconds = (DateTime.Now - process.StartTime).TotalSeconds;
+        process.Refresh();
+        var peakMiB = process.PeakWorkingSet64 / (1024.0 * 1024.0);
         Raylib.CloseWindow();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"empty-window first-frame {seconds:0.000}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"empty-window first-frame {seconds:0.000} peak {peakMiB:0}"));
         return 0;
     }
 
     [GeneratedRegex(@"first frame presented ([0-9.]+) s after the process started; peak working set ([0-9]+) MiB(?:; first scene frame presented ([0-9.]+) s)?")]
     private static partial Regex FirstFrameLine();
 
-    [GeneratedRegex(@"empty-window first-frame ([0-9.]+)")]
+    [GeneratedRegex(@"empty-window first-frame ([0-9.]+)(?: peak ([0-9]+))?")]
     private static partial Regex EmptyLine();
 }

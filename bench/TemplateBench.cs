@@ -27,7 +27,9 @@ public static class TemplateBench
         watch.Restart();
         var scene = GameBoot.FirstScene(content);
         var loaded = world.Scenes.LoadSceneNow(scene);
-        output.WriteLine($"content: scene {scene} loaded and instantiated in {Figures.Ms(watch.Elapsed)}{(loaded ? "" : " (failed: " + string.Join(" | ", world.Log.Lines.TakeLast(2)) + ")")}");
+        var sceneMs = watch.Elapsed.TotalMilliseconds;
+        output.WriteLine($"content: scene {scene} loaded and instantiated in {Figures.Ms(sceneMs)}{(loaded ? "" : " (failed: " + string.Join(" | ", world.Log.Lines.TakeLast(2)) + ")")}");
+        Figures.Row($"{scene} scene load and build, on the thread that asks for it", "-", Figures.Ms(sceneMs), "off the critical path of Home's first frame", null);
 
         var levels = Directory.Exists(Path.Combine(folder, "Levels"))
             ? Directory.EnumerateFiles(Path.Combine(folder, "Levels"), "*.yaml").Select(f => "Levels/" + Path.GetFileNameWithoutExtension(f)).Order(StringComparer.Ordinal).ToList()
@@ -49,6 +51,10 @@ public static class TemplateBench
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"content: first level template loaded (parsed and checked, with the puppets levels share read on first use): {loads[0].Name} {Figures.Ms(loads[0].Ms)}"));
         Report(output, "after it loaded (parsed and checked)", loads.Skip(1).ToList());
+        var slowestLoad = loads.MaxBy(l => l.Ms);
+        Figures.Row("level template load on the main thread (parsed and checked)", "-",
+            Figures.F($"first {loads[0].Name} {loads[0].Ms:0.0} ms; slowest {slowestLoad.Name} {slowestLoad.Ms:0.0} ms; median {Figures.Median(loads.Select(l => l.Ms).ToList()):0.0} ms of {loads.Count}"),
+            "every level within 5 ms", slowestLoad.Ms <= 5);
         Report(output, $"instantiated (mean of {Instantiations}, awake included)", instantiations);
     }
 
