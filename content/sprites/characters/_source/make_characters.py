@@ -212,6 +212,11 @@ def load_look(path):
         dims[k] = round(dims[k] * b, 1)
     dims["head_r"] = (round(dims["head_r"][0] * hd, 1), round(dims["head_r"][1] * hd, 1))
     top, legs, skirt = d.get("top", {}), d.get("legs", {}), d.get("skirt", {})
+    if legs.get("style") == "tail":
+        # the fin hangs TAIL_FIN below the ankle where a shoe sits on the ground: a shorter tail puts its tips
+        # on the ground under the origin, as people's soles are, the hip where it was
+        reach = dims["hip_y"] - TAIL_FIN
+        dims["thigh"], dims["shin"] = round(reach * .55, 1), round(reach * .45, 1)
     shoes, hair, hat, face, cape = d.get("shoes", {}), d.get("hair", {}), d.get("hat", {}), d.get("face", {}), d.get("cape", {})
     skin = d.get("skin", SKIN)
     style = top.get("style", "shirt")
@@ -325,6 +330,10 @@ def make_skirt(c):
         p.add(path(f"M{f(-aw0 / 2 + 8)},12 L{f(aw0 / 2 + 8)},12 L{f(aw1 / 2 + 8)},{f(-al)} Q8,{f(-al - 8)} {f(-aw1 / 2 + 8)},{f(-al)} Z", c.apron, 4))
         p.add(path(f"M{f(-aw1 / 2 + 18)},{f(-al + 26)} L{f(aw1 / 2 - 2)},{f(-al + 26)}", "none", 3.5))
     return p
+
+
+# how far the tail's fin reaches below the ankle bone (the lowest point of its tips, outline included)
+TAIL_FIN = 64
 
 
 def make_leg_parts(c):
