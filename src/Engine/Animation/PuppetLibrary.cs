@@ -27,6 +27,12 @@ public sealed class PuppetLibrary
     /// <summary>The puppet of that name, or null when there is no such file or it has problems.</summary>
     public PuppetData? Get(string name)
     {
+        // a scene read in the background names puppets while the main thread may too
+        lock (_loaded) return GetLocked(name);
+    }
+
+    private PuppetData? GetLocked(string name)
+    {
         if (_loaded.TryGetValue(name, out var cached)) return cached;
         var path = Path.Combine(Folder, name.Replace('/', Path.DirectorySeparatorChar) + ".yaml");
         PuppetData? puppet = null;
@@ -42,28 +48,39 @@ public sealed class PuppetLibrary
     /// <summary>True when the puppet's file exists but has errors (reported with the file).</summary>
     public bool HasErrors(string name)
     {
-        Get(name);
-        return _errors.ContainsKey(name);
+        lock (_loaded)
+        {
+            GetLocked(name);
+            return _errors.ContainsKey(name);
+        }
     }
 
     /// <summary>Why a puppet cannot be had: the problems of its file, or that there is none.</summary>
     public string Problem(string name)
     {
-        Get(name);
-        if (_errors.TryGetValue(name, out var errors))
-            return $"puppet \"{name}\" has {errors.Count} error(s):" + Environment.NewLine + string.Join(Environment.NewLine, errors);
-        return _loaded.GetValueOrDefault(name) == null ? $"no puppet \"{name}\" (content/puppets/{name}.yaml does not exist)" : "";
+        lock (_loaded)
+        {
+            GetLocked(name);
+            if (_errors.TryGetValue(name, out var errors))
+                return $"puppet \"{name}\" has {errors.Count} error(s):" + Environment.NewLine + string.Join(Environment.NewLine, errors);
+            return _loaded.GetValueOrDefault(name) == null ? $"no puppet \"{name}\" (content/puppets/{name}.yaml does not exist)" : "";
+        }
     }
 
     /// <summary>Reads every puppet file afresh and returns every problem found.</summary>
     public List<ContentError> CheckAll()
+    {
+        lock (_loaded) return CheckAllLocked();
+    }
+
+    private List<ContentError> CheckAllLocked()
     {
         _loaded.Clear();
         _errors.Clear();
         var all = new List<ContentError>();
         foreach (var name in Names)
         {
-            Get(name);
+            GetLocked(name);
             if (_errors.TryGetValue(name, out var e)) all.AddRange(e);
         }
         return all;

@@ -140,8 +140,16 @@ public sealed partial class ContentLibrary
     /// <summary>File of a scene by name.</summary>
     public string SceneResourcePath(string sceneName) => "Scenes/" + sceneName;
 
-    /// <summary>Loads (once) and returns a template, or null with the reason.</summary>
+    /// <summary>Taken while a template is read: a scene read in the background and the main thread may both load.</summary>
+    private readonly object _readGate = new();
+
+    /// <summary>Loads (once) and returns a template, or null with the reason. Safe to call from any thread.</summary>
     public Template? TryLoadTemplate(string resourcePath, out string? problem, out IReadOnlyList<ContentError> errors)
+    {
+        lock (_readGate) return LoadTemplateLocked(resourcePath, out problem, out errors);
+    }
+
+    private Template? LoadTemplateLocked(string resourcePath, out string? problem, out IReadOnlyList<ContentError> errors)
     {
         errors = Array.Empty<ContentError>();
         problem = null;

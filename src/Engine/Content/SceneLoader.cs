@@ -3,18 +3,27 @@ namespace Engine.Content;
 /// <summary>
 /// Loads scenes: every object that is not kept across scenes is destroyed and the scene file
 /// (content/Scenes/NAME.yaml) is instantiated. A load requested during a frame takes effect at its end.
-/// Background loads by build number report progress from 0 to 1 over a few frames.
+/// A background load by build number (<see cref="LoadSceneAsync"/>) reads the scene off the main thread
+/// while the current scene runs on, then builds it on the main thread, where every object is made.
 /// </summary>
 public sealed class SceneLoader
 {
     private readonly World _world;
     private string? _pending;
+    private readonly List<AsyncLoad> _asyncLoads = new();
 
     internal SceneLoader(World world) => _world = world;
 
     public string? ActiveScene { get; private set; }
     /// <summary>Raised after a scene's objects have been created and woken.</summary>
     public event Action<string>? SceneLoaded;
+
+    /// <summary>
+    /// When set, each step of a background load waits for its reading to finish at the end of the frame
+    /// it is due in, so the frame a scene switches on depends on game time alone (the headless host sets
+    /// it: its runs repeat exactly). When clear, the frames go on while the reading runs.
+    /// </summary>
+    public bool WaitForBackgroundReads { get; set; }
 
     public void LoadScene(string name) => _pending = name;
 
@@ -25,45 +34,111 @@ public sealed class SceneLoader
         LoadScene(scenes[buildIndex]);
     }
 
-    /// <summary>Starts a background load; the scene switches when <see cref="AsyncLoad.Progress"/> reaches 1.</summary>
-    public AsyncLoad LoadSceneAsync(int buildIndex)
+    /// <summary>
+    /// Starts loading the scene with build number <paramref name="buildIndex"/> in the background. Its file
+    /// (with the templates it includes, and the templates named in <paramref name="alsoRead"/>, which the
+    /// scene will want soon after it starts) is read and checked on another thread; the frames go on
+    /// meanwhile. <see cref="AsyncLoad.Progress"/> says how much of that reading is done, up to 0.9; once
+    /// it is all done and <see cref="AsyncLoad.AllowSceneActivation"/> is set, the scene is built at the end
+    /// of a frame and replaces the current one (progress 1, <see cref="AsyncLoad.IsDone"/>). A scene that
+    /// cannot be read leaves the current scene as it is: the load is <see cref="AsyncLoad.Failed"/>, with
+    /// the reason in <see cref="AsyncLoad.Problem"/> and in the log.
+    /// </summary>
+    public AsyncLoad LoadSceneAsync(int buildIndex, IEnumerable<string>? alsoRead = null)
     {
         var scenes = _world.Content.BuildScenes;
-        var op = new AsyncLoad();
         if (buildIndex < 0 || buildIndex >= scenes.Count)
         {
-            _world.Log.Write($"scene: no scene with build number {buildIndex}");
-            op.Failed = true;
-            return op;
+            var failed = new AsyncLoad(null, 0);
+            Fail(failed, $"no scene with build number {buildIndex} (the build list names {scenes.Count})");
+            return failed;
         }
         var name = scenes[buildIndex];
-        var template = _world.Content.TryLoadTemplate(_world.Content.SceneResourcePath(name), _world.Log);
-        if (template == null) { op.Failed = true; return op; }
-        op.SceneName = name;
+        var paths = new List<string> { _world.Content.SceneResourcePath(name) };
+        foreach (var p in alsoRead ?? []) if (!paths.Contains(p)) paths.Add(p);
+        var op = new AsyncLoad(name, paths.Count);
+        var content = _world.Content;
+        op.Reading = Task.Run(() => Read(content, paths, op));
         _asyncLoads.Add(op);
         return op;
     }
 
-    private readonly List<AsyncLoad> _asyncLoads = new();
+    /// <summary>
+    /// The reading thread: the scene's file first (its problem fails the load), then the extra templates
+    /// (a problem there is left for whoever loads it later to report). Nothing here touches the world.
+    /// </summary>
+    private static void Read(ContentLibrary content, List<string> paths, AsyncLoad op)
+    {
+        for (var i = 0; i < paths.Count; i++)
+        {
+            try
+            {
+                var template = content.TryLoadTemplate(paths[i], out var problem, out _);
+                if (i == 0 && template == null) { op.ReadProblem = problem ?? $"\"{paths[0]}\" could not be read"; return; }
+                if (i == 0) op.Scene = template;
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                if (i == 0) { op.ReadProblem = $"reading \"{paths[0]}\" failed: {e.GetType().Name}: {e.Message}"; return; }
+            }
+            Interlocked.Increment(ref op.ReadsDone);
+        }
+    }
 
     /// <summary>Runs at the end of the frame (step 6).</summary>
     internal void ApplyPending()
     {
         foreach (var op in _asyncLoads.ToArray())
-        {
-            // parsing happened up front; the rest is spread over a few frames so a bar can move
-            op.Progress = MathF.Min(1f, op.Progress + 0.25f);
-            if (op.Progress >= 1f && op.AllowSceneActivation)
-            {
-                _asyncLoads.Remove(op);
-                _pending = op.SceneName;
-                op.IsDone = true;
-            }
-        }
+            if (Advance(op)) break;
         if (_pending == null) return;
         var name = _pending;
         _pending = null;
         LoadSceneNow(name);
+    }
+
+    /// <summary>
+    /// One frame of a background load: at most one more step of its reading is shown a frame, so a bar
+    /// shows each; the frame after all of it shows, the scene is built. True when a scene was switched.
+    /// </summary>
+    private bool Advance(AsyncLoad op)
+    {
+        var reading = op.Reading!;
+        if (WaitForBackgroundReads && op.StepsShown < op.Steps && Volatile.Read(ref op.ReadsDone) <= op.StepsShown && !reading.IsCompleted)
+            op.WaitForRead(op.StepsShown + 1);
+        var done = Volatile.Read(ref op.ReadsDone);
+        if (op.StepsShown >= op.Steps && op.AllowSceneActivation)
+        {
+            _asyncLoads.Remove(op);
+            if (_pending != null && _pending != op.SceneName) _world.Log.Write($"scene: \"{op.SceneName}\" is loaded in the background; it replaces the scene asked for in the same frame (\"{_pending}\")");
+            _pending = null;
+            if (LoadSceneNow(op.SceneName!)) { op.Progress = 1f; op.IsDone = true; return true; }
+            Fail(op, $"\"{op.SceneName}\" could not be built (see above)");
+            return false;
+        }
+        if (reading.IsCompleted && op.ReadProblem != null && done <= op.StepsShown)
+        {
+            _asyncLoads.Remove(op);
+            Fail(op, op.ReadProblem);
+            return false;
+        }
+        if (done > op.StepsShown)
+        {
+            if (op.StepsShown == 0 && op.Scene != null)
+                // the scene's pictures can be made ready while the rest is read and the current scene shows
+                _world.Platform.PrepareSprites(_world.Content.SpritesOf(op.Scene));
+            op.StepsShown++;
+            op.Progress = AsyncLoad.ReadProgress * op.StepsShown / op.Steps;
+        }
+        return false;
+    }
+
+    private void Fail(AsyncLoad op, string problem)
+    {
+        op.Problem = problem;
+        op.Failed = true;
+        _world.Log.Write(op.SceneName == null
+            ? $"scene: {problem}; staying in the current scene"
+            : $"scene: \"{op.SceneName}\" could not be loaded: {problem}; staying in the current scene");
     }
 
     /// <summary>
@@ -84,12 +159,40 @@ public sealed class SceneLoader
     }
 }
 
-/// <summary>A background scene load.</summary>
+/// <summary>A background scene load (<see cref="SceneLoader.LoadSceneAsync"/>), read by the main thread.</summary>
 public sealed class AsyncLoad
 {
+    /// <summary>The progress once everything is read: the rest is building the scene.</summary>
+    public const float ReadProgress = 0.9f;
+
+    internal AsyncLoad(string? sceneName, int steps)
+    {
+        SceneName = sceneName;
+        Steps = steps;
+    }
+
+    /// <summary>0 to 0.9 while the scene is read (the share of its reading done), 1 once it has replaced the current scene.</summary>
     public float Progress { get; internal set; }
+    /// <summary>The scene has replaced the current one.</summary>
     public bool IsDone { get; internal set; }
+    /// <summary>The scene could not be loaded; the current scene stays. <see cref="Problem"/> says why.</summary>
     public bool Failed { get; internal set; }
+    public string? Problem { get; internal set; }
+    /// <summary>While clear, a load that has read everything waits at 0.9 before replacing the current scene.</summary>
     public bool AllowSceneActivation { get; set; } = true;
-    public string? SceneName { get; internal set; }
+    public string? SceneName { get; }
+
+    internal int Steps { get; }
+    internal int StepsShown;
+    /// <summary>Written by the reading thread.</summary>
+    internal int ReadsDone;
+    internal volatile string? ReadProblem;
+    internal volatile Template? Scene;
+    internal Task? Reading;
+
+    /// <summary>Waits until the reading has done <paramref name="reads"/> reads, or has ended.</summary>
+    internal void WaitForRead(int reads)
+    {
+        while (Volatile.Read(ref ReadsDone) < reads && !Reading!.IsCompleted) Thread.Sleep(1);
+    }
 }

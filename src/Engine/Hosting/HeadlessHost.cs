@@ -7,7 +7,8 @@ namespace Engine.Hosting;
 /// <summary>
 /// Runs a world with no window and no sound: fixed 1/60 s frames, as fast as the CPU allows. Input comes
 /// from a <see cref="ScriptedInput"/>; the design screen is the window (1080 x 1920 pixels), so window
-/// pixels and design pixels from the top-left are the same.
+/// pixels and design pixels from the top-left are the same. A background scene load waits for its reading
+/// at the end of the frame each step is due in, so it takes the same frames on every run.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -19,6 +20,8 @@ public sealed class HeadlessHost
         Renderer = renderer;
         World.Screen.WindowSize = new Vector2(ScreenMapping.DesignWidth, ScreenMapping.DesignHeight);
         World.Input.Source = Input;
+        // a run here repeats exactly: a background scene load takes the same frames every time
+        World.Scenes.WaitForBackgroundReads = true;
     }
 
     public World World { get; }
