@@ -12,6 +12,8 @@ public static class GameBoot
     /// <summary>The window's icon, drawn from the logo.</summary>
     public const string WindowIconSprite = "ui/app_icon";
     public const string GameScene = "GamePlay";
+    /// <summary>The start menu, first in the build list: the scene a run opens without --scene.</summary>
+    public const string MenuScene = "Menu";
     public const string DemoScene = "Demo";
 
     /// <summary>
@@ -65,9 +67,16 @@ public static class GameBoot
         return content;
     }
 
-    /// <summary>"GamePlay" when the game's play scene exists, else the engine demo.</summary>
-    public static string FirstScene(ContentLibrary content) =>
-        content.TemplateExists(content.SceneResourcePath(GameScene)) ? GameScene : DemoScene;
+    /// <summary>
+    /// The scene a run opens without --scene: the first of the build list (the start menu), else the
+    /// play scene "GamePlay", else the engine demo; the first of them whose file exists.
+    /// </summary>
+    public static string FirstScene(ContentLibrary content)
+    {
+        foreach (var scene in content.BuildScenes.Take(1).Append(GameScene))
+            if (content.TemplateExists(content.SceneResourcePath(scene))) return scene;
+        return DemoScene;
+    }
 
     /// <summary>The save folder: <paramref name="requested"/>, else the per-user data folder.</summary>
     public static string ProfileFolder(string? requested) =>

@@ -103,6 +103,21 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void The_game_opens_on_the_start_menu_and_scene_GamePlay_still_opens_on_Home()
+    {
+        var menuLog = Scratch("menu.log");
+        var menu = Scratch("menu.replay", "wait 0.2\nexpect-active ManaMenu\nexpect-inactive /Canvas/LoadBar\nquit\n");
+        var home = Scratch("home.replay", "wait 0.5\nexpect-active /Canvas/Home\ntap @OnClickBtnPlay\nwait 0.7\nexpect-active /Canvas/Home/Intro\nquit\n");
+
+        var (menuCode, _, menuErr) = Run("--headless", "--replay", menu, "--log", menuLog, "--profile", Scratch("menu-profile"));
+        var (homeCode, _, homeErr) = Run("--headless", "--replay", home, "--profile", Scratch("home-profile"), "--scene", "GamePlay");
+
+        Assert.True(menuCode == 0, menuErr);
+        Assert.Contains(", scene Menu, ", File.ReadAllText(menuLog));
+        Assert.True(homeCode == 0, homeErr);
+    }
+
+    [Fact]
     public void A_scene_that_does_not_exist_is_named()
     {
         var (code, _, err) = Run("--headless", "--seconds", "1", "--scene", "Nowhere", "--profile", Scratch("profile"));
@@ -117,7 +132,8 @@ public sealed class CommandLineTests : IDisposable
         // into a level (past the first-time intro), then taps all over the screen, as a restless player
         // would: whatever they reach, both runs must agree
         var random = new Random(11);
-        var lines = new List<string> { "wait 0.5", "tap @OnClickBtnPlay", "wait 1", "tap @SkipIntro", "wait 2" };
+        // the start menu's Play, then Home's, which it presses by itself
+        var lines = new List<string> { "wait 0.5", "tap @LoadScene", "wait 1", "tap @SkipIntro", "wait 2" };
         for (var i = 0; i < 40; i++)
         {
             lines.Add($"tap {random.Next(40, 1040)},{random.Next(40, 1880)}");
@@ -151,8 +167,8 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(first, second);
     }
 
-    /// <summary>Plays past the intro's countdown, which writes that the intro was seen.</summary>
-    private string IntroScript() => Scratch("intro.replay", "wait 0.5\ntap @OnClickBtnPlay\nwait 11\nexpect-store RemoveIntroKey 1\nquit\n");
+    /// <summary>From the start menu into the play scene (its Home presses Play by itself) and past the intro's countdown, which writes that the intro was seen.</summary>
+    private string IntroScript() => Scratch("intro.replay", "wait 0.5\ntap @LoadScene\nwait 11\nexpect-store RemoveIntroKey 1\nquit\n");
 
     [Fact]
     public void Control_characters_on_the_command_line_are_escaped_in_its_error()

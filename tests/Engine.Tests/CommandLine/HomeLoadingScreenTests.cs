@@ -5,22 +5,28 @@ using Pennelo;
 
 namespace Engine.Tests.CommandLine;
 
-/// <summary>The game window's loading screen must line up with the Home screen that replaces it.</summary>
+/// <summary>The game window's loading screen must line up with the first scene (the start menu or Home) that replaces it.</summary>
 public sealed class HomeLoadingScreenTests
 {
-    [Fact]
-    public void The_loading_screen_shows_the_Home_background_and_logo_where_the_Home_screen_draws_them()
+    [Theory]
+    [InlineData(GameBoot.GameScene, GameBoot.GameScene, new[] { "/Canvas/Home", "/Canvas/Home/Logo" })]
+    // the start menu, the first scene when none is named: its logo hops in, so the loading screen leaves it out
+    [InlineData(null, GameBoot.MenuScene, new[] { "/Canvas/Background" })]
+    [InlineData(GameBoot.MenuScene, GameBoot.MenuScene, new[] { "/Canvas/Background" })]
+    public void The_loading_screen_shows_the_first_scene_s_background_and_logo_where_it_draws_them(string? named, string opened, string[] paths)
     {
         var folder = GameBoot.FindContentFolder(null, out var problem);
         Assert.True(folder != null, problem);
-        var world = new World(new WorldServices { Content = GameBoot.CreateContent(folder, GameBoot.CreateTypeCatalog()), Seed = 1 });
+        var content = GameBoot.CreateContent(folder, GameBoot.CreateTypeCatalog());
+        if (named == null) Assert.Equal(opened, GameBoot.FirstScene(content));
+        var world = new World(new WorldServices { Content = content, Seed = 1 });
         world.Log.EchoToStandardError = false;
-        Assert.True(world.Scenes.LoadSceneNow(GameBoot.GameScene));
+        Assert.True(world.Scenes.LoadSceneNow(opened));
 
-        var look = HomeLoadingScreen.For(folder, scene: null);
+        var look = HomeLoadingScreen.For(folder, named);
 
-        Assert.Equal(2, look.Pictures.Count);
-        foreach (var (path, picture) in new[] { ("/Canvas/Home", look.Pictures[0]), ("/Canvas/Home/Logo", look.Pictures[1]) })
+        Assert.Equal(paths.Length, look.Pictures.Count);
+        foreach (var (path, picture) in paths.Zip(look.Pictures))
         {
             var shown = world.FindByPath(path);
             Assert.True(shown != null, path);

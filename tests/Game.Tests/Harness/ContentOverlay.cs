@@ -15,14 +15,17 @@ internal static class ContentOverlay
 
     public static string For(IReadOnlyCollection<int> fixtureLevels, IReadOnlyCollection<int> bareLevels,
         IReadOnlyCollection<int> brokenLevels, IReadOnlyCollection<int> missingLevels, IReadOnlyDictionary<string, string>? extraFiles = null,
-        IReadOnlyCollection<int>? unreadableLevels = null, IReadOnlyCollection<string>? hiddenSprites = null)
+        IReadOnlyCollection<int>? unreadableLevels = null, IReadOnlyCollection<string>? hiddenSprites = null,
+        IReadOnlyCollection<string>? brokenScenes = null)
     {
+        brokenScenes ??= Array.Empty<string>();
         extraFiles ??= new Dictionary<string, string>();
         unreadableLevels ??= Array.Empty<int>();
         hiddenSprites ??= Array.Empty<string>();
-        if (fixtureLevels.Count + bareLevels.Count + brokenLevels.Count + missingLevels.Count + extraFiles.Count + unreadableLevels.Count + hiddenSprites.Count == 0) return RealContent;
+        if (fixtureLevels.Count + bareLevels.Count + brokenLevels.Count + missingLevels.Count + extraFiles.Count + unreadableLevels.Count + hiddenSprites.Count + brokenScenes.Count == 0) return RealContent;
         var key = string.Join("_", new[] { fixtureLevels, bareLevels, brokenLevels, missingLevels, unreadableLevels }.Select(set => string.Join("-", set.Order())));
         if (hiddenSprites.Count > 0) key += "_hide-" + string.Join("-", hiddenSprites.Order().Select(n => n.Replace('/', '.')));
+        if (brokenScenes.Count > 0) key += "_broken-" + string.Join("-", brokenScenes.Order());
         if (extraFiles.Count > 0)
             key += "_" + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(
                 string.Join("\n", extraFiles.OrderBy(f => f.Key, StringComparer.Ordinal).Select(f => f.Key + "\n" + f.Value)))))[..12];
@@ -37,6 +40,12 @@ internal static class ContentOverlay
                 var name = Path.GetFileName(entry);
                 if (name == "Levels") continue;
                 if (name == "sprites" && hiddenSprites.Count > 0) LinkAllBut(entry, Path.Combine(root, name), hiddenSprites.Select(n => Path.Combine(entry, n + ".svg")).ToHashSet());
+                else if (name == "Scenes" && brokenScenes.Count > 0)
+                {
+                    LinkAllBut(entry, Path.Combine(root, name), brokenScenes.Select(n => Path.Combine(entry, n + ".yaml")).ToHashSet());
+                    foreach (var scene in brokenScenes)
+                        File.WriteAllText(Path.Combine(root, name, scene + ".yaml"), $"objects:\n  - name: {scene}\n    components:\n      - type: NoSuchComponent\n");
+                }
                 else Link(entry, Path.Combine(root, name));
             }
             var levels = Path.Combine(root, "Levels");

@@ -21,6 +21,8 @@ public sealed record HarnessOptions
     public IReadOnlyCollection<int> MissingLevels { get; init; } = Array.Empty<int>();
     /// <summary>Level numbers whose template file cannot be read (a link to nowhere).</summary>
     public IReadOnlyCollection<int> UnreadableLevels { get; init; } = Array.Empty<int>();
+    /// <summary>Scene names ("GamePlay") whose file is broken content (an unknown component type).</summary>
+    public IReadOnlyCollection<string> BrokenScenes { get; init; } = Array.Empty<string>();
     /// <summary>Sprite names ("levels/level07/mini") left out of the content, as art a level does not have yet.</summary>
     public IReadOnlyCollection<string> HiddenSprites { get; init; } = Array.Empty<string>();
     /// <summary>Content files added for the test (path under content/ to text), in folders the real content lacks.</summary>
@@ -63,7 +65,7 @@ public sealed class GameHarness : IDisposable
     public static GameHarness Boot(HarnessOptions? options = null)
     {
         options ??= new HarnessOptions();
-        var root = ContentOverlay.For(options.FixtureLevels, options.BareLevels, options.BrokenLevels, options.MissingLevels, options.ExtraFiles, options.UnreadableLevels, options.HiddenSprites);
+        var root = ContentOverlay.For(options.FixtureLevels, options.BareLevels, options.BrokenLevels, options.MissingLevels, options.ExtraFiles, options.UnreadableLevels, options.HiddenSprites, options.BrokenScenes);
         // the same content set-up as the game's own start (types, sound clips, other asset kinds)
         var types = Pennelo.GameBoot.CreateTypeCatalog();
         types.Add(typeof(GameHarness).Assembly); // the fixture levels' stand-in component
