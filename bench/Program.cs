@@ -4,14 +4,17 @@ using Bench;
 if (args is ["empty-window"]) return StartupBench.EmptyWindowChild();
 // "levels": the level play alone
 if (args is ["levels"]) { LevelBench.Run(Console.Out); Figures.PrintSummary(Console.Out); return 0; }
+// "startmenu": the start menu against Home as the first scene, alone
+if (args is ["startmenu"]) { StartupBench.MenuOrHome(Console.Out); Figures.PrintSummary(Console.Out); return 0; }
 if (args.Length > 0)
 {
-    Console.Error.WriteLine("usage: Bench [levels] (runs every benchmark and prints its figures; levels: the play through levels 1 to 5 alone)");
+    Console.Error.WriteLine("usage: Bench [levels|startmenu] (runs every benchmark and prints its figures; levels: the play through levels 1 to 5 alone; startmenu: the start menu against Home as the first scene alone)");
     return 2;
 }
 
 Console.WriteLine($"Pennelo benchmarks on {Environment.ProcessorCount} cores, .NET {Environment.Version}, {(Figures.IsRelease ? "Release" : "Debug (run with -c Release for real figures)")}");
 StartupBench.Run(Console.Out);
+StartupBench.MenuOrHome(Console.Out);
 FrameBench.Run(Console.Out);
 TemplateBench.Run(Console.Out);
 LevelBench.Run(Console.Out);

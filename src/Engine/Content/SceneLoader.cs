@@ -81,6 +81,8 @@ public sealed class SceneLoader
             {
                 if (i == 0) { op.ReadProblem = $"reading \"{paths[0]}\" failed: {e.GetType().Name}: {e.Message}"; return; }
             }
+            // written before the count: whoever sees the count sees the time
+            op.ReadSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(op.Started).TotalSeconds;
             Interlocked.Increment(ref op.ReadsDone);
         }
     }
@@ -111,7 +113,17 @@ public sealed class SceneLoader
             _asyncLoads.Remove(op);
             if (_pending != null && _pending != op.SceneName) _world.Log.Write($"scene: \"{op.SceneName}\" is loaded in the background; it replaces the scene asked for in the same frame (\"{_pending}\")");
             _pending = null;
-            if (LoadSceneNow(op.SceneName!)) { op.Progress = 1f; op.IsDone = true; return true; }
+            var building = System.Diagnostics.Stopwatch.GetTimestamp();
+            if (LoadSceneNow(op.SceneName!))
+            {
+                op.Progress = 1f;
+                op.IsDone = true;
+                // the times differ from run to run: said only where the frames do not wait for the reads
+                if (!WaitForBackgroundReads)
+                    _world.Log.Write(FormattableString.Invariant(
+                        $"scene: \"{op.SceneName}\" read in the background in {op.ReadSeconds:0.000} s, built in {System.Diagnostics.Stopwatch.GetElapsedTime(building).TotalSeconds:0.000} s, {System.Diagnostics.Stopwatch.GetElapsedTime(op.Started).TotalSeconds:0.000} s after the load was asked for"));
+                return true;
+            }
             Fail(op, $"\"{op.SceneName}\" could not be built (see above)");
             return false;
         }
@@ -189,6 +201,9 @@ public sealed class AsyncLoad
     internal volatile string? ReadProblem;
     internal volatile Template? Scene;
     internal Task? Reading;
+    internal readonly long Started = System.Diagnostics.Stopwatch.GetTimestamp();
+    /// <summary>Seconds from the ask to the last read done (written by the reading thread).</summary>
+    internal double ReadSeconds;
 
     /// <summary>Waits until the reading has done <paramref name="reads"/> reads, or has ended.</summary>
     internal void WaitForRead(int reads)
