@@ -43,6 +43,10 @@ public static partial class StartupBench
         output.WriteLine($"startup: Home directly (--scene GamePlay): first frame {Ms(home.Select(m => m.First))}, Home fully drawn {Ms(home.Select(m => m.Scene))} after process start (medians of {MenuRuns})");
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"startup: the start menu's title shows {Figures.Median(home.Select(h => h.Scene).ToList()) * 1000 - Figures.Median(menu.Select(m => m.Scene).ToList()) * 1000:0} ms sooner than Home (negative: later)"));
+        var (menuDrawn, homeDrawn) = (Figures.Median(menu.Select(m => m.Scene).ToList()), Figures.Median(home.Select(h => h.Scene).ToList()));
+        Figures.Row("start menu fully drawn (the first scene)", Figures.F($"Home directly {homeDrawn:0.000} s"), Figures.F($"{menuDrawn:0.000} s"), "no later than Home directly", menuDrawn <= homeDrawn);
+        var built = Figures.Median(loads.Select(l => l.Built).ToList());
+        Figures.Row("Play on the start menu: the play scene built on the main thread", "-", Figures.F($"{built * 1000:0} ms (read off it in {Figures.Median(loads.Select(l => l.Read).ToList()) * 1000:0} ms, in place {Figures.Median(loads.Select(l => l.Total).ToList()) * 1000:0} ms after the tap)"), "within a frame (16.7 ms)", built <= 1 / 60.0);
         output.WriteLine($"startup: Play on the start menu: the play scene read in the background in {Ms(loads.Select(l => l.Read))}, built in {Ms(loads.Select(l => l.Built))}, in place {Ms(loads.Select(l => l.Total))} after the tap (medians of {MenuRuns})");
     }
 

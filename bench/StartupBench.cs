@@ -76,14 +76,14 @@ public static partial class StartupBench
         return (Figures.Median(firsts), scenes.Count == Runs ? Figures.Median(scenes) : null);
     }
 
-    /// <summary>Starts the game's executable for a moment and reads its first-frame line from its log.</summary>
+    /// <summary>Starts the game's executable on its Home screen (the start menu opens first otherwise) for a moment and reads its first-frame line from its log.</summary>
     private static (double?, double?, string?) GameWindowOnce(string exe)
     {
         var scratch = Directory.CreateTempSubdirectory("pennelo-startup-bench").FullName;
         try
         {
             var log = Path.Combine(scratch, "game.log");
-            var (code, err) = RunChild(exe, "--seconds", "0.2", "--profile", Path.Combine(scratch, "profile"), "--log", log);
+            var (code, err) = RunChild(exe, "--scene", "GamePlay", "--seconds", "0.2", "--profile", Path.Combine(scratch, "profile"), "--log", log);
             if (code != 0) return (null, null, $"Pennelo exited {code}: {err.Trim()}");
             var match = File.Exists(log) ? FirstFrameLine().Match(File.ReadAllText(log)) : Match.Empty;
             if (!match.Success) return (null, null, "the game's log has no first-frame line");
