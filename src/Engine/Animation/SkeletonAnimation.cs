@@ -79,6 +79,11 @@ public sealed class SkeletonAnimation : Component, IAnimated, IDrawable
     private PoseBuffer _pose = new(0, 0), _from = new(0, 0), _to = new(0, 0);
     private Matrix3x2[] _boneWorld = Array.Empty<Matrix3x2>();
     private bool _posed;
+    /// <summary>
+    /// Advanced since the pose was last computed: the pose is computed when something reads or draws it
+    /// (a headless frame nobody draws skips it), from the state as it was after the advance.
+    /// </summary>
+    private bool _posePending;
 
     /// <summary>A named event of an animation passed (the event's name).</summary>
     public event Action<string>? AnimationEvent;
@@ -98,6 +103,7 @@ public sealed class SkeletonAnimation : Component, IAnimated, IDrawable
             _pose = new PoseBuffer(bones, parts); _from = new PoseBuffer(bones, parts); _to = new PoseBuffer(bones, parts);
             _boneWorld = new Matrix3x2[bones];
             _posed = false;
+            _posePending = false;
         }
     }
 
@@ -140,6 +146,7 @@ public sealed class SkeletonAnimation : Component, IAnimated, IDrawable
         var entry = new TrackEntry(track, name, clip, loop, 0);
         t.Begin(entry, 0, mixSeconds);
         _posed = false;
+        _posePending = false;
         return entry;
     }
 
@@ -151,6 +158,8 @@ public sealed class SkeletonAnimation : Component, IAnimated, IDrawable
     {
         var clip = Resolve(name, track);
         if (clip == null) return null;
+        // the pose of the last advance is kept as it was, as if computed then
+        if (_posePending) ComputePose();
         var t = TrackAt(track);
         var entry = new TrackEntry(track, name, clip, loop, MathF.Max(0, delaySeconds));
         if (t.Current == null)
@@ -168,9 +177,10 @@ public sealed class SkeletonAnimation : Component, IAnimated, IDrawable
         if (track < 0 || track >= _tracks.Count) return;
         _tracks[track] = new Track();
         _posed = false;
+        _posePending = false;
     }
 
-    public void ClearTracks() { _tracks.Clear(); _posed = false; }
+    public void ClearTracks() { _tracks.Clear(); _posed = false; _posePending = false; }
 
     /// <summary>Fades the figure's alpha to <paramref name="target"/> over the given seconds (default ease).</summary>
     public FloatTween FadeTo(float target, float seconds)
@@ -226,7 +236,8 @@ public sealed class SkeletonAnimation : Component, IAnimated, IDrawable
                 Passed(next, 0, over);
             }
         }
-        ComputePose();
+        _posed = false;
+        _posePending = true;
         Dispatch();
     }
 
@@ -304,6 +315,7 @@ public sealed class SkeletonAnimation : Component, IAnimated, IDrawable
             _boneWorld[i] = b.ParentIndex < 0 ? local : local * _boneWorld[b.ParentIndex];
         }
         _posed = true;
+        _posePending = false;
     }
 
     private Matrix3x2 FigureMatrix => (flipX ? Matrix3x2.CreateScale(-1, 1) : Matrix3x2.Identity) * Transform.WorldMatrix;

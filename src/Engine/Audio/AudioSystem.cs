@@ -71,10 +71,14 @@ public sealed class AudioSystem
     internal void Update()
     {
         var now = _world.Clock.Seconds;
-        foreach (var v in _voices.ToArray())
+        // in order; a voice stopped leaves its place to the next one
+        for (var i = 0; i < _voices.Count;)
         {
-            if (!Component.IsAlive(v.Source) || !v.Source.Owner.ActiveInHierarchy) { Stop(v); continue; }
-            if (!v.Loop && v.EndsAt <= now) Stop(v);
+            var v = _voices[i];
+            var ends = !Component.IsAlive(v.Source) || !v.Source.Owner.ActiveInHierarchy || (!v.Loop && v.EndsAt <= now);
+            if (!ends) { i++; continue; }
+            Stop(v);
+            if (i < _voices.Count && _voices[i] == v) i++; // not removed (cannot happen, but never loop on it)
         }
         Device.Update();
     }

@@ -17,6 +17,37 @@ public abstract class Component
     internal bool Started;
     internal bool EnabledCallbackDone;
 
+    protected Component()
+    {
+        var hooks = Hooks.For(GetType());
+        HasUpdate = hooks.Update;
+        HasFixedUpdate = hooks.FixedUpdate;
+    }
+
+    /// <summary>The type overrides <see cref="Update"/>: the frame calls only those that do.</summary>
+    internal readonly bool HasUpdate;
+    /// <summary>The type overrides <see cref="FixedUpdate"/>.</summary>
+    internal readonly bool HasFixedUpdate;
+
+    /// <summary>Which per-frame methods a component type overrides, found once per type.</summary>
+    private static class Hooks
+    {
+        private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool Update, bool FixedUpdate)> Known = new();
+
+        public static (bool Update, bool FixedUpdate) For(Type type) =>
+            Known.GetOrAdd(type, t => (Overrides(t, nameof(Update)), Overrides(t, nameof(FixedUpdate))));
+
+        private static bool Overrides(Type type, string name)
+        {
+            const System.Reflection.BindingFlags Declared = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public |
+                                                            System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.DeclaredOnly;
+            for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+                foreach (var m in t.GetMethods(Declared))
+                    if (m.Name == name && m.GetParameters().Length == 0 && m.GetBaseDefinition().DeclaringType == typeof(Component)) return true;
+            return false;
+        }
+    }
+
     public SceneObject Owner { get; internal set; } = null!;
     public Transform Transform => Owner.Transform;
     public World World => Owner.World;

@@ -164,7 +164,7 @@ public sealed class World
             Clock.FixedSeconds += FrameClock.FixedDeltaSeconds;
             steps++;
             foreach (var c in SnapshotComponents())
-                if (c.Started && c.IsActiveAndEnabled) c.FixedUpdate();
+                if (c.HasFixedUpdate && c.Started && c.IsActiveAndEnabled) c.FixedUpdate();
             Physics.Step();
         }
         if (steps == FrameClock.MaxFixedStepsPerFrame) Clock.FixedAccumulator = 0;
@@ -172,7 +172,7 @@ public sealed class World
         // 3. start, then update
         Lifecycle.RunPendingStarts();
         foreach (var c in SnapshotComponents())
-            if (c.Started && c.IsActiveAndEnabled) c.Update();
+            if (c.HasUpdate && c.Started && c.IsActiveAndEnabled) c.Update();
         // an Escape no Update took goes to the topmost back button
         UI.BackButton.Route(this);
 

@@ -7,6 +7,7 @@ public sealed class TweenRunner
 {
     private readonly List<Tween> _active = new();
     private readonly List<Tween> _added = new();
+    private static readonly Predicate<Tween> IsOver = t => !t.IsActive;
 
     public int Count => _active.Count + _added.Count;
 
@@ -45,15 +46,15 @@ public sealed class TweenRunner
 
     internal void Advance(float scaledDt, float unscaledDt)
     {
-        var snapshot = _active.ToArray();
-        foreach (var t in snapshot)
+        // _active only changes here, so it needs no copy while the tweens run (added ones wait in _added)
+        foreach (var t in _active)
         {
             if (!t.IsActive) continue;
             if (t.Target != null && (t.Target.IsDestroyed || (t.KillOnHide && !t.Target.ActiveInHierarchy))) { t.Kill(); continue; }
             t.Advance(t.IgnoresTimeScale ? unscaledDt : scaledDt);
         }
-        _active.RemoveAll(t => !t.IsActive);
-        _active.AddRange(_added.Where(t => t.IsActive));
+        _active.RemoveAll(IsOver);
+        foreach (var t in _added) if (t.IsActive) _active.Add(t);
         _added.Clear();
     }
 }
