@@ -66,15 +66,12 @@ public sealed class GameHarness : IDisposable
     {
         options ??= new HarnessOptions();
         var root = ContentOverlay.For(options.FixtureLevels, options.BareLevels, options.BrokenLevels, options.MissingLevels, options.ExtraFiles, options.UnreadableLevels, options.HiddenSprites, options.BrokenScenes);
-        // the same content set-up as the game's own start (types, sound clips, other asset kinds)
-        var types = Pennelo.GameBoot.CreateTypeCatalog();
-        types.Add(typeof(GameHarness).Assembly); // the fixture levels' stand-in component
-        var content = Pennelo.GameBoot.CreateContent(root, types);
+        var content = ContentPool.Take(root);
         var store = options.FileStore ?? KeyValueStore.InMemory();
         foreach (var (key, value) in options.Store) store.SetInt(key, value);
         var world = new World(new WorldServices { Content = content, Store = store, Seed = options.Seed, Platform = options.Platform ?? new NullPlatform() });
         world.Log.EchoToStandardError = false;
-        var harness = new GameHarness(world);
+        var harness = new GameHarness(world) { _lentContent = (root, content) };
         options.BeforeScene?.Invoke(world);
         world.Scenes.LoadScene(options.Scene);
         harness.Host.Frame(); // the scene is built at the end of this frame
@@ -137,10 +134,47 @@ public sealed class GameHarness : IDisposable
 
     public int LogMark => Log.Count;
 
+    private (string Root, ContentLibrary Content)? _lentContent;
+
     public void Dispose()
     {
         foreach (var root in World.Roots.ToArray()) World.Destroy(root);
         Host.Frame();
+        if (_lentContent is var (folder, content))
+        {
+            _lentContent = null;
+            ContentPool.GiveBack(folder, content);
+        }
+    }
+}
+
+/// <summary>
+/// Content libraries kept between tests, one pool per content folder. A library is read-only to the game
+/// once made, but it parses and caches on first use (templates, puppets, sound clips), so it is lent to
+/// one world at a time: a test takes one (or gets a new one when all are lent) and its harness gives it
+/// back when disposed. The real content and its overlays never change while the tests run.
+/// </summary>
+internal static class ContentPool
+{
+    private static readonly Dictionary<string, Stack<ContentLibrary>> Free = new(StringComparer.Ordinal);
+
+    public static ContentLibrary Take(string root)
+    {
+        lock (Free)
+            if (Free.TryGetValue(root, out var stack) && stack.Count > 0) return stack.Pop();
+        // the same content set-up as the game's own start (types, sound clips, other asset kinds)
+        var types = Pennelo.GameBoot.CreateTypeCatalog();
+        types.Add(typeof(GameHarness).Assembly); // the fixture levels' stand-in component
+        return Pennelo.GameBoot.CreateContent(root, types);
+    }
+
+    public static void GiveBack(string root, ContentLibrary content)
+    {
+        lock (Free)
+        {
+            if (!Free.TryGetValue(root, out var stack)) Free[root] = stack = new Stack<ContentLibrary>();
+            stack.Push(content);
+        }
     }
 }
 
