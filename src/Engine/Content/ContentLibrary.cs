@@ -133,7 +133,8 @@ public sealed partial class ContentLibrary
         return found.Values.ToList();
     }
 
-    public bool TemplateExists(string resourcePath) => File.Exists(TemplateFile(resourcePath));
+    /// <summary>True when the template's file exists, or it is a scene a family composes from files that exist.</summary>
+    public bool TemplateExists(string resourcePath) => File.Exists(TemplateFile(resourcePath)) || ComposedSceneExists(resourcePath);
 
     private string TemplateFile(string resourcePath) => Path.Combine(RootFolder, resourcePath.Replace('/', Path.DirectorySeparatorChar) + ".yaml");
 
@@ -155,6 +156,13 @@ public sealed partial class ContentLibrary
         problem = null;
         if (_templates.TryGetValue(resourcePath, out var cached)) return cached;
         var file = TemplateFile(resourcePath);
+        if (!File.Exists(file) && ComposedSceneOf(resourcePath) is ({ } family, { } parts, { } name))
+        {
+            var composed = Compose(resourcePath, family, parts, name, out problem, out var composeErrors);
+            errors = composeErrors;
+            if (composed != null) _templates[resourcePath] = composed;
+            return composed;
+        }
         if (!File.Exists(file)) { problem = $"no template at resource path \"{resourcePath}\" ({RelativeName(file)} does not exist)"; return null; }
         if (_loading.Contains(resourcePath))
         {
@@ -237,6 +245,7 @@ public sealed partial class ContentLibrary
             errors.AddRange(errs);
             if (errs.Count == 0 && problem != null) errors.Add(new ContentError(RelativeName(file), 1, "", problem));
         }
+        errors.AddRange(CheckSceneFamilies());
         foreach (var (scene, line) in _buildSceneLines)
             if (!TemplateExists(SceneResourcePath(scene)))
                 errors.Add(new ContentError("content/Scenes/build.yaml", line, "scenes", $"scene \"{scene}\" has no file Scenes/{scene}.yaml"));

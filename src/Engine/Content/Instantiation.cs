@@ -135,6 +135,8 @@ public sealed partial class ContentLibrary
         var obj = world.CreateObject(entry.Name, parent);
         // the root of an included template starts a scope: its own paths resolve inside it
         if (entry.IncludedFrom is { Parent: null } includedRoot) scope = new Scopes(includedRoot.File, obj, includedRoot.Name, scope);
+        // a template placed into a composed scene resolves the paths of its own file inside itself too
+        if (entry.PlacedScope is var (placedFile, placedName)) scope = new Scopes(placedFile, obj, placedName, scope);
         if (scope != null) scopes[obj] = scope;
         obj.Tag = entry.Tag;
         obj.Layer = entry.Layer;

@@ -40,6 +40,8 @@ public sealed class ObjectSpec
     public ObjectSpec? IncludedFrom { get; init; }
     /// <summary>On the root of an include: the file and line of the <c>template:</c> that placed it.</summary>
     public (string File, int Line)? IncludedAt { get; internal set; }
+    /// <summary>On the root of a template placed into a composed scene: its file and root name, where its own paths resolve.</summary>
+    public (string File, string Name)? PlacedScope { get; internal set; }
 
     public string PathName => Parent == null ? Name : Parent.PathName + "/" + Name;
 }
