@@ -64,6 +64,8 @@ public static class GameBoot
         var content = new ContentLibrary(contentFolder, types, new ClipsBeingRead(clips));
         // what the check knows of the game's own content (levels, settings, fonts); run by CheckAll only
         GameContentCheck.Register(content);
+        // "Level_N", the older shell's scene of each level, is composed from one shared scene and the level
+        Game.LevelScenes.Register(content);
         return content;
     }
 

@@ -24,6 +24,11 @@ internal sealed record GameRunSetup(
         }
         foreach (var m in StoreMessages) world.Log.Write(m);
         world.Log.Write($"pennelo: seed {world.Random.Seed}, scene {Scene}, saves in {world.Store.FilePath}");
+        if (Options.NoVideo)
+        {
+            Game.AdsService.SetVideoAvailable(world, false);
+            world.Log.Write("pennelo: --no-video: the ads stand-in has no rewarded video ready in this run");
+        }
         if (world.Scenes.LoadSceneNow(Scene)) return true;
         stderr.WriteLine($"pennelo: the scene {Scene} could not be loaded");
         return false;

@@ -15,6 +15,8 @@ public sealed record LaunchOptions
     public string? Scene { get; init; }
     public bool CheckContent { get; init; }
     public bool Help { get; init; }
+    /// <summary>The ads stand-in has no rewarded video ready for the whole run.</summary>
+    public bool NoVideo { get; init; }
 
     public const string Usage = """
         Usage: Pennelo [options]
@@ -30,6 +32,8 @@ public sealed record LaunchOptions
           --seed N            seed of the game's random numbers (default: taken from the clock)
           --scene NAME        start in the scene content/Scenes/NAME.yaml (default: GamePlay, else Demo)
           --content DIR       use the content folder DIR (default: next to the program, else the repository's)
+          --no-video          the ads stand-in has no rewarded video ready: video offers give no reward, and
+                              the older shell's hint panel shows its waiting popup
           --check-content     check every file under the content folder, print each problem as
                               file:line: field: message; exit 1 on any problem, 0 when clean
           --help              show this text
@@ -71,6 +75,10 @@ public sealed record LaunchOptions
                 case "--check-content":
                     if (flagError != null) { error = flagError; return null; }
                     o = o with { CheckContent = true };
+                    break;
+                case "--no-video":
+                    if (flagError != null) { error = flagError; return null; }
+                    o = o with { NoVideo = true };
                     break;
                 case "--replay" or "--log" or "--profile" or "--content":
                 {

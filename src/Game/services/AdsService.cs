@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Game;
 
 /// <summary>How far one ad network adapter got when the ads service started.</summary>
@@ -17,6 +19,18 @@ public enum AdKind { Banner, Interstitial, Rewarded }
 public sealed class AdsService
 {
     public const string StandInAdapterName = "Pennelo.DesktopAds";
+
+    /// <summary>
+    /// Whether the stand-in has a rewarded video ready: true unless the run was started without one
+    /// (<c>--no-video</c>), to see and test what a player meets when an ad network has nothing to show.
+    /// Kept for the whole run.
+    /// </summary>
+    public static bool VideoAvailable(World world) => !world.State.Get<Switches>().NoVideo;
+
+    /// <summary>Starts the run with or without a rewarded video ready (before the first scene loads).</summary>
+    public static void SetVideoAvailable(World world, bool available) => world.State.Get<Switches>().NoVideo = !available;
+
+    private sealed class Switches { public bool NoVideo; }
 
     /// <summary>The adapters the service reports when it starts.</summary>
     public Dictionary<string, AdapterStatus> Adapters { get; } = new(StringComparer.Ordinal)

@@ -112,10 +112,15 @@ public sealed class Bridge : Component
             World.Log.Write($"Bridge: service settings \"{settingsPath}\": {problem}");
     }
 
-    /// <summary>Rewarded video: granted at once, before this returns.</summary>
+    /// <summary>Rewarded video: granted at once, before this returns; without a video ready there is no reward, and the log says so.</summary>
     public void ShowReward(Action? e)
     {
         World.Log.Write("ShowReward");
+        if (!isAvailableVideoAds())
+        {
+            World.Log.Write("ShowReward: no rewarded video is ready (the ads stand-in runs without one); no reward");
+            return;
+        }
         e?.Invoke();
     }
 
@@ -158,7 +163,8 @@ public sealed class Bridge : Component
             SaveNotice.TellPlayer(World, $"The page could not be opened: {problem}");
     }
 
-    public bool isAvailableVideoAds() => true;
+    /// <summary>True while a rewarded video is ready: always, unless the run has none (<see cref="AdsService.VideoAvailable"/>).</summary>
+    public bool isAvailableVideoAds() => AdsService.VideoAvailable(World);
 
     public void ReloadVideo() { }
 

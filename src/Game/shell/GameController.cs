@@ -170,14 +170,7 @@ public sealed class GameController : Component
 
         var path = LevelPath + id;
         var template = World.LoadTemplate(path);
-        if (template != null)
-        {
-            LevelInPlay = id;
-            currentLevelPrefab = World.Instantiate(template, levelParent?.Owner);
-            currentLevel = currentLevelPrefab.GetComponent<Level>();
-            if (currentLevel == null)
-                World.Log.Write($"Level template {path} has no level component on its root; it cannot be won");
-        }
+        if (template != null) TakeLevel(id, World.Instantiate(template, levelParent?.Owner), path);
         currentLevelID = id;
         playBeforeLastLevel = SectionSettings.TotalLevel == id + 1;
         if (template == null)
@@ -188,6 +181,32 @@ public sealed class GameController : Component
             TaskUtil.Delay(this, ReturnToLevelSelect, 0f);
             return;
         }
+        LevelLoaded?.Invoke(id);
+        Bridge.instance?.SendEventLoadLevel(currentLevelID);
+        SoundManager.instance?.PlayNewLevel();
+    }
+
+    private void TakeLevel(int id, SceneObject root, string path)
+    {
+        LevelInPlay = id;
+        currentLevelPrefab = root;
+        currentLevel = root.GetComponent<Level>();
+        if (currentLevel == null)
+            World.Log.Write($"Level template {path} has no level component on its root; it cannot be won");
+    }
+
+    /// <summary>
+    /// Plays level <paramref name="id"/> whose template the scene already holds (a scene built with its level
+    /// in place): it becomes the level in play as if <see cref="LoadLevel"/> had placed it. Call it before the
+    /// level's scripts start, so that they find it in play.
+    /// </summary>
+    public void PlayPlacedLevel(int id, SceneObject root)
+    {
+        _outcomeStarted = false;
+        _leavingLevel = false;
+        TakeLevel(id, root, LevelPath + id);
+        currentLevelID = id;
+        playBeforeLastLevel = SectionSettings.TotalLevel == id + 1;
         LevelLoaded?.Invoke(id);
         Bridge.instance?.SendEventLoadLevel(currentLevelID);
         SoundManager.instance?.PlayNewLevel();

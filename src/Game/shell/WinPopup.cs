@@ -21,6 +21,11 @@ public sealed class WinPopup : Component
     public List<Image> listFarmeWin = new();
     public SceneObject? CrossAds;
     public string[] tittleRandoms = (string[])Captions.Win.Clone();
+    /// <summary>
+    /// False in a scene that keeps no progress of the play scene (the older shell's level scenes): opening
+    /// the popup then moves only the session's level number on, never the stored progress.
+    /// </summary>
+    public bool movesProgress = true;
 
     private static GameController? Session => GameController.instance;
 
@@ -55,6 +60,11 @@ public sealed class WinPopup : Component
         var session = Session;
         if (session == null) return;
         var played = session.currentLevelID;
+        if (!movesProgress)
+        {
+            session.currentLevelID = Math.Clamp(played + 1, 0, MaxLevelNumber);
+            return;
+        }
         if (played == SectionSettings.LastLevel)
             SectionSettings.LastLevel = Math.Clamp(SectionSettings.LastLevel + 1, 0, MaxLevelNumber);
         session.currentLevelID = Math.Clamp(played + 1, 0, MaxLevelNumber);

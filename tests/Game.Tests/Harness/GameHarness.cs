@@ -38,6 +38,8 @@ public sealed record HarnessOptions
     public IPlatform? Platform { get; init; }
     /// <summary>Run in the new world before its first scene loads (what a start menu would have set in this run).</summary>
     public Action<World>? BeforeScene { get; init; }
+    /// <summary>The ads stand-in has no rewarded video ready in this run (as <c>--no-video</c>).</summary>
+    public bool NoVideo { get; init; }
 }
 
 /// <summary>
@@ -72,6 +74,7 @@ public sealed class GameHarness : IDisposable
         var world = new World(new WorldServices { Content = content, Store = store, Seed = options.Seed, Platform = options.Platform ?? new NullPlatform() });
         world.Log.EchoToStandardError = false;
         var harness = new GameHarness(world) { _lentContent = (root, content) };
+        if (options.NoVideo) AdsService.SetVideoAvailable(world, false);
         options.BeforeScene?.Invoke(world);
         world.Scenes.LoadScene(options.Scene);
         harness.Host.Frame(); // the scene is built at the end of this frame
