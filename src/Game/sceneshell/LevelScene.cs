@@ -74,13 +74,29 @@ public sealed class LevelScene : Component
     private void GoToLevelSelect()
     {
         SoundManager.instance?.StopSoundIntro();
-        World.Clock.TimeScale = 1f;
-        if (SceneExists(LevelSelectScene)) { World.Scenes.LoadScene(LevelSelectScene); return; }
-        World.Log.Write($"LevelScene: there is no scene {LevelSelectScene}; back to {FallbackScene} instead");
-        World.Scenes.LoadScene(FallbackScene);
+        LeaveTo(World, LevelSelectScene);
     }
 
-    private bool SceneExists(string name) => World.Content.TemplateExists(World.Content.SceneResourcePath(name));
+    /// <summary>
+    /// Leaves the level scene for <paramref name="scene"/>; when the content has no such scene, for the older
+    /// shell's level select, else the play scene, saying so: a way out never leaves the player where they are.
+    /// </summary>
+    public static void LeaveTo(World world, string scene)
+    {
+        world.Clock.TimeScale = 1f;
+        foreach (var name in new[] { scene, LevelSelectScene, FallbackScene }.Distinct())
+        {
+            if (!SceneExists(world, name)) continue;
+            if (name != scene) world.Log.Write($"LevelScene: there is no scene {scene}; to {name} instead");
+            world.Scenes.LoadScene(name);
+            return;
+        }
+        world.Log.Write($"LevelScene: there is no scene {scene}, {LevelSelectScene} or {FallbackScene} to go to; staying");
+    }
+
+    private bool SceneExists(string name) => SceneExists(World, name);
+
+    private static bool SceneExists(World world, string name) => world.Content.TemplateExists(world.Content.SceneResourcePath(name));
 
     private static void Click()
     {

@@ -57,12 +57,8 @@ public sealed class UI_Menu : Component
         }
     }
 
-    /// <summary>The older shell's menu scene.</summary>
-    public void InGame()
-    {
-        World.Clock.TimeScale = 1f;
-        World.Scenes.LoadScene(MenuScene);
-    }
+    /// <summary>The older shell's menu scene (its level select, or the play scene, when the content has none).</summary>
+    public void InGame() => LevelScene.LeaveTo(World, MenuScene);
 
     public void Setting() => Set?.SetActive(true);
 
