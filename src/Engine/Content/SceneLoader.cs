@@ -75,7 +75,8 @@ public sealed class SceneLoader
             {
                 var template = content.TryLoadTemplate(paths[i], out var problem, out _);
                 if (i == 0 && template == null) { op.ReadProblem = problem ?? $"\"{paths[0]}\" could not be read"; return; }
-                if (i == 0) op.Scene = template;
+                // its pictures, for the renderer to make ready (found here: naming puppets reads their files)
+                if (i == 0) op.ScenePictures = content.SpritesOf(template!);
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
@@ -135,9 +136,9 @@ public sealed class SceneLoader
         }
         if (done > op.StepsShown)
         {
-            if (op.StepsShown == 0 && op.Scene != null)
+            if (op.StepsShown == 0 && op.ScenePictures is { } pictures)
                 // the scene's pictures can be made ready while the rest is read and the current scene shows
-                _world.Platform.PrepareSprites(_world.Content.SpritesOf(op.Scene));
+                _world.Platform.PrepareSprites(pictures);
             op.StepsShown++;
             op.Progress = AsyncLoad.ReadProgress * op.StepsShown / op.Steps;
         }
@@ -199,7 +200,8 @@ public sealed class AsyncLoad
     /// <summary>Written by the reading thread.</summary>
     internal int ReadsDone;
     internal volatile string? ReadProblem;
-    internal volatile Template? Scene;
+    /// <summary>The pictures the scene shows, found by the reading thread once the scene is read.</summary>
+    internal volatile IReadOnlyList<Rendering.Sprite>? ScenePictures;
     internal Task? Reading;
     internal readonly long Started = System.Diagnostics.Stopwatch.GetTimestamp();
     /// <summary>Seconds from the ask to the last read done (written by the reading thread).</summary>

@@ -19,10 +19,11 @@ public sealed class BackgroundSceneLoadTests
 {
     private const string Menu = "objects:\n  - name: Menu\n    components: [ { type: FrameCounter } ]\n";
     private const string Next = "objects:\n  - name: FromNext\n  - template: Parts/Panel\n";
-    private const string Panel = "objects:\n  - name: Panel\n    components: [ { type: FrameCounter } ]\n";
+    private const string Panel = "objects:\n  - name: Panel\n    components: [ { type: FrameCounter }, { type: Image, sprite: dot } ]\n";
+    private const string Dot = "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"4\" height=\"4\"><rect width=\"4\" height=\"4\"/></svg>";
 
     private static TestContent Content(string? next = Next, string build = "scenes: [Menu, Next]") =>
-        new(("Scenes/build.yaml", build), ("Scenes/Menu.yaml", Menu), ("Parts/Panel.yaml", Panel), ("Parts/Extra.yaml", Panel),
+        new(("Scenes/build.yaml", build), ("Scenes/Menu.yaml", Menu), ("Parts/Panel.yaml", Panel), ("Parts/Extra.yaml", Panel), ("sprites/dot.svg", Dot),
             ("Scenes/Next.yaml", next ?? ""));
 
     [Fact]
@@ -32,6 +33,7 @@ public sealed class BackgroundSceneLoadTests
         var host = content.Host("Menu");
         host.Frame();
 
+        var platform = (NullPlatform)host.World.Platform;
         var load = host.World.Scenes.LoadSceneAsync(1, ["Parts/Extra"]);
         var seen = new List<float> { load.Progress };
         while (!load.IsDone && seen.Count < 10)
@@ -39,6 +41,8 @@ public sealed class BackgroundSceneLoadTests
             Assert.Equal("Menu", host.World.Scenes.ActiveScene);
             host.Frame();
             seen.Add(load.Progress);
+            // once the scene is read, its pictures are handed to the renderer to make ready while the menu shows
+            if (load.Progress == 0.45f) Assert.Equal(new[] { "dot" }, platform.Prepared.Single().Select(p => p.Name));
         }
 
         Assert.Equal(new[] { 0f, 0.45f, 0.9f, 1f }, seen);
