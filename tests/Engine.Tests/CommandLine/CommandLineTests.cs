@@ -27,6 +27,26 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void A_level_scene_opens_by_name_and_without_a_video_its_hint_offer_shows_the_waiting_popup()
+    {
+        var script = Scratch("novideo.replay", """
+            wait 0.1
+            expect-log Load 07
+            tap @Hints
+            tap @ShowReward_View
+            expect-active LoadingAdsPopup.Loadding
+            expect-log ShowReward: no rewarded video is ready
+            wait 4.2
+            expect-active LoadingAdsPopup.Novideo
+            expect-inactive Video_Ads.Tutorial_View
+            """);
+
+        var (code, _, err) = Run("--headless", "--no-video", "--scene", "Level_7", "--replay", script, "--profile", Scratch("profile"));
+
+        Assert.True(code == 0, err);
+    }
+
+    [Fact]
     public void The_real_content_checks_clean()
     {
         var (code, output, _) = Run("--check-content");
@@ -46,6 +66,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless", "--headless needs --replay FILE or --seconds S")]
     [InlineData("--headless --replay a --seconds 1", "--replay and --seconds both say when to stop")]
     [InlineData("--help=yes", "--help takes no value")]
+    [InlineData("--no-video=1", "--no-video takes no value")]
     [InlineData("--scene ../../secrets", "--scene expects a plain name")]
     [InlineData("--scene=Levels/Level_1", "--scene expects a plain name")]
     public void A_bad_command_line_exits_2_with_the_reason(string args, string reason)

@@ -56,6 +56,19 @@ public sealed class LevelSceneTests
         Assert.Equal(UIController.State.Play, g.UI.currentState);
     }
 
+    public static IEnumerable<object[]> LevelsWithRoutes() => PlayThroughTests.Routes().Keys.Order().Select(n => new object[] { n });
+
+    /// <summary>Every level finds in its scene what it needs of the play scene's session: its winning route wins there too.</summary>
+    [Theory]
+    [MemberData(nameof(LevelsWithRoutes))]
+    public void Every_levels_winning_route_wins_in_its_own_scene(int n)
+    {
+        using var g = Open(n);
+        var level = LevelDriver.Over(g);
+        PlayThroughTests.Routes()[n].Win(level);
+        level.AssertWon();
+    }
+
     [Fact]
     public void A_lost_level_replays_in_its_own_scene_and_Levels_leads_to_the_level_select()
     {

@@ -50,6 +50,21 @@ public sealed class BridgeTests
     }
 
     [Fact]
+    public void Without_a_video_ready_a_rewarded_video_grants_nothing_and_says_so()
+    {
+        using var w = new ServiceWorld();
+        AdsService.SetVideoAvailable(w.World, false);
+        var bridge = w.AddBridge();
+        var granted = 0;
+
+        bridge.ShowReward(() => granted++);
+
+        Assert.Equal(0, granted);
+        Assert.False(bridge.isAvailableVideoAds());
+        Assert.StartsWith("ShowReward: no rewarded video is ready", w.Log[^1]);
+    }
+
+    [Fact]
     public void First_frame_reports_the_adapters_shows_the_banner_and_loads_both_ads()
     {
         using var w = new ServiceWorld();
