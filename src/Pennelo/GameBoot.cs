@@ -46,11 +46,32 @@ public static class GameBoot
     public static TypeCatalog CreateTypeCatalog() => new(Game.GameAssembly.Assembly);
 
     /// <summary>The content library over a folder, with the game's types and sound clips.</summary>
-    public static ContentLibrary CreateContent(string contentFolder, TypeCatalog types)
+    /// <param name="parseCache">Where parsed YAML is kept between runs; null: every file is parsed from its text.</param>
+    public static ContentLibrary CreateContent(string contentFolder, TypeCatalog types, ParsedYamlCache? parseCache = null)
     {
-        var content = StartContent(contentFolder, types, out var clips);
+        var content = StartContent(contentFolder, types, out var clips, parseCache);
         content.Clips = clips.GetAwaiter().GetResult();
         return content;
+    }
+
+    /// <summary>The folder under the cache folder where the content's parsed YAML is kept.</summary>
+    public const string ParsedContentFolderName = "parsed-content";
+
+    /// <summary>How much parsed content is kept at most: every edit of a file adds an entry, the oldest go first.</summary>
+    public const long ParsedContentMaxBytes = 32L * 1024 * 1024;
+
+    /// <summary>
+    /// The cache of parsed content: in the per-user cache folder, beside the kept sprite rasters; in
+    /// <paramref name="cacheFolder"/> when one is given (a headless run with a profile keeps its cache there).
+    /// Tidied on another thread.
+    /// </summary>
+    public static ParsedYamlCache CreateParseCache(string? cacheFolder, Action<string> report)
+    {
+        var root = cacheFolder ?? Engine.Desktop.Platform.CacheFolder.For(AppName, Engine.Desktop.Platform.SystemOpener.Current,
+            Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        var cache = new ParsedYamlCache(Path.Combine(root, ParsedContentFolderName), report);
+        _ = Task.Run(() => cache.Prune(ParsedContentMaxBytes));
+        return cache;
     }
 
     /// <summary>
@@ -58,10 +79,11 @@ public static class GameBoot
     /// the rest, and take as long as the sprite and puppet index): a clip name looked up meanwhile waits for
     /// them. Await <paramref name="clips"/> and set them as the library's before the game runs.
     /// </summary>
-    internal static ContentLibrary StartContent(string contentFolder, TypeCatalog types, out Task<Engine.Audio.Synth.RecipeClipLibrary> clips)
+    internal static ContentLibrary StartContent(string contentFolder, TypeCatalog types, out Task<Engine.Audio.Synth.RecipeClipLibrary> clips,
+        ParsedYamlCache? parseCache = null)
     {
-        clips = Task.Run(() => Engine.Audio.Synth.RecipeClipLibrary.Load(contentFolder));
-        var content = new ContentLibrary(contentFolder, types, new ClipsBeingRead(clips));
+        clips = Task.Run(() => Engine.Audio.Synth.RecipeClipLibrary.Load(contentFolder, parseCache: parseCache));
+        var content = new ContentLibrary(contentFolder, types, new ClipsBeingRead(clips), parseCache);
         // what the check knows of the game's own content (levels, settings, fonts); run by CheckAll only
         GameContentCheck.Register(content);
         // "Level_N", the older shell's scene of each level, is composed from one shared scene and the level

@@ -8,7 +8,7 @@ namespace Pennelo;
 /// <summary>What both hosts start from: the options, the content, the save store, the seed, the first scene and the script.</summary>
 internal sealed record GameRunSetup(
     LaunchOptions Options, ContentLibrary Content, KeyValueStore Store, string ProfileFolder,
-    IReadOnlyList<string> StoreMessages, int Seed, string Scene, ReplayScript? Script)
+    IReadOnlyList<string> StoreMessages, int Seed, string Scene, ReplayScript? Script, CacheNotes? ContentCacheNotes = null)
 {
     /// <summary>Opens the log file, writes the start-up notes and loads the first scene; false (with a message) when that fails.</summary>
     public bool Prepare(World world, TextWriter stderr)
@@ -23,6 +23,7 @@ internal sealed record GameRunSetup(
             }
         }
         foreach (var m in StoreMessages) world.Log.Write(m);
+        ContentCacheNotes?.WriteTo(world.Log);
         world.Log.Write($"pennelo: seed {world.Random.Seed}, scene {Scene}, saves in {world.Store.FilePath}");
         if (Options.NoVideo)
         {

@@ -65,20 +65,20 @@ public static class PenneloApp
 
         if (options.Headless)
         {
-            var startup = LoadGame(options, contentFolder, types ?? GameBoot.CreateTypeCatalog(), script);
+            var startup = LoadGame(options, contentFolder, types ?? GameBoot.CreateTypeCatalog(), script, stderr);
             startup.Report(stderr);
             return startup.Setup == null ? startup.ExitCode : HeadlessRun.Run(startup.Setup, stderr);
         }
         // reading the content takes about as long as opening the window: a window run does both at once
-        return WindowRun.Run(contentFolder, options.Scene, Task.Run(() => LoadGame(options, contentFolder, types ?? GameBoot.CreateTypeCatalog(), script)), stderr);
+        return WindowRun.Run(contentFolder, options.Scene, Task.Run(() => LoadGame(options, contentFolder, types ?? GameBoot.CreateTypeCatalog(), script, stderr)), stderr);
     }
 
     /// <summary>The content, the first scene (parsed and checked), the store and the seed; or why the game cannot start.</summary>
-    private static GameStartup LoadGame(LaunchOptions options, string contentFolder, Engine.Content.TypeCatalog types, ReplayScript? script)
+    private static GameStartup LoadGame(LaunchOptions options, string contentFolder, Engine.Content.TypeCatalog types, ReplayScript? script, TextWriter stderr)
     {
         try
         {
-            return LoadGameOrThrow(options, contentFolder, types, script);
+            return LoadGameOrThrow(options, contentFolder, types, script, stderr);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -86,9 +86,13 @@ public static class PenneloApp
         }
     }
 
-    private static GameStartup LoadGameOrThrow(LaunchOptions options, string contentFolder, Engine.Content.TypeCatalog types, ReplayScript? script)
+    private static GameStartup LoadGameOrThrow(LaunchOptions options, string contentFolder, Engine.Content.TypeCatalog types, ReplayScript? script, TextWriter stderr)
     {
-        var content = GameBoot.StartContent(contentFolder, types, out var clips);
+        var profile = GameBoot.ProfileFolder(options.ProfileFolder);
+        // parsed content is kept between runs; a headless run with a profile keeps it there, as its other cache
+        var notes = new CacheNotes(stderr);
+        var parseCache = GameBoot.CreateParseCache(options.Headless && options.ProfileFolder != null ? Path.Combine(profile, "cache") : null, notes.Report);
+        var content = GameBoot.StartContent(contentFolder, types, out var clips, parseCache);
         var scene = options.Scene ?? GameBoot.FirstScene(content);
         var path = content.SceneResourcePath(scene);
         var exists = content.TemplateExists(path);
@@ -102,10 +106,9 @@ public static class PenneloApp
             return GameStartup.Failed($"pennelo: cannot start: {sceneProblem}", "pennelo: run with --check-content to see every problem of the content");
 
         var storeMessages = new List<string>();
-        var profile = GameBoot.ProfileFolder(options.ProfileFolder);
         var store = KeyValueStore.Open(profile, storeMessages.Add);
         var seed = options.Seed ?? (Environment.TickCount & int.MaxValue);
-        return new GameStartup(new GameRunSetup(options, content, store, profile, storeMessages, seed, scene, script), ExitOk, Array.Empty<string>());
+        return new GameStartup(new GameRunSetup(options, content, store, profile, storeMessages, seed, scene, script, notes), ExitOk, Array.Empty<string>());
     }
 
     private static int CheckContent(string contentFolder, TextWriter stdout)

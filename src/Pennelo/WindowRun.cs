@@ -59,12 +59,15 @@ internal static class WindowRun
         }
     }
 
+    private static string ParsedContent(World world) =>
+        world.Content.ParseCache is { } cache ? $"; content files replayed from the cache {cache.Hits}, parsed {cache.Misses}" : "";
+
     /// <summary>The start-up time and memory of the run, for the benchmarks and for anyone reading the log.</summary>
     private static void LogFigures(World world, DesktopHost host)
     {
         using var process = System.Diagnostics.Process.GetCurrentProcess();
         static string Seconds(TimeSpan? t) => t is { } s ? FormattableString.Invariant($"{s.TotalSeconds:0.000} s") : "never";
         world.Log.Write(FormattableString.Invariant(
-            $"pennelo: first frame presented {Seconds(host.FirstFrameAfterProcessStart)} after the process started; peak working set {process.PeakWorkingSet64 / (1024.0 * 1024.0):0} MiB; first scene frame presented {Seconds(host.FirstWorldFrameAfterProcessStart)}"));
+            $"pennelo: first frame presented {Seconds(host.FirstFrameAfterProcessStart)} after the process started; peak working set {process.PeakWorkingSet64 / (1024.0 * 1024.0):0} MiB; first scene frame presented {Seconds(host.FirstWorldFrameAfterProcessStart)}{ParsedContent(world)}"));
     }
 }

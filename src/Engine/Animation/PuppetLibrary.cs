@@ -38,7 +38,7 @@ public sealed class PuppetLibrary
         PuppetData? puppet = null;
         if (File.Exists(path))
         {
-            puppet = PuppetReader.Read(path, _content.RelativeName(path), name, _content.GetSprite, out var errors);
+            puppet = PuppetReader.Read(path, _content.RelativeName(path), name, _content.GetSprite, out var errors, _content.ParseCache);
             if (errors.Count > 0) _errors[name] = errors;
         }
         _loaded[name] = puppet;

@@ -43,6 +43,7 @@ internal sealed class PuppetReader
     private readonly string _name;
     private readonly Func<string, Sprite?> _sprites;
     private readonly List<ContentError> _errors = new();
+    private ParsedYamlCache? _parseCache;
     private string _spriteFolder;
 
     private PuppetReader(string file, string name, Func<string, Sprite?> sprites)
@@ -55,9 +56,10 @@ internal sealed class PuppetReader
     }
 
     /// <summary>Reads the file; returns the puppet, or null with every problem in <paramref name="errors"/>.</summary>
-    public static PuppetData? Read(string path, string displayFile, string name, Func<string, Sprite?> sprites, out List<ContentError> errors)
+    public static PuppetData? Read(string path, string displayFile, string name, Func<string, Sprite?> sprites, out List<ContentError> errors,
+        ParsedYamlCache? parseCache = null)
     {
-        var reader = new PuppetReader(displayFile, name, sprites);
+        var reader = new PuppetReader(displayFile, name, sprites) { _parseCache = parseCache };
         var puppet = reader.ReadFile(path);
         errors = reader._errors;
         return errors.Count == 0 ? puppet : null;
@@ -67,7 +69,7 @@ internal sealed class PuppetReader
 
     private YamlMappingNode? LoadMapping(string path, string file)
     {
-        var stream = YamlFiles.Load(path, file, _errors);
+        var stream = YamlFiles.Load(path, file, _errors, cache: _parseCache);
         if (stream == null) return null;
         if (stream.Documents.Count > 0 && stream.Documents[0].RootNode is YamlMappingNode m) return m;
         _errors.Add(new ContentError(file, 1, "", "expected a mapping with bones, parts, animations and names"));

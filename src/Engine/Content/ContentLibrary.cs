@@ -40,11 +40,13 @@ public sealed partial class ContentLibrary
     /// <summary>Folders (relative to the root) that hold assets rather than templates.</summary>
     public static readonly string[] AssetFolders = { "sprites", "audio", "puppets", "fonts" };
 
-    public ContentLibrary(string rootFolder, TypeCatalog types, IClipLibrary? clips = null)
+    /// <param name="parseCache">Where parsed YAML is kept between runs; null: every file is parsed from its text.</param>
+    public ContentLibrary(string rootFolder, TypeCatalog types, IClipLibrary? clips = null, ParsedYamlCache? parseCache = null)
     {
         RootFolder = Path.GetFullPath(rootFolder);
         Types = types;
         Clips = clips ?? new EmptyClipLibrary();
+        ParseCache = parseCache;
         ScanSprites();
         ReadBuildList();
         RegisterAssetKind<Sprite>("sprite", n => _sprites.GetValueOrDefault(n));
@@ -61,6 +63,8 @@ public sealed partial class ContentLibrary
 
     public string RootFolder { get; }
     public TypeCatalog Types { get; }
+    /// <summary>Where the YAML files' parses are kept between runs, or null.</summary>
+    public ParsedYamlCache? ParseCache { get; }
     public IClipLibrary Clips { get; set; }
     public IReadOnlyDictionary<string, Sprite> Sprites => _sprites;
     /// <summary>Scene names in build order (content/Scenes/build.yaml).</summary>
@@ -314,14 +318,18 @@ public sealed partial class ContentLibrary
         foreach (var file in ContentFolder.Files(dir, "*.svg"))
         {
             var name = Path.GetRelativePath(dir, file).Replace('\\', '/')[..^4];
-            Vector2 size;
-            try { size = ReadSvgSize(file); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                // drawn as a placeholder; the check reports it
-                size = new Vector2(100, 100);
-            }
-            _sprites[name] = new Sprite(name, file, size);
+            // a picture's size is read when something first needs it: most are never shown in a run
+            _sprites[name] = new Sprite(name, file, () => ReadSvgSizeOrPlaceholder(file));
+        }
+    }
+
+    private static Vector2 ReadSvgSizeOrPlaceholder(string file)
+    {
+        try { return ReadSvgSize(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // drawn as a placeholder; the check reports it
+            return new Vector2(100, 100);
         }
     }
 
@@ -333,14 +341,14 @@ public sealed partial class ContentLibrary
         var svg = SvgTag().Match(head);
         if (!svg.Success) return new Vector2(100, 100);
         var tag = svg.Value;
-        float? Attr(string name)
+        float? Attr(Regex attribute)
         {
-            var m = Regex.Match(tag, $"\\s{name}\\s*=\\s*\"([0-9.]+)(px)?\"");
+            var m = attribute.Match(tag);
             return m.Success && float.TryParse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : null;
         }
-        var w = Attr("width"); var h = Attr("height");
+        var w = Attr(SvgWidth()); var h = Attr(SvgHeight());
         if (w is float fw && h is float fh) return new Vector2(fw, fh);
-        var vb = Regex.Match(tag, "viewBox\\s*=\\s*\"([^\"]+)\"");
+        var vb = SvgViewBox().Match(tag);
         if (vb.Success)
         {
             var parts = vb.Groups[1].Value.Split(new[] { ' ', ',' }, StringSplitOptions.RemoveEmptyEntries);
@@ -353,6 +361,16 @@ public sealed partial class ContentLibrary
     [GeneratedRegex("<svg[^>]*>", RegexOptions.Singleline)]
     private static partial Regex SvgTag();
 
+    // generated at build time: reading the first picture's size costs no regex construction
+    [GeneratedRegex("\\swidth\\s*=\\s*\"([0-9.]+)(px)?\"")]
+    private static partial Regex SvgWidth();
+
+    [GeneratedRegex("\\sheight\\s*=\\s*\"([0-9.]+)(px)?\"")]
+    private static partial Regex SvgHeight();
+
+    [GeneratedRegex("viewBox\\s*=\\s*\"([^\"]+)\"")]
+    private static partial Regex SvgViewBox();
+
     private readonly List<(string Scene, int Line)> _buildSceneLines = new();
 
     /// <summary>
@@ -364,7 +382,7 @@ public sealed partial class ContentLibrary
         var file = Path.Combine(RootFolder, "Scenes", "build.yaml");
         if (!File.Exists(file) && !IsDanglingLink(file)) return;
         const string display = "content/Scenes/build.yaml";
-        var stream = YamlFiles.Load(file, display, _buildListErrors);
+        var stream = YamlFiles.Load(file, display, _buildListErrors, cache: ParseCache);
         if (stream == null) return;
         if (stream.Documents.Count == 0 || stream.Documents[0].RootNode is not YamlMappingNode m)
         {

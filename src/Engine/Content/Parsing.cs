@@ -13,7 +13,7 @@ public sealed partial class ContentLibrary
     {
         errors = new List<ContentError>();
         var rel = RelativeName(file);
-        var stream = YamlFiles.Load(file, rel, errors);
+        var stream = YamlFiles.Load(file, rel, errors, cache: ParseCache);
         if (stream == null) return null;
         // a second document would otherwise be dropped without a word
         foreach (var extra in stream.Documents.Skip(1))

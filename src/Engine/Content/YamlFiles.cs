@@ -9,10 +9,18 @@ namespace Engine.Content;
 /// </summary>
 public static class YamlFiles
 {
-    public static YamlStream? Load(string path, string displayName, List<ContentError> errors, string label = "malformed YAML")
+    /// <param name="cache">Where parses are kept between runs (the text is parsed when it has none for these bytes); null: parsed every time.</param>
+    public static YamlStream? Load(string path, string displayName, List<ContentError> errors, string label = "malformed YAML", ParsedYamlCache? cache = null)
     {
         string text;
-        try { text = File.ReadAllText(path); }
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+            // as File.ReadAllText reads it: UTF-8 unless a byte order mark says otherwise
+            using var reader = new StreamReader(new MemoryStream(bytes, writable: false), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+            text = reader.ReadToEnd();
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             errors.Add(new ContentError(displayName, 1, "", "cannot be read: " + e.Message));
@@ -21,7 +29,8 @@ public static class YamlFiles
         var stream = new YamlStream();
         try
         {
-            stream.Load(new StringReader(text));
+            if (cache != null) stream.Load(cache.Open(bytes, text, displayName));
+            else stream.Load(new StringReader(text));
             return stream;
         }
         catch (YamlDotNet.Core.YamlException e)

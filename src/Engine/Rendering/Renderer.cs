@@ -8,16 +8,29 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class Sprite
 {
+    private readonly Lazy<Vector2> _size;
+
     public Sprite(string name, string filePath, Vector2 size)
     {
         Name = name;
         FilePath = filePath;
-        Size = size;
+        _size = new Lazy<Vector2>(size);
+    }
+
+    /// <summary>
+    /// A sprite whose size is read when first asked for (once, from any thread): a content folder holds
+    /// far more pictures than a screen shows, and opening each file at start costs more than all the rest.
+    /// </summary>
+    public Sprite(string name, string filePath, Func<Vector2> readSize)
+    {
+        Name = name;
+        FilePath = filePath;
+        _size = new Lazy<Vector2>(readSize, LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     public string Name { get; }
     public string FilePath { get; }
-    public Vector2 Size { get; }
+    public Vector2 Size => _size.Value;
     /// <summary>True for a PNG file (loaded as it is) rather than an SVG (rasterised at the drawn size).</summary>
     public bool IsPng => FilePath.EndsWith(".png", StringComparison.OrdinalIgnoreCase);
     public override string ToString() => Name;

@@ -188,6 +188,49 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(first, second);
     }
 
+    [Fact]
+    public async Task Two_games_started_at_once_on_one_content_cache_leave_only_whole_entries_in_it()
+    {
+        var profile = Scratch("shared-cache");
+        Directory.CreateDirectory(profile);
+        System.Diagnostics.Process Start(string name)
+        {
+            var info = new System.Diagnostics.ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+            {
+                RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+            };
+            foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Pennelo.dll"), "--headless", "--seconds", "0.2", "--profile", profile, "--log", Scratch(name + ".log") })
+                info.ArgumentList.Add(a);
+            return System.Diagnostics.Process.Start(info)!;
+        }
+        // twice: both write every entry at once, then both read what the other wrote
+        for (var round = 0; round < 2; round++)
+        {
+            var games = new[] { Start($"a{round}"), Start($"b{round}") };
+            var outputs = games.Select(g => (Err: g.StandardError.ReadToEndAsync(), Out: g.StandardOutput.ReadToEndAsync())).ToList();
+            foreach (var (game, (errRead, outRead)) in games.Zip(outputs))
+            {
+                var err = await errRead;
+                await outRead;
+                await game.WaitForExitAsync();
+                Assert.True(game.ExitCode == 0, err);
+                Assert.DoesNotContain("content cache", err);
+                game.Dispose();
+            }
+        }
+
+        var folder = Path.Combine(profile, "cache", GameBoot.ParsedContentFolderName);
+        var entries = Directory.GetFiles(folder, "*.yev");
+        Assert.NotEmpty(entries);
+        var reports = new List<string>();
+        var cache = new Engine.Content.ParsedYamlCache(folder, reports.Add);
+        foreach (var file in Engine.Content.ContentFolder.Files(Audio.GameContent.Root, "*.yaml"))
+            Engine.Content.YamlFiles.Load(file, file, new List<Engine.Content.ContentError>(), cache: cache);
+        // every entry read back whole, as the file it was made from
+        Assert.Empty(reports);
+        Assert.Equal(entries.Length, cache.Hits);
+    }
+
     /// <summary>From the start menu into the play scene (its Home presses Play by itself) and past the intro's countdown, which writes that the intro was seen.</summary>
     private string IntroScript() => Scratch("intro.replay", "wait 0.5\ntap @LoadScene\nwait 11\nexpect-store RemoveIntroKey 1\nquit\n");
 

@@ -43,11 +43,12 @@ public sealed class RecipeClipLibrary : IClipLibrary
     public int SampleRate { get; }
 
     /// <summary>Reads every recipe file under <c>audio/</c> of the content folder (files starting with '_' are skipped).</summary>
-    public static RecipeClipLibrary Load(string contentRoot, int sampleRate = DefaultSampleRate)
+    /// <param name="parseCache">Where parsed YAML is kept between runs; null: every file is parsed from its text.</param>
+    public static RecipeClipLibrary Load(string contentRoot, int sampleRate = DefaultSampleRate, Content.ParsedYamlCache? parseCache = null)
     {
         var root = Path.GetFullPath(contentRoot);
         var folder = Path.Combine(root, "audio");
-        var reader = new RecipeReader();
+        var reader = new RecipeReader { ParseCache = parseCache };
         string Display(string path) => Path.GetRelativePath(Path.GetDirectoryName(root) ?? root, path).Replace('\\', '/');
         // without the folder there are no clips: every name content uses is then reported by the content loader
         if (Directory.Exists(folder))

@@ -20,13 +20,15 @@ internal sealed class RecipeReader
     public HashSet<string> Failed { get; } = new(StringComparer.Ordinal);
     public Dictionary<string, VoiceCharacter> Characters { get; } = new(StringComparer.Ordinal);
     public List<ContentError> Errors { get; } = new();
+    /// <summary>Where parsed YAML is kept between runs, or null.</summary>
+    public Content.ParsedYamlCache? ParseCache { get; init; }
     private readonly List<(SayPart Part, string File, string Field, string Clip)> _says = new();
     private readonly List<(ClipPart Part, string File, string Field, string Clip)> _refs = new();
 
     /// <summary>Reads one file; <paramref name="displayName"/> is how messages name it ("content/audio/effects.yaml").</summary>
     public void ReadFile(string path, string displayName)
     {
-        var stream = Content.YamlFiles.Load(path, displayName, Errors, "not valid YAML");
+        var stream = Content.YamlFiles.Load(path, displayName, Errors, "not valid YAML", ParseCache);
         if (stream == null) return;
         if (stream.Documents.Count == 0) return;
         if (stream.Documents[0].RootNode is not YamlMappingNode root)
