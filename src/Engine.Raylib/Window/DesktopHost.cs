@@ -62,6 +62,7 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibAudioDevice? _sound;
     private bool _disposed;
     private bool _warmUpAfterFirstFrame;
+    private Task<(byte[]? Pixels, string? Problem)>? _icon;
     private LoadingFrame? _loading;
     // raylib times a frame from the previous present: the loading screen's must not count as world time
     private bool _loadingPresented;
@@ -120,9 +121,9 @@ public sealed class DesktopHost : IDisposable
             ? Task.Run(() => new LoadingFrame(look, RaylibRenderer.DefaultLetterboxColor,
                 coldStart ? null : new Rasterising.SpriteDiskCache(rasters!, _ => { }), new Vector2(options.WidthPixels, options.HeightPixels)))
             : null;
-        var iconDrawn = options.IconSvgPath is { } iconPath
-            ? Task.Run(() => (Pixels: WindowIcon.Draw(iconPath, WindowIcon.SizePixels, out var why), Problem: why))
-            : null;
+        // the icon is an SVG too: drawn now on a cold start, after the world's first frame on a warm one,
+        // and set whenever it is ready (the window system's icon shows until then)
+        var iconDrawn = options.IconSvgPath != null && coldStart ? DrawIcon(options.IconSvgPath) : null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.WidthPixels, options.HeightPixels, options.Title);
@@ -133,11 +134,6 @@ public sealed class DesktopHost : IDisposable
             return null;
         }
         Raylib.SetWindowMinSize(108, 192);
-        if (iconDrawn?.GetAwaiter().GetResult() is { } icon)
-        {
-            if (icon.Pixels != null) WindowIcon.Apply(icon.Pixels, WindowIcon.SizePixels);
-            else Console.Error.WriteLine($"window: no icon ({icon.Problem})");
-        }
         // Escape is the world's to handle; see the class notes for when it closes the window
         Raylib.SetExitKey(KeyboardKey.Null);
         // the loading screen goes up before the renderer and the sound device are made: they can wait
@@ -150,10 +146,26 @@ public sealed class DesktopHost : IDisposable
             loading.Present();
             shown = SinceProcessStart();
         }
-        return new DesktopHost(options)
+        var host = new DesktopHost(options)
         {
             _warmUpAfterFirstFrame = !coldStart, _loading = loading, _loadingPresented = loading != null, FirstFrameAfterProcessStart = shown,
+            _icon = iconDrawn,
         };
+        host.SetIconWhenDrawn();
+        return host;
+    }
+
+    private static Task<(byte[]? Pixels, string? Problem)> DrawIcon(string svgPath) =>
+        Task.Run(() => (Pixels: WindowIcon.Draw(svgPath, WindowIcon.SizePixels, out var why), Problem: why));
+
+    /// <summary>Sets the window's icon once it is drawn (on the window's thread); a picture that cannot be drawn is said once.</summary>
+    private void SetIconWhenDrawn()
+    {
+        if (_icon is not { IsCompleted: true } drawn) return;
+        _icon = null;
+        var (pixels, problem) = drawn.IsCompletedSuccessfully ? drawn.Result : (null, drawn.Exception?.InnerException?.Message);
+        if (pixels != null) WindowIcon.Apply(pixels, WindowIcon.SizePixels);
+        else Console.Error.WriteLine($"window: no icon ({problem})");
     }
 
     /// <summary>
@@ -169,6 +181,7 @@ public sealed class DesktopHost : IDisposable
         {
             // short waits: the window's events are handled when a frame is presented
             Task.WaitAny([work], TimeSpan.FromMilliseconds(15));
+            SetIconWhenDrawn();
             _loading.Present();
         }
     }
@@ -215,6 +228,7 @@ public sealed class DesktopHost : IDisposable
             _loadingPresented = false;
             if (world.Input.KeyPressed(FullscreenKey)) Raylib.ToggleBorderlessWindowed();
             DrawFrame(world);
+            SetIconWhenDrawn();
             world.EndFrame();
             if (EscapeWentUnused(world)) break;
             if (maxFrames > 0 && FramesDrawn - framesBefore >= maxFrames) break;
@@ -271,6 +285,7 @@ public sealed class DesktopHost : IDisposable
         {
             _warmUpAfterFirstFrame = false;
             _ = Task.Run(Rasterising.SpriteRasterizer.WarmUp);
+            if (Options.IconSvgPath != null) _icon = DrawIcon(Options.IconSvgPath);
         }
     }
 
