@@ -6,9 +6,11 @@ if (args is ["empty-window"]) return StartupBench.EmptyWindowChild();
 if (args is ["levels"]) { LevelBench.Run(Console.Out); Figures.PrintSummary(Console.Out); return 0; }
 // "startmenu": the start menu against Home as the first scene, alone
 if (args is ["startmenu"]) { StartupBench.MenuOrHome(Console.Out); Figures.PrintSummary(Console.Out); return 0; }
+// "startup": the start-up figures alone
+if (args is ["startup"]) { StartupBench.Run(Console.Out); Figures.PrintSummary(Console.Out); return 0; }
 if (args.Length > 0)
 {
-    Console.Error.WriteLine("usage: Bench [levels|startmenu] (runs every benchmark and prints its figures; levels: the play through levels 1 to 5 alone; startmenu: the start menu against Home as the first scene alone)");
+    Console.Error.WriteLine("usage: Bench [levels|startmenu|startup] (runs every benchmark and prints its figures; levels: the play through levels 1 to 5 alone; startmenu: the start menu against Home as the first scene alone; startup: the start-up figures alone)");
     return 2;
 }
 

@@ -7,14 +7,29 @@ using Raylib_cs;
 namespace Bench;
 
 /// <summary>
-/// Time from process start to the first presented frame: a bare raylib window as the floor, then the
-/// game window (the first scene, as `Pennelo` opens it) from this build and, when it was published,
-/// from the ReadyToRun build. For the game, two moments: its first frame (the loading screen) and the
-/// first frame of its first scene (the Home screen fully drawn). Each is a fresh process, several times.
+/// Start-up, each from a fresh process, in interleaved rounds (the machine's load changes from one second to
+/// the next, so every candidate gets its share of each moment): a bare raylib window as the floor, then the
+/// game window on its Home screen (`--scene GamePlay`) from the default `dotnet run` build (built here
+/// first, as `dotnet run` would) and, when it was published, from the ReadyToRun build. For the game, two
+/// moments: its first frame (the loading screen) and the first frame of its first scene (the Home screen
+/// fully drawn); and for every process its whole life (start to exit, with `--seconds 0.1` for the game)
+/// and the processor time it used, against the bare window's. The start menu, the scene the game opens on
+/// by default, is measured against Home in <see cref="MenuOrHome"/>.
 /// </summary>
 public static partial class StartupBench
 {
-    private const int Runs = 5;
+    private const int Runs = 7;
+
+    /// <summary>One process: its figures, or why there are none.</summary>
+    private sealed record Once(double? First, double? Scene, double Whole, double? Cpu, string? Problem, double? ReadEnded = null, double? BuiltMs = null);
+
+    private sealed record Candidate(string Name, Func<Once> Run)
+    {
+        public List<Once> Done { get; } = new();
+        public string? Skipped { get; set; }
+        public double Median(Func<Once, double?> figure) => Figures.Median(Done.Select(figure).OfType<double>().ToList());
+        public bool All(Func<Once, double?> figure) => Done.Count > 0 && Done.All(o => figure(o) != null);
+    }
 
     public static void Run(TextWriter output)
     {
@@ -23,74 +38,120 @@ public static partial class StartupBench
             output.WriteLine("startup: skipped (no display; run under xvfb-run for these figures)");
             return;
         }
-        var floor = Measure(output, "empty raylib window", EmptyWindowOnce)?.First;
-        var built = Measure(output, "game window (this build, JIT)", () => GameWindowOnce(Path.Combine(AppContext.BaseDirectory, ExecutableName)));
-        if (GamePeakMiB != null) output.WriteLine($"memory: peak working set of the game window process {GamePeakMiB} MiB (first scene, 0.2 s)");
+        var floor = new Candidate("empty raylib window", EmptyWindowOnce);
+        var candidates = new List<Candidate> { floor };
+        var defaultBuild = BuildDefault(output);
+        Candidate? built = defaultBuild == null ? null : new Candidate("game window (default `dotnet run` build)", () => GameWindowOnce(defaultBuild));
+        if (built != null) candidates.Add(built);
         var published = Path.Combine(RepositoryRoot(), "artifacts", "pennelo", ExecutableName);
-        (double First, double? Scene)? readyToRun = null;
-        if (File.Exists(published)) readyToRun = Measure(output, "game window (published ReadyToRun)", () => GameWindowOnce(published));
+        Candidate? readyToRun = File.Exists(published) ? new Candidate("game window (published ReadyToRun build)", () => GameWindowOnce(published)) : null;
+        if (readyToRun != null) candidates.Add(readyToRun);
         else output.WriteLine($"startup: published ReadyToRun build: skipped ({published} does not exist; see README.md, Benchmarks)");
-        foreach (var (what, figure) in new[] { ("this build", built), ("ReadyToRun", readyToRun) })
-            if (figure is { } g && floor is { } f)
-                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"startup: game window ({what}) / empty window = {g.First / f:0.00}x first frame (our bar: within 1.5x), {g.Scene / f:0.00}x first scene frame"));
+
+        // a first round that is not counted: the caches of pictures and parsed content fill as a player's first start would
+        foreach (var c in candidates) c.Run();
+        for (var round = 0; round < Runs; round++)
+            foreach (var c in candidates.Where(c => c.Skipped == null))
+            {
+                var once = c.Run();
+                if (once.First == null) c.Skipped = once.Problem;
+                else c.Done.Add(once);
+            }
+
+        foreach (var c in candidates)
+        {
+            if (c.Skipped != null) { output.WriteLine($"startup: {c.Name}: skipped ({c.Skipped})"); continue; }
+            var scene = c.All(o => o.Scene) ? Figures.F($"; first scene frame (Home fully drawn) {c.Median(o => o.Scene):0.000} s (min {c.Done.Min(o => o.Scene!.Value):0.000} s)") : "";
+            var cpu = c.All(o => o.Cpu) ? Figures.F($", processor time {c.Median(o => o.Cpu):0.000} s") : "";
+            output.WriteLine(Figures.F(
+                $"startup: {c.Name}: first frame {c.Median(o => o.First):0.000} s after process start (median of {c.Done.Count}, min {c.Done.Min(o => o.First!.Value):0.000} s){scene}; whole process {c.Median(o => o.Whole):0.000} s{cpu}"));
+            if (c.All(o => o.ReadEnded))
+                output.WriteLine(Figures.F(
+                    $"startup: {c.Name}: content and first scene read on another thread by {c.Median(o => o.ReadEnded):0.000} s, {c.Median(o => o.First) - c.Median(o => o.ReadEnded):+0.000;-0.000} s before the first frame; scene built in {c.Median(o => o.BuiltMs):0.0} ms on the main thread"));
+        }
+        if (GamePeakMiB != null) output.WriteLine($"memory: peak working set of the game window process {GamePeakMiB} MiB (first scene, 0.1 s)");
+        if (floor.Done.Count == 0) return;
+        foreach (var c in new[] { built, readyToRun })
+            if (c is { Skipped: null })
+                output.WriteLine(Figures.F(
+                    $"startup: {c.Name} / empty window = {c.Median(o => o.First) / floor.Median(o => o.First):0.00}x first frame, {c.Median(o => o.Scene) / floor.Median(o => o.First):0.00}x first scene frame, {c.Median(o => o.Whole) / floor.Median(o => o.Whole):0.00}x whole process"));
         SummaryRows(floor, built, readyToRun, File.Exists(published));
     }
 
-    private static void SummaryRows(double? floor, (double First, double? Scene)? built, (double First, double? Scene)? readyToRun, bool published)
+    private static void SummaryRows(Candidate floor, Candidate? built, Candidate? readyToRun, bool published)
     {
-        var floorText = floor is { } f ? Figures.F($"empty raylib window {f:0.000} s") : "empty raylib window: not measured";
-        foreach (var (what, figure, present) in new[] { ("default `dotnet run` build", built, true), ("published ReadyToRun build", readyToRun, published) })
+        var measured = floor.Done.Count > 0;
+        var floorFirst = measured ? floor.Median(o => o.First) : double.NaN;
+        var floorText = measured ? Figures.F($"empty raylib window {floorFirst:0.000} s") : "empty raylib window: not measured";
+        foreach (var (what, c, present) in new[] { ("default `dotnet run` build", built, true), ("published ReadyToRun build", readyToRun, published) })
         {
             var figureName = $"Home fully drawn, {what}";
-            if (figure is { Scene: { } scene } && floor is { } fl)
-                Figures.Row(figureName, floorText, Figures.F($"{scene:0.000} s ({scene / fl:0.00}x)"), "within 1.2x", scene / fl <= 1.2);
+            if (c is { Skipped: null } && c.All(o => o.Scene) && measured)
+            {
+                var scene = c.Median(o => o.Scene);
+                Figures.Row(figureName, floorText, Figures.F($"{scene:0.000} s ({scene / floorFirst:0.00}x)"), "within 1.2x", scene / floorFirst <= 1.2);
+            }
             else
                 Figures.Row(figureName, floorText, present ? "not measured (no display or the run failed; see above)" : "not measured (not published)", "within 1.2x", null);
         }
+        foreach (var (what, c) in new[] { ("default build", built), ("published build", readyToRun) })
+        {
+            if (c is not { Skipped: null } || !measured) continue;
+            var whole = c.Median(o => o.Whole);
+            var floorWhole = floor.Median(o => o.Whole);
+            var cpu = c.All(o => o.Cpu) && floor.All(o => o.Cpu)
+                ? Figures.F($"; processor time {c.Median(o => o.Cpu):0.00} s, {c.Median(o => o.Cpu) / floor.Median(o => o.Cpu):0.0}x the floor's {floor.Median(o => o.Cpu):0.00} s")
+                : "";
+            Figures.Row($"whole process, window, --seconds 0.1, {what}", Figures.F($"empty raylib program {floorWhole:0.000} s"),
+                Figures.F($"{whole:0.000} s ({whole / floorWhole:0.00}x){cpu}"), "within 1.5x", whole / floorWhole <= 1.5);
+        }
+        if (built is { Skipped: null } && built.All(o => o.ReadEnded) && measured)
+        {
+            var margin = built.Median(o => o.First) - built.Median(o => o.ReadEnded);
+            Figures.Row("GamePlay scene load and build, default build, window", "-",
+                Figures.F($"read on another thread, done {Math.Abs(margin) * 1000:0} ms {(margin >= 0 ? "before" : "after")} the first frame; built on the main thread in {built.Median(o => o.BuiltMs):0.0} ms"),
+                "off the critical path of Home's first frame", margin >= 0);
+        }
         if (GamePeakMiB != null && EmptyPeakMiB is { } empty && double.TryParse(GamePeakMiB, CultureInfo.InvariantCulture, out var game))
-            Figures.Row("window peak memory at Home (0.2 s run)", Figures.F($"empty raylib window {empty:0} MiB"), Figures.F($"{game:0} MiB ({game / empty:0.00}x)"), "within 1.5x", game / empty <= 1.5);
+            Figures.Row("window peak memory at Home (0.1 s run)", Figures.F($"empty raylib window {empty:0} MiB"), Figures.F($"{game:0} MiB ({game / empty:0.00}x)"), "within 1.5x", game / empty <= 1.5);
     }
 
     private static string ExecutableName => OperatingSystem.IsWindows() ? "Pennelo.exe" : "Pennelo";
 
     private static string RepositoryRoot() => Path.GetDirectoryName(Figures.ContentFolder())!;
 
-    /// <summary>Medians of the first frame and, for the game, of its first scene's first frame.</summary>
-    private static (double First, double? Scene)? Measure(TextWriter output, string what, Func<(double? First, double? Scene, string? Problem)> once)
+    /// <summary>
+    /// Builds the game as `dotnet run --project src/Pennelo` does (Debug, with whatever the project compiles
+    /// ahead), so the figures are those of the current sources; the executable, or null when it cannot be built.
+    /// </summary>
+    private static string? BuildDefault(TextWriter output)
     {
-        var firsts = new List<double>();
-        var scenes = new List<double>();
-        for (var i = 0; i < Runs; i++)
-        {
-            var (first, scene, problem) = once();
-            if (first == null) { output.WriteLine($"startup: {what}: skipped ({problem})"); return null; }
-            firsts.Add(first.Value);
-            if (scene != null) scenes.Add(scene.Value);
-        }
-        var sceneText = scenes.Count == Runs
-            ? string.Create(CultureInfo.InvariantCulture, $"; first scene frame (Home fully drawn) {Figures.Median(scenes):0.000} s (min {scenes.Min():0.000} s)")
-            : "";
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"startup: {what}: first frame {Figures.Median(firsts):0.000} s after process start (median of {Runs}, min {firsts.Min():0.000} s){sceneText}"));
-        return (Figures.Median(firsts), scenes.Count == Runs ? Figures.Median(scenes) : null);
+        var project = Path.Combine(RepositoryRoot(), "src", "Pennelo", "Pennelo.csproj");
+        var (code, text) = RunChild(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", "build", project, "-nologo", "-v", "q");
+        var exe = Path.Combine(RepositoryRoot(), "src", "Pennelo", "bin", "Debug", "net10.0", ExecutableName);
+        if (code == 0 && File.Exists(exe)) return exe;
+        output.WriteLine($"startup: default build: skipped (dotnet build {project} exited {code}: {text.Trim()})");
+        return null;
     }
 
     /// <summary>Starts the game's executable on its Home screen (the start menu opens first otherwise) for a moment and reads its first-frame line from its log.</summary>
-    private static (double?, double?, string?) GameWindowOnce(string exe)
+    private static Once GameWindowOnce(string exe)
     {
         var scratch = Directory.CreateTempSubdirectory("pennelo-startup-bench").FullName;
         try
         {
             var log = Path.Combine(scratch, "game.log");
-            var (code, err) = RunChild(exe, "--scene", "GamePlay", "--seconds", "0.2", "--profile", Path.Combine(scratch, "profile"), "--log", log);
-            if (code != 0) return (null, null, $"Pennelo exited {code}: {err.Trim()}");
-            var match = File.Exists(log) ? FirstFrameLine().Match(File.ReadAllText(log)) : Match.Empty;
-            if (!match.Success) return (null, null, "the game's log has no first-frame line");
+            var (code, err, (whole, cpu)) = RunTimed(exe, "--scene", "GamePlay", "--seconds", "0.1", "--profile", Path.Combine(scratch, "profile"), "--log", log);
+            if (code != 0) return new Once(null, null, whole, cpu, $"Pennelo exited {code}: {err.Trim()}");
+            var text = File.Exists(log) ? File.ReadAllText(log) : "";
+            var match = FirstFrameLine().Match(text);
+            if (!match.Success) return new Once(null, null, whole, cpu, "the game's log has no first-frame line");
             GamePeakMiB = match.Groups[2].Value;
+            static double? Number(Group g) => g.Success ? double.Parse(g.Value, CultureInfo.InvariantCulture) : null;
             // builds from before the loading screen name only one frame
-            double? scene = match.Groups[3].Success ? double.Parse(match.Groups[3].Value, CultureInfo.InvariantCulture) : null;
-            return (double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), scene, null);
+            var read = ReadLine().Match(text);
+            return new Once(Number(match.Groups[1]), Number(match.Groups[3]), whole, cpu, null,
+                read.Success ? Number(read.Groups[1]) : null, read.Success ? Number(read.Groups[2]) : null);
         }
         finally
         {
@@ -104,26 +165,53 @@ public static partial class StartupBench
     /// <summary>The peak working set the last empty window printed, the floor of the game's.</summary>
     public static double? EmptyPeakMiB { get; private set; }
 
-    private static (double?, double?, string?) EmptyWindowOnce()
+    private static Once EmptyWindowOnce()
     {
         var self = Environment.ProcessPath ?? "dotnet";
-        var (code, output) = RunChild(self, "empty-window");
-        if (code != 0) return (null, null, $"the empty window exited {code}: {output.Trim()}");
+        var (code, output, (whole, cpu)) = RunTimed(self, "empty-window");
+        if (code != 0) return new Once(null, null, whole, cpu, $"the empty window exited {code}: {output.Trim()}");
         var match = EmptyLine().Match(output);
         if (match.Success && match.Groups[2].Success) EmptyPeakMiB = double.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture);
-        return match.Success ? (double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), null, null) : (null, null, "the empty window printed no figure");
+        return match.Success
+            ? new Once(double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), null, whole, cpu, null)
+            : new Once(null, null, whole, cpu, "the empty window printed no figure");
     }
 
     private static (int Code, string Output) RunChild(string file, params string[] args)
     {
+        var (code, output, _) = RunTimed(file, args);
+        return (code, output);
+    }
+
+    /// <summary>Runs a process to its end: its exit code and output, how long it lived and the processor time it used (null where that cannot be read).</summary>
+    private static (int Code, string Output, (double Whole, double? Cpu) Took) RunTimed(string file, params string[] args)
+    {
         var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) info.ArgumentList.Add(a);
+        var cpuBefore = ChildrenCpuSeconds();
+        var watch = Stopwatch.StartNew();
         using var child = Process.Start(info) ?? throw new InvalidOperationException($"cannot start {file}");
         var stdout = child.StandardOutput.ReadToEndAsync();
         var stderr = child.StandardError.ReadToEndAsync();
         child.WaitForExit();
-        return (child.ExitCode, stdout.Result + stderr.Result);
+        var whole = watch.Elapsed.TotalSeconds;
+        var cpuAfter = ChildrenCpuSeconds();
+        return (child.ExitCode, stdout.Result + stderr.Result, (whole, cpuAfter - cpuBefore));
     }
+
+    /// <summary>Processor time (user and system) of this process's children that have ended, from the kernel; null off Linux.</summary>
+    private static double? ChildrenCpuSeconds()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        var usage = new long[18]; // struct rusage: two timevals, then fourteen longs
+        if (GetResourceUsage(-1 /* RUSAGE_CHILDREN */, usage) != 0) return null;
+        return usage[0] + usage[1] / 1e6 + usage[2] + usage[3] / 1e6;
+    }
+
+#pragma warning disable SYSLIB1054 // a plain import: the benchmark has no unsafe code
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "getrusage")]
+    private static extern int GetResourceUsage(int who, [System.Runtime.InteropServices.Out] long[] usage);
+#pragma warning restore SYSLIB1054
 
     /// <summary>The child process: open a bare window, present one frame, print the time since the process started.</summary>
     public static int EmptyWindowChild()
@@ -144,6 +232,9 @@ public static partial class StartupBench
 
     [GeneratedRegex(@"first frame presented ([0-9.]+) s after the process started; peak working set ([0-9]+) MiB(?:; first scene frame presented ([0-9.]+) s)?")]
     private static partial Regex FirstFrameLine();
+
+    [GeneratedRegex(@"content and first scene read [0-9.]+-([0-9.]+) s on another thread; scene built in ([0-9.]+) ms")]
+    private static partial Regex ReadLine();
 
     [GeneratedRegex(@"empty-window first-frame ([0-9.]+)(?: peak ([0-9]+))?")]
     private static partial Regex EmptyLine();

@@ -71,6 +71,10 @@ internal sealed record GameRunSetup(
 /// <summary>The outcome of loading the game before a run: a setup, or the exit code and the messages saying why not.</summary>
 internal sealed record GameStartup(GameRunSetup? Setup, int ExitCode, IReadOnlyList<string> Messages)
 {
+    /// <summary>When the content and the first scene began and ended being read, from the start of the process.</summary>
+    public TimeSpan ReadStarted { get; init; }
+    public TimeSpan ReadEnded { get; init; }
+
     public static GameStartup Failed(params string[] messages) => new(null, PenneloApp.ExitProblem, messages);
 
     public void Report(TextWriter stderr)

@@ -76,9 +76,10 @@ public static class PenneloApp
     /// <summary>The content, the first scene (parsed and checked), the store and the seed; or why the game cannot start.</summary>
     private static GameStartup LoadGame(LaunchOptions options, string contentFolder, Engine.Content.TypeCatalog types, ReplayScript? script, TextWriter stderr)
     {
+        var started = SinceProcessStart();
         try
         {
-            return LoadGameOrThrow(options, contentFolder, types, script, stderr);
+            return LoadGameOrThrow(options, contentFolder, types, script, stderr) with { ReadStarted = started, ReadEnded = SinceProcessStart() };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -109,6 +110,12 @@ public static class PenneloApp
         var store = KeyValueStore.Open(profile, storeMessages.Add);
         var seed = options.Seed ?? (Environment.TickCount & int.MaxValue);
         return new GameStartup(new GameRunSetup(options, content, store, profile, storeMessages, seed, scene, script, notes), ExitOk, Array.Empty<string>());
+    }
+
+    internal static TimeSpan SinceProcessStart()
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        return DateTime.Now - process.StartTime;
     }
 
     private static int CheckContent(string contentFolder, TextWriter stdout)

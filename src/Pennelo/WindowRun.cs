@@ -31,24 +31,27 @@ internal static class WindowRun
         }
         using (host)
         {
-            return startup.Setup == null ? startup.ExitCode : Run(host, startup.Setup, stderr);
+            return startup.Setup == null ? startup.ExitCode : Run(host, startup, stderr);
         }
     }
 
-    private static int Run(DesktopHost host, GameRunSetup setup, TextWriter stderr)
+    private static int Run(DesktopHost host, GameStartup startup, TextWriter stderr)
     {
+        var setup = startup.Setup!;
         IAudioDevice audio = host.Audio != null ? host.Audio : new SilentAudioDevice();
         var world = GameBoot.CreateWorld(setup.Content, setup.Store, audio, host.Platform, setup.Seed);
         try
         {
+            var building = System.Diagnostics.Stopwatch.StartNew();
             if (!setup.Prepare(world, stderr)) return PenneloApp.ExitProblem;
+            var built = building.Elapsed;
             var runner = setup.Script == null ? null : new ReplayRunner(setup.Script, world, stderr, 1f / Math.Max(1, world.Clock.TargetFrameRate));
             IFrameDriver? driver = runner != null ? runner : setup.Options.Seconds is float s ? new StopAfter(world, s) : null;
             return setup.Guard(world, runner, stderr, () =>
             {
                 host.Run(world, driver: driver);
                 runner?.HostStopped("the window was closed");
-                LogFigures(world, host);
+                LogFigures(world, host, startup, built);
                 return runner?.ExitCode ?? PenneloApp.ExitOk;
             });
         }
@@ -63,11 +66,11 @@ internal static class WindowRun
         world.Content.ParseCache is { } cache ? $"; content files replayed from the cache {cache.Hits}, parsed {cache.Misses}" : "";
 
     /// <summary>The start-up time and memory of the run, for the benchmarks and for anyone reading the log.</summary>
-    private static void LogFigures(World world, DesktopHost host)
+    private static void LogFigures(World world, DesktopHost host, GameStartup startup, TimeSpan built)
     {
         using var process = System.Diagnostics.Process.GetCurrentProcess();
         static string Seconds(TimeSpan? t) => t is { } s ? FormattableString.Invariant($"{s.TotalSeconds:0.000} s") : "never";
         world.Log.Write(FormattableString.Invariant(
-            $"pennelo: first frame presented {Seconds(host.FirstFrameAfterProcessStart)} after the process started; peak working set {process.PeakWorkingSet64 / (1024.0 * 1024.0):0} MiB; first scene frame presented {Seconds(host.FirstWorldFrameAfterProcessStart)}{ParsedContent(world)}"));
+            $"pennelo: first frame presented {Seconds(host.FirstFrameAfterProcessStart)} after the process started; peak working set {process.PeakWorkingSet64 / (1024.0 * 1024.0):0} MiB; first scene frame presented {Seconds(host.FirstWorldFrameAfterProcessStart)}{ParsedContent(world)}; content and first scene read {startup.ReadStarted.TotalSeconds:0.000}-{startup.ReadEnded.TotalSeconds:0.000} s on another thread; scene built in {built.TotalMilliseconds:0.0} ms"));
     }
 }
