@@ -5,8 +5,26 @@ public sealed class ComponentRegistry
 {
     private readonly List<Component> _all = new();
 
-    internal void OnAdded(Component c) => _all.Add(c);
-    internal void OnRemoved(Component c) => _all.Remove(c);
+    // the frame's passes, each in creation order: the components whose type has an Update, a FixedUpdate, or that animate
+    internal readonly List<Component> Updaters = new();
+    internal readonly List<Component> FixedUpdaters = new();
+    internal readonly List<Component> Animated = new();
+
+    internal void OnAdded(Component c)
+    {
+        _all.Add(c);
+        if (c.HasUpdate) Updaters.Add(c);
+        if (c.HasFixedUpdate) FixedUpdaters.Add(c);
+        if (c is IAnimated) Animated.Add(c);
+    }
+
+    internal void OnRemoved(Component c)
+    {
+        _all.Remove(c);
+        if (c.HasUpdate) Updaters.Remove(c);
+        if (c.HasFixedUpdate) FixedUpdaters.Remove(c);
+        if (c is IAnimated) Animated.Remove(c);
+    }
 
     /// <summary>The first live component of the kind on an active object (creation order).</summary>
     public T? FindFirst<T>(bool includeInactive = false) where T : class

@@ -26,7 +26,15 @@ public sealed class SceneObject
     public SceneObject? Parent { get; private set; }
     public IReadOnlyList<SceneObject> Children => ChildList;
     public IReadOnlyList<Component> Components => _components;
-    public bool IsDestroyed { get; internal set; }
+    /// <summary>The components, for the engine's own loops (no enumerator boxed through the interface).</summary>
+    internal List<Component> ComponentList => _components;
+
+    public bool IsDestroyed
+    {
+        get => _destroyed;
+        internal set { _destroyed = value; World.HierarchyChanged(); }
+    }
+    private bool _destroyed;
     internal bool DestroyPending;
     /// <summary>Kept alive when a new scene loads.</summary>
     public bool Persistent { get; internal set; }
@@ -34,7 +42,20 @@ public sealed class SceneObject
     public string? Source { get; internal set; }
 
     public bool ActiveSelf => _activeSelf;
-    public bool ActiveInHierarchy => _activeSelf && !IsDestroyed && (Parent?.ActiveInHierarchy ?? true);
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            // kept until anything in the world is shown, hidden, moved to another parent or destroyed
+            var version = World.HierarchyVersion;
+            if (_activeVersion == version) return _activeInHierarchy;
+            _activeInHierarchy = _activeSelf && !_destroyed && (Parent?.ActiveInHierarchy ?? true);
+            _activeVersion = version;
+            return _activeInHierarchy;
+        }
+    }
+    private long _activeVersion = -1;
+    private bool _activeInHierarchy;
 
     /// <summary>Shows or hides the object with all its children.</summary>
     public void SetActive(bool active)
@@ -42,6 +63,7 @@ public sealed class SceneObject
         if (_activeSelf == active || IsDestroyed) return;
         var wasActive = ActiveInHierarchy;
         _activeSelf = active;
+        World.HierarchyChanged();
         var isActive = ActiveInHierarchy;
         if (wasActive != isActive) World.Lifecycle.OnHierarchyActiveChanged(this, isActive);
     }
@@ -137,6 +159,7 @@ public sealed class SceneObject
         var rot = Transform.WorldRotation;
         if (Parent != null) Parent.ChildList.Remove(this); else World.RootList.Remove(this);
         Parent = parent;
+        World.HierarchyChanged();
         if (parent != null) parent.ChildList.Add(this); else World.RootList.Add(this);
         if (keepWorldPlacement) Transform.ReparentKeepingWorld(worldPos, lossy, rot);
         var isActive = ActiveInHierarchy;

@@ -38,6 +38,10 @@ public sealed class World
 {
     internal readonly List<SceneObject> RootList = new();
 
+    /// <summary>Counts changes of what is shown (an object shown or hidden, reparented or destroyed); objects keep their <see cref="SceneObject.ActiveInHierarchy"/> until it moves.</summary>
+    internal long HierarchyVersion { get; private set; }
+    internal void HierarchyChanged() => HierarchyVersion++;
+
     [ThreadStatic] private static World? _current;
 
     /// <summary>
@@ -163,16 +167,16 @@ public sealed class World
             Clock.FixedAccumulator -= FrameClock.FixedDeltaSeconds;
             Clock.FixedSeconds += FrameClock.FixedDeltaSeconds;
             steps++;
-            foreach (var c in SnapshotComponents())
-                if (c.HasFixedUpdate && c.Started && c.IsActiveAndEnabled) c.FixedUpdate();
+            foreach (var c in Snapshot(Registry.FixedUpdaters))
+                if (c.Started && c.IsActiveAndEnabled) c.FixedUpdate();
             Physics.Step();
         }
         if (steps == FrameClock.MaxFixedStepsPerFrame) Clock.FixedAccumulator = 0;
 
         // 3. start, then update
         Lifecycle.RunPendingStarts();
-        foreach (var c in SnapshotComponents())
-            if (c.HasUpdate && c.Started && c.IsActiveAndEnabled) c.Update();
+        foreach (var c in Snapshot(Registry.Updaters))
+            if (c.Started && c.IsActiveAndEnabled) c.Update();
         // an Escape no Update took goes to the topmost back button
         UI.BackButton.Route(this);
 
@@ -181,8 +185,8 @@ public sealed class World
 
         // 5. tweens, state machines, skeletons, particles, audio
         Tweens.Advance(Clock.DeltaSeconds, Clock.UnscaledDeltaSeconds);
-        foreach (var c in SnapshotComponents())
-            if (c is IAnimated a && c.IsActiveAndEnabled) a.Advance(Clock.DeltaSeconds);
+        foreach (var c in Snapshot(Registry.Animated))
+            if (c.IsActiveAndEnabled) ((IAnimated)c).Advance(Clock.DeltaSeconds);
         Audio.Update();
 
         // 6. end of frame: destroys, then scene loads
@@ -217,13 +221,14 @@ public sealed class World
     private readonly List<Component> _componentSnapshot = new();
 
     /// <summary>
-    /// The components as they are now, in one buffer reused by every pass of the frame: components added or
-    /// removed during a pass take part from the next one, and no frame allocates a fresh copy of them all.
+    /// The components of a pass (those with an Update, a FixedUpdate, or that animate) as they are now, in
+    /// creation order, in one buffer reused by every pass of the frame: components added or removed during
+    /// a pass take part from the next one, and no frame allocates a fresh copy of them.
     /// </summary>
-    private List<Component> SnapshotComponents()
+    private List<Component> Snapshot(List<Component> components)
     {
         _componentSnapshot.Clear();
-        _componentSnapshot.AddRange(Registry.All);
+        _componentSnapshot.AddRange(components);
         return _componentSnapshot;
     }
 
@@ -240,7 +245,7 @@ public sealed class World
     {
         var all = new List<SceneObject>();
         foreach (var root in RootList.ToArray())
-            Rendering.DrawOrder.Walk(root, 0, (o, _) => { all.Add(o); return (true, 0); });
+            Rendering.DrawOrder.Walk(root, all, static (o, list) => { list.Add(o); return (true, list); });
         return all;
     }
 }

@@ -50,7 +50,7 @@ public static class DrawOrder
 
     private static int? LayerOf(SceneObject o)
     {
-        foreach (var c in o.Components)
+        foreach (var c in o.ComponentList)
             if (c is DrawLayer d && d.Enabled && !d.IsDestroyed) return d.layer;
         return null;
     }

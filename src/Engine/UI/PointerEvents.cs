@@ -46,33 +46,38 @@ public sealed class PointerEventSystem
     public List<SceneObject> RaycastAll(Vector2 designPoint)
     {
         var hits = new List<SceneObject>();
-        foreach (var o in _world.ActiveObjectsInDrawOrder())
-        {
-            foreach (var c in o.Components)
+        var query = (Point: designPoint, Hits: hits);
+        // in draw order; whether a canvas group above blocks raycasts is passed down from parent to children
+        foreach (var root in _world.RootList.ToArray())
+            Rendering.DrawOrder.Walk(root, (Query: query, Blocks: true), static (o, state) =>
             {
-                if (c is not Graphic g || !g.raycastTarget || !g.Enabled) continue;
-                if (!BlocksRaycasts(o)) continue;
-                if (!o.Transform.Contains(designPoint)) continue;
-                hits.Add(o);
-                break;
-            }
-        }
+                var blocks = state.Blocks && !StopsRaycasts(o);
+                if (blocks && IsRaycastTarget(o) && o.Transform.Contains(state.Query.Point)) state.Query.Hits.Add(o);
+                return (true, (state.Query, blocks));
+            });
         hits.Reverse();
         return hits;
     }
 
-    private static bool BlocksRaycasts(SceneObject o)
+    private static bool IsRaycastTarget(SceneObject o)
     {
-        for (var p = o; p != null; p = p.Parent)
-            foreach (var c in p.Components)
-                if (c is CanvasGroup g && g.Enabled && !g.blocksRaycasts) return false;
-        return true;
+        foreach (var c in o.ComponentList)
+            if (c is Graphic g && g.raycastTarget && g.Enabled) return true;
+        return false;
+    }
+
+    /// <summary>The object has a canvas group that lets raycasts through it and its children.</summary>
+    private static bool StopsRaycasts(SceneObject o)
+    {
+        foreach (var c in o.ComponentList)
+            if (c is CanvasGroup g && g.Enabled && !g.blocksRaycasts) return true;
+        return false;
     }
 
     internal static bool Interactable(SceneObject o)
     {
         for (var p = o; p != null; p = p.Parent)
-            foreach (var c in p.Components)
+            foreach (var c in p.ComponentList)
                 if (c is CanvasGroup g && g.Enabled && !g.interactable) return false;
         return true;
     }
@@ -90,7 +95,7 @@ public sealed class PointerEventSystem
     private static SceneObject? FindUp<T>(SceneObject? start) where T : class
     {
         for (var o = start; o != null; o = o.Parent)
-            foreach (var c in o.Components)
+            foreach (var c in o.ComponentList)
                 if (c is T && c.IsActiveAndEnabled) return o;
         return null;
     }
