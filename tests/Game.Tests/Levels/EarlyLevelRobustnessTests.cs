@@ -6,7 +6,7 @@ namespace Game.Tests.Levels;
 /// <summary>
 /// Random taps, drags and swipes at random times on the early levels and on the levels of the shared
 /// controller (6 to 20), with fixed seeds: no exception, one outcome per play, and a level that is still
-/// playable when no outcome came. A level of the shared controller joins by having its template.
+/// playable when no outcome came.
 /// </summary>
 public sealed class EarlyLevelRobustnessTests
 {
@@ -61,23 +61,33 @@ public sealed class EarlyLevelRobustnessTests
         PlayAtRandom(levelNumber, seed, tutorialSeen);
     }
 
-    /// <summary>Levels 6 to 20 whose template exists in the content, three seeds each.</summary>
-    public static TheoryData<int, int> SharedControllerLevels()
+    /// <summary>A level of the shared controller (6 to 20), three seeds; one class a level, so the levels run in parallel.</summary>
+    public abstract class SharedControllerLevel
     {
-        var data = new TheoryData<int, int>();
-        var levels = Path.Combine(Harness.ContentOverlay.FindRepoRoot(), "content", "Levels");
-        for (var number = 6; number <= 20; number++)
-        {
-            if (!File.Exists(Path.Combine(levels, $"Level_{number}.yaml"))) continue;
-            foreach (var seed in new[] { 1, 2, 3 }) data.Add(number, number * 100 + seed);
-        }
-        return data;
+        protected abstract int Number { get; }
+
+        [Theory]
+        [InlineData(1)]
+        [InlineData(2)]
+        [InlineData(3)]
+        public void Random_input_never_breaks_the_level(int seed) => PlayAtRandom(Number, Number * 100 + seed, tutorialSeen: true);
     }
 
-    [Theory]
-    [MemberData(nameof(SharedControllerLevels))]
-    public void Random_input_never_breaks_a_level_of_the_shared_controller(int levelNumber, int seed) =>
-        PlayAtRandom(levelNumber, seed, tutorialSeen: true);
+    public sealed class Level6 : SharedControllerLevel { protected override int Number => 6; }
+    public sealed class Level7 : SharedControllerLevel { protected override int Number => 7; }
+    public sealed class Level8 : SharedControllerLevel { protected override int Number => 8; }
+    public sealed class Level9 : SharedControllerLevel { protected override int Number => 9; }
+    public sealed class Level10 : SharedControllerLevel { protected override int Number => 10; }
+    public sealed class Level11 : SharedControllerLevel { protected override int Number => 11; }
+    public sealed class Level12 : SharedControllerLevel { protected override int Number => 12; }
+    public sealed class Level13 : SharedControllerLevel { protected override int Number => 13; }
+    public sealed class Level14 : SharedControllerLevel { protected override int Number => 14; }
+    public sealed class Level15 : SharedControllerLevel { protected override int Number => 15; }
+    public sealed class Level16 : SharedControllerLevel { protected override int Number => 16; }
+    public sealed class Level17 : SharedControllerLevel { protected override int Number => 17; }
+    public sealed class Level18 : SharedControllerLevel { protected override int Number => 18; }
+    public sealed class Level19 : SharedControllerLevel { protected override int Number => 19; }
+    public sealed class Level20 : SharedControllerLevel { protected override int Number => 20; }
 
     private static void PlayAtRandom(int levelNumber, int seed, bool tutorialSeen)
     {

@@ -1,31 +1,34 @@
-using Game.Tests.Harness;
-
 namespace Game.Tests.Levels;
 
 /// <summary>
-/// Random taps, drags and swipes at random times on the levels of the kit of levels 24 to 30 (those whose
-/// template exists), with fixed seeds: no exception, one outcome per play, a level still in play when no
+/// Random taps, drags and swipes at random times on the levels of the kit of levels 24 to 30, with fixed seeds: no exception, one outcome per play, a level still in play when no
 /// outcome came, and its one lock never left taken by anything but an outcome.
 /// </summary>
 public sealed class Kit24MonkeyTests
 {
     private const int Actions = 2500;
 
-    public static TheoryData<int, int> LevelsAndSeeds()
+    /// <summary>A level of the kit, three seeds; one class a level, so the levels run in parallel.</summary>
+    public abstract class KitLevel
     {
-        var data = new TheoryData<int, int>();
-        var levels = Path.Combine(ContentOverlay.FindRepoRoot(), "content", "Levels");
-        for (var level = 24; level <= 30; level++)
-        {
-            if (!File.Exists(Path.Combine(levels, $"Level_{level}.yaml"))) continue;
-            foreach (var seed in new[] { 1, 2, 3 }) data.Add(level, level * 100 + seed);
-        }
-        return data;
+        protected abstract int Number { get; }
+
+        [Theory]
+        [InlineData(1)]
+        [InlineData(2)]
+        [InlineData(3)]
+        public void Random_input_never_breaks_the_level(int seed) => PlayAtRandom(Number, Number * 100 + seed);
     }
 
-    [Theory]
-    [MemberData(nameof(LevelsAndSeeds))]
-    public void Random_input_never_breaks_the_level(int levelNumber, int seed)
+    public sealed class Level24 : KitLevel { protected override int Number => 24; }
+    public sealed class Level25 : KitLevel { protected override int Number => 25; }
+    public sealed class Level26 : KitLevel { protected override int Number => 26; }
+    public sealed class Level27 : KitLevel { protected override int Number => 27; }
+    public sealed class Level28 : KitLevel { protected override int Number => 28; }
+    public sealed class Level29 : KitLevel { protected override int Number => 29; }
+    public sealed class Level30 : KitLevel { protected override int Number => 30; }
+
+    private static void PlayAtRandom(int levelNumber, int seed)
     {
         var rng = new Random(seed);
         using var level = LevelDriver.Start(levelNumber, Mana21MonkeyTests.SaveAt(levelNumber), seed);

@@ -5,28 +5,31 @@ namespace Game.Tests.Levels;
 
 /// <summary>
 /// Random taps, drags and swipes at random times on the levels of the later stage controller (21, 22, 23
-/// and 31, those whose template exists), with fixed seeds: no exception, one outcome per play, and a
+/// and 31), with fixed seeds: no exception, one outcome per play, and a
 /// level still in play when no outcome came.
 /// </summary>
 public sealed class Mana21MonkeyTests
 {
     private const int Actions = 2500;
 
-    public static TheoryData<int, int> LevelsAndSeeds()
+    /// <summary>A level, three seeds; one class a level, so the levels run in parallel.</summary>
+    public abstract class ManaLevel
     {
-        var data = new TheoryData<int, int>();
-        var levels = Path.Combine(ContentOverlay.FindRepoRoot(), "content", "Levels");
-        foreach (var level in new[] { 21, 22, 23, 31 })
-        {
-            if (!File.Exists(Path.Combine(levels, $"Level_{level}.yaml"))) continue;
-            foreach (var seed in new[] { 1, 2, 3 }) data.Add(level, level * 100 + seed);
-        }
-        return data;
+        protected abstract int Number { get; }
+
+        [Theory]
+        [InlineData(1)]
+        [InlineData(2)]
+        [InlineData(3)]
+        public void Random_input_never_breaks_the_level(int seed) => PlayAtRandom(Number, Number * 100 + seed);
     }
 
-    [Theory]
-    [MemberData(nameof(LevelsAndSeeds))]
-    public void Random_input_never_breaks_the_level(int levelNumber, int seed)
+    public sealed class Level21 : ManaLevel { protected override int Number => 21; }
+    public sealed class Level22 : ManaLevel { protected override int Number => 22; }
+    public sealed class Level23 : ManaLevel { protected override int Number => 23; }
+    public sealed class Level31 : ManaLevel { protected override int Number => 31; }
+
+    private static void PlayAtRandom(int levelNumber, int seed)
     {
         var rng = new Random(seed);
         using var level = LevelDriver.Start(levelNumber, SaveAt(levelNumber), seed);
