@@ -70,6 +70,14 @@ public sealed class LevelSelectSceneTests
     }
 
     [Fact]
+    public void A_tile_shows_its_level_s_miniature_or_the_generic_drawing_without_one()
+    {
+        using var g = GameHarness.Boot(new HarnessOptions { Scene = GameLevel.SceneName, HiddenSprites = new[] { "levels/level07/mini" } });
+        Assert.Equal("levels/level06/mini", g.Get<Image>(Tile(6) + "/Card/Picture").sprite?.Name);
+        Assert.Equal("ui/item_finished_generic", g.Get<Image>(Tile(7) + "/Card/Picture").sprite?.Name);
+    }
+
+    [Fact]
     public void A_tile_opens_its_level_scene_and_the_chosen_level_is_stored_on_leaving()
     {
         var g = Boot(new Dictionary<string, int> { ["Level"] = 4 });
