@@ -32,18 +32,26 @@ public sealed class IntroTests
 
         g.Wait(0.2f);
         Assert.Equal(new[] { "Level_1" }, OlderShell.Asked(g, mark));
-        Assert.True(OlderShell.AskedFor(g, mark, "Level_1"));
+        g.Frames(1);
+        Assert.True(OlderShell.InLevelScene(g, 1));
         Assert.Equal(1, GameLevel.level);
         Assert.True(GameLevel._boolLevel);
-        if (g.World.Scenes.ActiveScene == StartIngame.SceneName)
-        {
-            // level 1 could not be opened: the way on shows instead of a story that never ends
-            Assert.True(g.IsShown(Skip));
-            Assert.False(g.IsShown(Countdown));
-        }
-
+        Assert.Equal(storedStarts + 1, g.Store.GetInt(StartIngame.StartsKey)); // stored as the intro went
         g.Dispose();
-        Assert.Equal(storedStarts + 1, g.Store.GetInt(StartIngame.StartsKey));
+    }
+
+    [Fact]
+    public void When_level_one_cannot_be_opened_the_way_on_shows_instead_of_a_story_that_never_ends()
+    {
+        using var g = OlderShell.Boot(StartIngame.SceneName, Starts(0), missingLevels: new[] { 1 });
+        var mark = g.LogMark;
+        g.Wait(25.1f);
+        Assert.True(OlderShell.AskedFor(g, mark, "Level_1"));
+        Assert.Equal(StartIngame.SceneName, g.World.Scenes.ActiveScene);
+        Assert.True(g.IsShown(Skip));
+        Assert.False(g.IsShown(Countdown));
+        g.Tap(Skip + "/SkipButton");
+        Assert.Equal(GameLevel.SceneName, g.World.Scenes.ActiveScene);
     }
 
     [Fact]
@@ -74,9 +82,9 @@ public sealed class IntroTests
         var mark = g.LogMark;
         g.Tap(button);
         Assert.Equal(new[] { scene }, OlderShell.Asked(g, mark));
-        Assert.True(OlderShell.AskedFor(g, mark, scene));
-        // leaving stores the starts, flushed
-        if (g.World.Scenes.ActiveScene != StartIngame.SceneName) Assert.Equal(6, g.Store.GetInt(StartIngame.StartsKey));
+        Assert.Equal(scene, g.World.Scenes.ActiveScene);
+        // leaving stores the starts
+        Assert.Equal(6, g.Store.GetInt(StartIngame.StartsKey));
     }
 
     [Fact]

@@ -11,6 +11,7 @@ public sealed class LevelSelectSceneTests
     private const string Left = "Canvas/Chooser/Left";
     private const string Number = "Canvas/Chooser/Sign/Number";
     private static string Tile(int n) => $"Canvas/Grid/Tile{n}";
+    private static string Light(int n) => $"Canvas/Lights/Light{n}";
 
     private static GameHarness Boot(Dictionary<string, int>? store = null) => OlderShell.Boot(GameLevel.SceneName, store);
 
@@ -27,7 +28,7 @@ public sealed class LevelSelectSceneTests
         Assert.Equal(7, g.Get<GameLevel>("Canvas").k);
         Assert.Equal("7", g.Get<Text>(Number).text);
         for (var n = 1; n <= 30; n++)
-            Assert.Equal(n == 7, g.IsShown(Tile(n) + "/Light"));
+            Assert.Equal(n == 7, g.IsShown(Light(n)));
         // a frame goes for an "L" mark of 1 on the first twenty levels only
         Assert.False(g.IsShown(Tile(1) + "/Frame"));
         Assert.False(g.IsShown(Tile(20) + "/Frame"));
@@ -52,7 +53,7 @@ public sealed class LevelSelectSceneTests
         Assert.Equal(TextLevel.NoneChosen, g.Get<Text>(Number).text);
         for (var n = 1; n <= 30; n++)
         {
-            Assert.False(g.IsShown(Tile(n) + "/Light"));
+            Assert.False(g.IsShown(Light(n)));
             Assert.True(g.IsShown(Tile(n) + "/Frame"));
             Assert.False(g.IsShown(Tile(n) + "/Stick"));
         }
@@ -80,15 +81,31 @@ public sealed class LevelSelectSceneTests
     [Fact]
     public void A_tile_opens_its_level_scene_and_the_chosen_level_is_stored_on_leaving()
     {
-        var g = Boot(new Dictionary<string, int> { ["Level"] = 4 });
+        using var g = Boot(new Dictionary<string, int> { ["Level"] = 4 });
         var mark = g.LogMark;
         g.Tap(Tile(12) + "/Card");
         Assert.Equal(new[] { "Level_12" }, OlderShell.Asked(g, mark));
-        Assert.True(OlderShell.AskedFor(g, mark, "Level_12"));
+        g.Frames(1);
+        Assert.True(OlderShell.InLevelScene(g, 12));
         Assert.Equal(12, GameLevel.level);
         Assert.True(GameLevel._boolLevel);
-        g.Dispose();
         Assert.Equal(12, g.Store.GetInt("Level"));
+    }
+
+    [Fact]
+    public void A_level_scene_that_cannot_be_loaded_keeps_the_level_select_with_the_level_chosen()
+    {
+        var g = OlderShell.Boot(GameLevel.SceneName, new Dictionary<string, int> { ["Level"] = 4 }, missingLevels: new[] { 5 });
+        var mark = g.LogMark;
+        g.Tap(Right);
+        Assert.True(OlderShell.AskedFor(g, mark, "Level_5"));
+        Assert.Equal(GameLevel.SceneName, g.World.Scenes.ActiveScene);
+        Assert.Equal("5", g.Get<Text>(Number).text);
+        g.Frames(1);
+        Assert.True(g.IsShown(Light(5)));
+        Assert.False(g.IsShown(Light(4)));
+        g.Dispose();
+        Assert.Equal(5, g.Store.GetInt("Level"));
     }
 
     [Theory]
@@ -107,13 +124,8 @@ public sealed class LevelSelectSceneTests
         g.Tap(button);
         Assert.Equal(expected, GameLevel.level);
         Assert.Equal(new[] { $"Level_{expected}" }, OlderShell.Asked(g, mark));
-        Assert.True(OlderShell.AskedFor(g, mark, $"Level_{expected}"));
-        if (g.World.Scenes.ActiveScene == GameLevel.SceneName)
-        {
-            Assert.Equal(expected.ToString(), g.Get<Text>(Number).text);
-            g.Frames(1);
-            for (var n = 1; n <= 30; n++) Assert.Equal(n == expected, g.IsShown(Tile(n) + "/Light"));
-        }
+        g.Frames(1);
+        Assert.True(OlderShell.InLevelScene(g, expected));
         g.Dispose();
         Assert.Equal(expected, g.Store.GetInt("Level"));
     }

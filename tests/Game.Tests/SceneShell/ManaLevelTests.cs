@@ -53,7 +53,7 @@ public sealed class ManaLevelTests
         // the marks object is first in the scene, so its first frame runs before the GameLevel's
         Assert.Equal("Marks", g.World.Roots.First(r => r.GetComponent<ManaLevel>() != null).Name);
         Assert.True(g.World.Roots.ToList().FindIndex(r => r.Name == "Marks") < g.World.Roots.ToList().FindIndex(r => r.Name == "Canvas"));
-        Assert.True(g.IsShown("Canvas/Grid/Tile3/Light"));
+        Assert.True(g.IsShown("Canvas/Lights/Light3"));
         Assert.False(g.IsShown("Canvas/Grid/Tile1/Frame"));
         Assert.True(g.IsShown("Canvas/Grid/Tile25/Stick"));
         Assert.False(g.IsShown("Canvas/Grid/Tile26/Stick"));
@@ -68,7 +68,7 @@ public sealed class ManaLevelTests
         GameLevel.level = 15;
         g.Frames(1);
         Assert.Equal("15", text.text);
-        Assert.True(g.IsShown("Canvas/Grid/Tile15/Light"));
-        Assert.False(g.IsShown("Canvas/Grid/Tile14/Light"));
+        Assert.True(g.IsShown("Canvas/Lights/Light15"));
+        Assert.False(g.IsShown("Canvas/Lights/Light14"));
     }
 }

@@ -5,13 +5,19 @@ namespace Game.Tests.SceneShell;
 /// <summary>Opening the older shell's scenes and telling which scene a control asked for.</summary>
 internal static class OlderShell
 {
-    public static GameHarness Boot(string scene, Dictionary<string, int>? store = null, Action<Engine.World>? before = null) =>
+    public static GameHarness Boot(string scene, Dictionary<string, int>? store = null, Action<Engine.World>? before = null, int[]? missingLevels = null) =>
         GameHarness.Boot(new HarnessOptions
         {
             Scene = scene,
             Store = store ?? new Dictionary<string, int>(),
             BeforeScene = before,
+            MissingLevels = missingLevels ?? Array.Empty<int>(),
         });
+
+    /// <summary>True when the level scene of <paramref name="level"/> is the scene now, playing that level.</summary>
+    public static bool InLevelScene(GameHarness g, int level) =>
+        g.World.Scenes.ActiveScene == GameLevel.LevelScene(level)
+        && g.World.Registry.All.OfType<LevelScene>().SingleOrDefault() is { } scene && scene.Level == level;
 
     /// <summary>
     /// True when, since <paramref name="mark"/>, the scene <paramref name="scene"/> was asked for and either

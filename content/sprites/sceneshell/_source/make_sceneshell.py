@@ -108,16 +108,15 @@ def sticker():
     write("sticker", S, S, "".join(o))
 
 def tile_light():
-    """The glow behind the last chosen level."""
-    S = 380
-    defs = ('<radialGradient id="lg" cx="0.5" cy="0.5" r="0.5"><stop offset="0.45" stop-color="#fff1c2" stop-opacity="1"/>'
-            '<stop offset="0.75" stop-color="#ffd166" stop-opacity="0.6"/><stop offset="1" stop-color="#ffd166" stop-opacity="0"/></radialGradient>')
-    o = [circ(190, 190, 190, 'fill="url(#lg)"')]
-    for i in range(12):
-        a = math.radians(i * 30)
-        x, y = 190 + 172 * math.cos(a), 190 + 172 * math.sin(a)
-        o.append(path(star_path(round(x, 1), round(y, 1), 12, 5, 4), f'fill="#ffffff" fill-opacity="0.9"'))
-    write("tile_light", S, S, "".join(o), defs)
+    """The glowing ring round the last chosen level's tile, drawn over its frame."""
+    S = 260
+    o = [rrect(18, 18, 224, 224, 40, 'fill="none" stroke="#ffd166" stroke-opacity="0.35" stroke-width="30"')]
+    o.append(rrect(18, 18, 224, 224, 40, f'fill="none" stroke="{INK}" stroke-width="22"'))
+    o.append(rrect(18, 18, 224, 224, 40, 'fill="none" stroke="#ffd166" stroke-width="14"'))
+    o.append(rrect(18, 18, 224, 224, 40, 'fill="none" stroke="#fff1c2" stroke-width="4"'))
+    for (x, y, r) in ((22, 22, 20), (238, 22, 14), (238, 238, 20), (22, 238, 14)):
+        o.append(path(star_path(x, y, r, r * 0.4, 4), st("#ffffff", 4)))
+    write("tile_light", S, S, "".join(o))
 
 def tile():
     """A level tile of the older level select: a coral card with a picture window and a number band."""
