@@ -35,10 +35,10 @@ public sealed class SceneLoader
     }
 
     /// <summary>
-    /// Starts loading the scene with build number <paramref name="buildIndex"/> in the background. Its file
-    /// (with the templates it includes, and the templates named in <paramref name="alsoRead"/>, which the
-    /// scene will want soon after it starts) is read and checked on another thread; the frames go on
-    /// meanwhile. <see cref="AsyncLoad.Progress"/> says how much of that reading is done, up to 0.9; once
+    /// Starts loading the scene with build number <paramref name="buildIndex"/> in the background. The
+    /// templates its file includes, then the file, then the templates named in <paramref name="alsoRead"/>
+    /// (which the scene will want soon after it starts) are read and checked on another thread, one by one;
+    /// the frames go on meanwhile. <see cref="AsyncLoad.Progress"/> is the share of them read, up to 0.9; once
     /// it is all done and <see cref="AsyncLoad.AllowSceneActivation"/> is set, the scene is built at the end
     /// of a frame and replaces the current one (progress 1, <see cref="AsyncLoad.IsDone"/>). A scene that
     /// cannot be read leaves the current scene as it is: the load is <see cref="AsyncLoad.Failed"/>, with
@@ -49,38 +49,48 @@ public sealed class SceneLoader
         var scenes = _world.Content.BuildScenes;
         if (buildIndex < 0 || buildIndex >= scenes.Count)
         {
-            var failed = new AsyncLoad(null, 0);
+            var failed = new AsyncLoad(null);
             Fail(failed, $"no scene with build number {buildIndex} (the build list names {scenes.Count})");
             return failed;
         }
         var name = scenes[buildIndex];
-        var paths = new List<string> { _world.Content.SceneResourcePath(name) };
-        foreach (var p in alsoRead ?? []) if (!paths.Contains(p)) paths.Add(p);
-        var op = new AsyncLoad(name, paths.Count);
+        var op = new AsyncLoad(name);
         var content = _world.Content;
-        op.Reading = Task.Run(() => Read(content, paths, op));
+        var scenePath = content.SceneResourcePath(name);
+        var extras = (alsoRead ?? []).ToList();
+        op.Reading = Task.Run(() => Read(content, scenePath, extras, op));
         _asyncLoads.Add(op);
         return op;
     }
 
     /// <summary>
-    /// The reading thread: the scene's file first (its problem fails the load), then the extra templates
+    /// The reading thread, one step a template: the templates the scene includes, one by one, then the
+    /// scene (its problem fails the load; an include's problem is the scene's), then the extra templates
     /// (a problem there is left for whoever loads it later to report). Nothing here touches the world.
     /// </summary>
-    private static void Read(ContentLibrary content, List<string> paths, AsyncLoad op)
+    private static void Read(ContentLibrary content, string scenePath, List<string> extras, AsyncLoad op)
     {
+        var paths = new List<string>();
+        try { paths.AddRange(content.IncludesOf(scenePath)); }
+        catch (Exception e) when (e is not OutOfMemoryException) { /* the scene's own read says what is wrong */ }
+        paths.Remove(scenePath);
+        var sceneStep = paths.Count;
+        paths.Add(scenePath);
+        foreach (var p in extras) if (!paths.Contains(p)) paths.Add(p);
+        op.SceneStep = sceneStep;
+        op.Steps = paths.Count;
         for (var i = 0; i < paths.Count; i++)
         {
             try
             {
                 var template = content.TryLoadTemplate(paths[i], out var problem, out _);
-                if (i == 0 && template == null) { op.ReadProblem = problem ?? $"\"{paths[0]}\" could not be read"; return; }
+                if (i == sceneStep && template == null) { op.ReadProblem = problem ?? $"\"{scenePath}\" could not be read"; return; }
                 // its pictures, for the renderer to make ready (found here: naming puppets reads their files)
-                if (i == 0) op.ScenePictures = content.SpritesOf(template!);
+                if (i == sceneStep) op.ScenePictures = content.SpritesOf(template!);
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
-                if (i == 0) { op.ReadProblem = $"reading \"{paths[0]}\" failed: {e.GetType().Name}: {e.Message}"; return; }
+                if (i == sceneStep) { op.ReadProblem = $"reading \"{scenePath}\" failed: {e.GetType().Name}: {e.Message}"; return; }
             }
             // written before the count: whoever sees the count sees the time
             op.ReadSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(op.Started).TotalSeconds;
@@ -100,16 +110,18 @@ public sealed class SceneLoader
     }
 
     /// <summary>
-    /// One frame of a background load: at most one more step of its reading is shown a frame, so a bar
-    /// shows each; the frame after all of it shows, the scene is built. True when a scene was switched.
+    /// One frame of a background load: the progress shows the reads done (waiting for reads, one more a
+    /// frame, shows exactly one step a frame); the frame after all of it shows, the scene is built. True
+    /// when a scene was switched.
     /// </summary>
     private bool Advance(AsyncLoad op)
     {
         var reading = op.Reading!;
-        if (WaitForBackgroundReads && op.StepsShown < op.Steps && Volatile.Read(ref op.ReadsDone) <= op.StepsShown && !reading.IsCompleted)
+        if (WaitForBackgroundReads && (op.Steps == 0 || op.StepsShown < op.Steps) && Volatile.Read(ref op.ReadsDone) <= op.StepsShown && !reading.IsCompleted)
             op.WaitForRead(op.StepsShown + 1);
         var done = Volatile.Read(ref op.ReadsDone);
-        if (op.StepsShown >= op.Steps && op.AllowSceneActivation)
+        var steps = op.Steps;
+        if (steps > 0 && op.StepsShown >= steps && op.AllowSceneActivation)
         {
             _asyncLoads.Remove(op);
             if (_pending != null && _pending != op.SceneName) _world.Log.Write($"scene: \"{op.SceneName}\" is loaded in the background; it replaces the scene asked for in the same frame (\"{_pending}\")");
@@ -128,19 +140,22 @@ public sealed class SceneLoader
             Fail(op, $"\"{op.SceneName}\" could not be built (see above)");
             return false;
         }
-        if (reading.IsCompleted && op.ReadProblem != null && done <= op.StepsShown)
+        if (reading.IsCompleted && (op.ReadProblem != null || reading.IsFaulted) && done <= op.StepsShown)
         {
             _asyncLoads.Remove(op);
-            Fail(op, op.ReadProblem);
+            Fail(op, op.ReadProblem ?? $"reading it failed: {reading.Exception?.GetBaseException().Message}");
             return false;
         }
         if (done > op.StepsShown)
         {
-            if (op.StepsShown == 0 && op.ScenePictures is { } pictures)
-                // the scene's pictures can be made ready while the rest is read and the current scene shows
-                _world.Platform.PrepareSprites(pictures);
-            op.StepsShown++;
-            op.Progress = AsyncLoad.ReadProgress * op.StepsShown / op.Steps;
+            op.StepsShown = WaitForBackgroundReads ? op.StepsShown + 1 : done;
+            op.Progress = op.StepsShown >= steps ? AsyncLoad.ReadProgress : AsyncLoad.ReadProgress * op.StepsShown / steps;
+        }
+        if (!op.PicturesHandedOver && op.StepsShown > op.SceneStep && op.ScenePictures is { } pictures)
+        {
+            // the scene's pictures can be made ready while the rest is read and the current scene shows
+            op.PicturesHandedOver = true;
+            _world.Platform.PrepareSprites(pictures);
         }
         return false;
     }
@@ -178,11 +193,7 @@ public sealed class AsyncLoad
     /// <summary>The progress once everything is read: the rest is building the scene.</summary>
     public const float ReadProgress = 0.9f;
 
-    internal AsyncLoad(string? sceneName, int steps)
-    {
-        SceneName = sceneName;
-        Steps = steps;
-    }
+    internal AsyncLoad(string? sceneName) => SceneName = sceneName;
 
     /// <summary>0 to 0.9 while the scene is read (the share of its reading done), 1 once it has replaced the current scene.</summary>
     public float Progress { get; internal set; }
@@ -195,8 +206,12 @@ public sealed class AsyncLoad
     public bool AllowSceneActivation { get; set; } = true;
     public string? SceneName { get; }
 
-    internal int Steps { get; }
+    /// <summary>Templates to read (the scene's includes, the scene, the extras); 0 until the reading thread has looked.</summary>
+    internal volatile int Steps;
     internal int StepsShown;
+    /// <summary>Which of the steps reads the scene itself (set with <see cref="Steps"/>).</summary>
+    internal volatile int SceneStep;
+    internal bool PicturesHandedOver;
     /// <summary>Written by the reading thread.</summary>
     internal int ReadsDone;
     internal volatile string? ReadProblem;

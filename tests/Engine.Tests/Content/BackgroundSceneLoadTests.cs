@@ -27,7 +27,7 @@ public sealed class BackgroundSceneLoadTests
             ("Scenes/Next.yaml", next ?? ""));
 
     [Fact]
-    public void Progress_moves_one_read_a_frame_to_0_9_and_the_scene_replaces_the_current_one_the_frame_after()
+    public void Progress_moves_one_read_a_frame_through_the_includes_the_scene_and_the_extras_to_0_9_and_the_scene_replaces_the_current_one_the_frame_after()
     {
         using var content = Content();
         var host = content.Host("Menu");
@@ -42,10 +42,11 @@ public sealed class BackgroundSceneLoadTests
             host.Frame();
             seen.Add(load.Progress);
             // once the scene is read, its pictures are handed to the renderer to make ready while the menu shows
-            if (load.Progress == 0.45f) Assert.Equal(new[] { "dot" }, platform.Prepared.Single().Select(p => p.Name));
+            if (seen.Count == 3) Assert.Equal(new[] { "dot" }, platform.Prepared.Single().Select(p => p.Name));
         }
 
-        Assert.Equal(new[] { 0f, 0.45f, 0.9f, 1f }, seen);
+        // its include, the scene, the extra: a third of the reading each
+        Assert.Equal(new[] { 0f, 0.3f, 0.6f, 0.9f, 1f }, seen.Select(p => MathF.Round(p, 4)));
         Assert.Equal("Next", host.World.Scenes.ActiveScene);
         Assert.NotNull(host.World.FindByPath("/FromNext"));
         Assert.NotNull(host.World.FindByPath("/Panel"));
@@ -54,14 +55,13 @@ public sealed class BackgroundSceneLoadTests
     }
 
     [Fact]
-    public void The_current_scene_runs_its_frames_while_the_next_is_still_being_read()
+    public async Task The_current_scene_runs_its_frames_while_the_next_is_still_being_read()
     {
         if (!OperatingSystem.IsLinux()) return;
-        using var content = Content();
-        // a scene file that is a pipe: reading it waits until the test writes the scene into it
-        var file = Path.Combine(content.Root, "Scenes", "Next.yaml");
-        File.Delete(file);
-        using (var mkfifo = Process.Start("mkfifo", file)) mkfifo.WaitForExit();
+        using var content = Content(next: "objects:\n  - name: FromNext\n  - template: Parts/Slow\n");
+        // a template of the scene that is a pipe: reading it waits until the test writes the template into it
+        var file = Path.Combine(content.Root, "Parts", "Slow.yaml");
+        using (var mkfifo = Process.Start("mkfifo", file)) await mkfifo.WaitForExitAsync();
         var world = content.World("Menu");
         var counter = world.FindByPath("/Menu")!.GetComponent<FrameCounter>()!;
         var load = world.Scenes.LoadSceneAsync(1);
@@ -76,7 +76,9 @@ public sealed class BackgroundSceneLoadTests
         }
         finally
         {
-            File.WriteAllText(file, Next);
+            // on a thread of its own: opening a pipe to write waits for its reader, which a broken load never is
+            var writing = Task.Run(() => File.WriteAllText(file, Panel));
+            Assert.True(await Task.WhenAny(writing, Task.Delay(TimeSpan.FromSeconds(30))) == writing, "the load never read the template");
         }
         var deadline = Stopwatch.StartNew();
         while (!load.IsDone && !load.Failed && deadline.Elapsed < TimeSpan.FromSeconds(30)) world.Tick(1f / 60f);

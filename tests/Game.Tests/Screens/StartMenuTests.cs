@@ -77,8 +77,17 @@ public sealed class StartMenuTests
 
         var seen = PlayAndWatchTheBar(g);
 
-        // the scene and the current level are read: load progress 0.45 is half the bar, "50%"
-        Assert.Equal(new[] { (0f, "0%", 0f), (0.5f, "50%", 0.45f), (1f, "100%", 0.9f) }, seen);
+        // one template read a frame (the play scene's screens, the scene, the current level), each frame's
+        // bar the load progress over 0.9: from 0 % it fills frame by frame to 100 %, shown a frame before the switch
+        Assert.True(seen.Count >= 5, $"the bar was seen on {seen.Count} frames");
+        Assert.Equal((0f, "0%"), (seen[0].Bar, seen[0].Text));
+        Assert.Equal((1f, "100%"), (seen[^1].Bar, seen[^1].Text));
+        for (var i = 1; i < seen.Count; i++)
+        {
+            Assert.True(seen[i].Bar > seen[i - 1].Bar, $"frame {i}: the bar went from {seen[i - 1].Bar} to {seen[i].Bar}");
+            Assert.Equal(Math.Clamp(seen[i].Load / 0.9f, 0f, 1f), seen[i].Bar, 4);
+            Assert.Equal(LoadBar.PercentText(seen[i].Bar), seen[i].Text);
+        }
         Assert.Equal("GamePlay", g.World.Scenes.ActiveScene);
         Assert.True(startBool.isStart); // for Home, whose first frame is next
         Assert.Null(g.World.FindByPath("/ManaMenu"));
