@@ -15,12 +15,17 @@ public sealed class InGameMenu : Component
     /// <summary>Plays the last chosen level again; hidden while none is chosen.</summary>
     public SceneObject? levelButton;
     public Text? levelText;
+    /// <summary>The other buttons: moved up into the level button's place while it is hidden.</summary>
+    public Transform? otherButtons;
+    /// <summary>How far the other buttons move up without the level button: half a button's step.</summary>
+    public float shiftWithoutLevel = 100f;
 
     public override void Start()
     {
         var chosen = GameLevel.level >= GameLevel.FirstLevel && GameLevel.level <= GameLevel.LastLevel;
         levelButton?.SetActive(chosen);
         if (chosen && levelText != null) levelText.text = "LEVEL " + GameLevel.level.ToString(CultureInfo.InvariantCulture);
+        if (!chosen && otherButtons != null) otherButtons.AnchoredPosition += new System.Numerics.Vector2(0, shiftWithoutLevel);
     }
 
     /// <summary>Back into the last chosen level.</summary>

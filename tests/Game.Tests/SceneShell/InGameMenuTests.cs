@@ -9,9 +9,9 @@ public sealed class InGameMenuTests
     private const string Board = "Canvas/Board";
 
     [Theory]
-    [InlineData(Board + "/Levels", "GameLevel")]
-    [InlineData(Board + "/Intro", "Intro")]
-    [InlineData(Board + "/MainGame", "GamePlay")]
+    [InlineData(Board + "/Buttons/Levels", "GameLevel")]
+    [InlineData(Board + "/Buttons/Intro", "Intro")]
+    [InlineData(Board + "/Buttons/MainGame", "GamePlay")]
     public void The_menu_leads_to_the_level_select_the_intro_and_the_play_scene(string button, string scene)
     {
         using var g = OlderShell.Boot(InGameMenu.SceneName);
