@@ -8,9 +8,11 @@ if (args is ["levels"]) { LevelBench.Run(Console.Out); Figures.PrintSummary(Cons
 if (args is ["startmenu"]) { StartupBench.MenuOrHome(Console.Out); Figures.PrintSummary(Console.Out); return 0; }
 // "startup": the start-up figures alone
 if (args is ["startup"]) { StartupBench.Run(Console.Out); Figures.PrintSummary(Console.Out); return 0; }
+// "levelscenes": loading the older shell's Level_N scenes, alone
+if (args is ["levelscenes"]) { LevelSceneBench.Run(Console.Out); Figures.PrintSummary(Console.Out); return 0; }
 if (args.Length > 0)
 {
-    Console.Error.WriteLine("usage: Bench [levels|startmenu|startup] (runs every benchmark and prints its figures; levels: the play through levels 1 to 5 alone; startmenu: the start menu against Home as the first scene alone; startup: the start-up figures alone)");
+    Console.Error.WriteLine("usage: Bench [levels|startmenu|startup|levelscenes] (runs every benchmark and prints its figures; levels: the play through levels 1 to 5 alone; startmenu: the start menu against Home as the first scene alone; startup: the start-up figures alone; levelscenes: the older shell's level scene loads alone)");
     return 2;
 }
 
@@ -20,6 +22,7 @@ StartupBench.MenuOrHome(Console.Out);
 FrameBench.Run(Console.Out);
 TemplateBench.Run(Console.Out);
 LevelBench.Run(Console.Out);
+LevelSceneBench.Run(Console.Out);
 RasterBench.Run(Console.Out);
 SynthBench.Run(Console.Out, Figures.ContentFolder());
 PuppetBench.Run(Console.Out, Figures.ContentFolder());
