@@ -39,6 +39,13 @@ public sealed class LevelScene : Component
         World.Store.SetInt(LevelKey, Level);
         session.PlayPlacedLevel(Level, root);
         if (levelName != null) levelName.text = "LEVEL " + Level;
+        StartRoutine(MusicAfterFirstFrame());
+    }
+
+    // a music loop is synthesised when it first plays: after the first frame, so the level shows at once
+    private System.Collections.IEnumerator MusicAfterFirstFrame()
+    {
+        yield return null;
         UI_Menu.ApplyMusic();
     }
 
