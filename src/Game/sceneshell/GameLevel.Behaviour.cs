@@ -37,14 +37,14 @@ public sealed partial class GameLevel
     // counts the entry, reads the store and writes it back, so an entry is counted once and the store
     // flushed once. In another scene (a level's panel with a next-level button) the component only lends
     // its handlers: the level chosen there is not overwritten by the stored one.
-    private sealed class SceneEntry { public GameLevel? owner; }
+    private sealed class SceneEntry { public GameLevel? owner; public int? reportedLevel; }
     private static SceneEntry Entry => RunState.Of<SceneEntry>();
     private bool OwnsEntry => Entry.owner == this;
 
     public override void Start()
     {
         if (World.Scenes.ActiveScene != SceneName) return;
-        if (Entry.owner is { } owner && IsAlive(owner) && owner.World == World) return;
+        if (Entry.owner is { } owner && IsAlive(owner)) return;
         Entry.owner = this;
         count += 1;
         ReadStore(World);
@@ -71,7 +71,10 @@ public sealed partial class GameLevel
         if (stored < 0 || stored > LastLevel)
         {
             var near = Math.Clamp(stored, 0, LastLevel);
-            world.Log.Write($"GameLevel: the stored \"{LevelKey}\" is {stored}, not a level from 0 to {LastLevel}; reading it as {near}");
+            // the marks and the level select both read the store on the same first frame: say it once
+            if (Entry.reportedLevel != stored)
+                world.Log.Write($"GameLevel: the stored \"{LevelKey}\" is {stored}, not a level from 0 to {LastLevel}; reading it as {near}");
+            Entry.reportedLevel = stored;
             stored = near;
         }
         level = stored;

@@ -134,7 +134,7 @@ public sealed class LevelSelectSceneTests
     public void A_stored_level_out_of_range_is_said_in_the_log()
     {
         using var g = Boot(new Dictionary<string, int> { ["Level"] = 57 });
-        Assert.Contains(g.Log, l => l.Contains("the stored \"Level\" is 57") && l.Contains("reading it as 30"));
+        Assert.Single(g.Log, l => l.Contains("the stored \"Level\" is 57") && l.Contains("reading it as 30"));
         Assert.Equal(30, GameLevel.level);
     }
 
