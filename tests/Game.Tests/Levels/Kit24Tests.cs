@@ -112,4 +112,32 @@ public sealed class Kit24Tests
         Assert.True(level.IsShown("Button_Left"));
         Assert.False(level.IsShown("Button_Right"));
     }
+
+    [Theory]
+    [InlineData(25)]
+    [InlineData(26)]
+    [InlineData(27)]
+    [InlineData(28)]
+    [InlineData(29)]
+    [InlineData(30)]
+    public void On_a_pan_the_husband_runs_to_his_place_facing_his_way_then_idles_facing_as_before(int number)
+    {
+        using var level = LevelDriver.Start(number);
+        var ui = UiManagerDovak.instance!;
+        var husband = ui.Nc!;
+        var skeleton = husband.Aime!;
+        bool FacesRight() => (husband.Transform.WorldMatrix.M11 < 0) == skeleton.flipX;
+        foreach (var (button, mark) in new[] { ("Button_Right", ui.posNcR!), ("Button_Left", ui.posNcL!) })
+        {
+            var facedRight = FacesRight();
+            var goesRight = mark.Transform.AnchoredPosition.X > husband.Transform.AnchoredPosition.X;
+            level.Tap(button);
+            level.Frames(3);
+            Assert.Equal(ui.runNc, skeleton.CurrentName(0));
+            Assert.True(FacesRight() == goesRight, $"on the way to {mark.Name} he faces away from it");
+            level.Wait(0.6f);
+            Assert.Contains(skeleton.CurrentName(0), ui.rdAnim);
+            Assert.True(FacesRight() == facedRight, $"at {mark.Name} he does not face as he did before the pan");
+        }
+    }
 }

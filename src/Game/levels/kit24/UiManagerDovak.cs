@@ -34,6 +34,12 @@ public sealed class UiManagerDovak : Component
     public ManagerAimNv? Nc;
     /// <summary>Optional: where the husband walks to (anchored x) when the view pans right or left.</summary>
     public SceneObject? posNcR, posNcL;
+    /// <summary>
+    /// Optional: what the husband plays while he goes to <see cref="posNcR"/> or <see cref="posNcL"/> on a pan,
+    /// without and with an item in hand, facing where he goes until his idle comes (empty: he keeps what he
+    /// plays and the way he faces).
+    /// </summary>
+    public string runNc = "", runNcItem = "";
     /// <summary>The husband's rectangle, fetched on the first frame.</summary>
     public Transform? NgChoi;
     public bool isDraging;
@@ -122,7 +128,9 @@ public sealed class UiManagerDovak : Component
         if (NgChoi != null && husbandMark != null && !husbandMark.IsDestroyed)
         {
             var a = NgChoi.AnchoredPosition;
-            NgChoi.AnchoredMoveTo(new Vector2(husbandMark.Transform.AnchoredPosition.X, a.Y), HusbandWalkSeconds);
+            var x = husbandMark.Transform.AnchoredPosition.X;
+            NgChoi.AnchoredMoveTo(new Vector2(x, a.Y), HusbandWalkSeconds);
+            HusbandGoes(x - a.X);
         }
         if (I_Main != null && stop != null && !stop.IsDestroyed) I_Main.Transform.MoveTo(stop.Transform.Position, PanSeconds);
         if (ManagerLv != null) ManagerLv.BlockClick = true;
@@ -163,10 +171,29 @@ public sealed class UiManagerDovak : Component
         Show(Button_Right);
     }
 
+    // The husband on his way to his marker: his running motion, turned the way he goes (undone when his idle comes).
+    private bool _turnedForRun;
+
+    private void HusbandGoes(float dx)
+    {
+        if (!IsAlive(Nc) || MathF.Abs(dx) < 1f) return;
+        var run = Nc!.Itemme ? runNcItem : runNc;
+        if (string.IsNullOrEmpty(run)) return;
+        Nc.SetAimDynamic(run);
+        var skeleton = Nc.Aime;
+        if (skeleton == null || _turnedForRun) return;
+        var facesRight = (Nc.Transform.WorldMatrix.M11 < 0) == skeleton.flipX;
+        if (facesRight == dx > 0) return;
+        skeleton.flipX = !skeleton.flipX;
+        _turnedForRun = true;
+    }
+
     /// <summary>One of the husband's idles (the item set while he holds one), on tracks 1 and 0.</summary>
     public void RandomAnimNc()
     {
         if (!IsAlive(Nc)) return;
+        if (_turnedForRun && Nc!.Aime != null) Nc.Aime.flipX = !Nc.Aime.flipX;
+        _turnedForRun = false;
         var withItem = Nc!.Itemme;
         var name = Kit24.Pick(this, withItem ? rdAnimItem : rdAnim, withItem ? "rdAnimItem" : "rdAnim");
         if (name != null) Nc.SetAimDynamic(name);
