@@ -217,6 +217,8 @@ public sealed class Lv26_Dovak : lvAll
         }
         yield return new WaitSeconds(2f);
         XToBeside(Wife, PosBad1, 1500, 8f);
+        // she walks on past the big shark (her reactions here are all on the move), not gliding in her idle
+        RandomReaction(wife, nameaimwife, nameof(nameaimwife));
         yield return new WaitSeconds(3.3f);
         UiManagerDovak.instance?.WinGame();
     }
