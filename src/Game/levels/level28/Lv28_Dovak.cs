@@ -77,6 +77,7 @@ public sealed class Lv28_Dovak : lvAll
                 Clickbad1 = true;
                 MoHop(0);
                 AnchoredTo(Husband, PosBad1, 1f);
+                player?.SetAimDynamic("17"); // he walks over to her (not gliding in his idle) until he holds out the letter
                 _toTheBin = ScaleLike(Husband, PosBad1, 1f);
                 StartRoutine(ShowBad1());
                 return;
