@@ -66,6 +66,7 @@ public sealed class Lv29_Dovak : lvAll
             case 0 when screen == 0:
                 manager.BeginOutcome();
                 AnchoredTo(Husband, PosChotien, 1f);
+                player?.SetAimDynamic("17"); // he walks over (not gliding in his idle) until the tip is seen
                 ScaleAt(Husband, PosChotien);
                 StartRoutine(ChayBad1());
                 break;
