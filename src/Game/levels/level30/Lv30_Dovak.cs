@@ -123,6 +123,7 @@ public sealed class Lv30_Dovak : lvAll
         Catdien = true;
         ScaleLike(Husband, posbad3, 1f);
         AnchoredTo(Husband, posbad3, 1f);
+        player?.SetAimDynamic("17"); // he walks over to the cable (not gliding in his idle) until he cuts it
         StartRoutine(CatDien());
     }
 
