@@ -33,6 +33,7 @@ public sealed class ManaMenu : Component
     /// <summary>Taps on the settings button: odd folds out, even folds in.</summary>
     public int k;
     public int k1;
+    private bool _saidNoMusic;
 
     public override void Start()
     {
@@ -96,7 +97,12 @@ public sealed class ManaMenu : Component
 
     private void PlayMenuClip()
     {
-        if (audioMenu == null || listAudioMenu.Count == 0) return;
+        if (audioMenu == null || listAudioMenu.Count == 0)
+        {
+            if (!_saidNoMusic) World.Log.Write($"ManaMenu: {(audioMenu == null ? "no audio source (audioMenu)" : "no clips in listAudioMenu")}; the menu plays no music");
+            _saidNoMusic = true;
+            return;
+        }
         var clip = listAudioMenu[World.Random.Range(0, listAudioMenu.Count)];
         audioMenu.loop = false;
         audioMenu.volume = 1f;

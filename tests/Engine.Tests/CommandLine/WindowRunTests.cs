@@ -24,4 +24,19 @@ public sealed class WindowRunTests : IDisposable
         Assert.True(code == 0, stderr.ToString());
         Assert.Equal(new byte[] { 0x89, 0x50, 0x4E, 0x47 }, File.ReadAllBytes(shot)[..4]);
     }
+
+    [DisplayFact]
+    public void In_the_window_the_start_menu_s_Play_loads_the_play_scene_while_the_menu_keeps_drawing()
+    {
+        var script = Path.Combine(_scratch, "menu.replay");
+        var log = Path.Combine(_scratch, "menu.log");
+        // frames go on while the play scene is read on another thread; Home then goes on into the intro
+        File.WriteAllText(script, "wait 0.3\nexpect-active ManaMenu\ntap @LoadScene\nwait 2\nexpect-active /Canvas/Home/Intro\nquit\n");
+        var stderr = new StringWriter();
+
+        var code = PenneloApp.Run(new[] { "--replay", script, "--log", log, "--profile", Path.Combine(_scratch, "menu-profile") }, new StringWriter(), stderr);
+
+        Assert.True(code == 0, stderr.ToString());
+        Assert.Contains("scene: \"GamePlay\" read in the background in ", File.ReadAllText(log));
+    }
 }
