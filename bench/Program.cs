@@ -6,13 +6,18 @@ if (args is ["empty-window"]) return StartupBench.EmptyWindowChild();
 if (args is ["levels"]) { LevelBench.Run(Console.Out); Figures.PrintSummary(Console.Out); return 0; }
 // "startmenu": the start menu against Home as the first scene, alone
 if (args is ["startmenu"]) { StartupBench.MenuOrHome(Console.Out); Figures.PrintSummary(Console.Out); return 0; }
+// "routes": the headless play of every route of every level alone ("routes-child" is its child process)
+if (args is ["routes"]) { RouteBench.Run(Console.Out); Figures.PrintSummary(Console.Out); return 0; }
+if (args is ["routes-child"]) return RouteBench.Child(Console.Out);
+// "tests": the wall time of the whole `dotnet test` alone
+if (args is ["tests"]) { TestWallBench.Run(Console.Out); Figures.PrintSummary(Console.Out); return 0; }
 // "startup": the start-up figures alone
 if (args is ["startup"]) { StartupBench.Run(Console.Out); Figures.PrintSummary(Console.Out); return 0; }
 // "levelscenes": loading the older shell's Level_N scenes, alone
 if (args is ["levelscenes"]) { LevelSceneBench.Run(Console.Out); Figures.PrintSummary(Console.Out); return 0; }
 if (args.Length > 0)
 {
-    Console.Error.WriteLine("usage: Bench [levels|startmenu|startup|levelscenes] (runs every benchmark and prints its figures; levels: the play through levels 1 to 5 alone; startmenu: the start menu against Home as the first scene alone; startup: the start-up figures alone; levelscenes: the older shell's level scene loads alone)");
+    Console.Error.WriteLine("usage: Bench [levels|startmenu|startup|levelscenes|routes|tests] (runs every benchmark and prints its figures; levels: the play through levels 1 to 5 alone; startmenu: the start menu against Home as the first scene alone; startup: the start-up figures alone; levelscenes: the older shell's level scene loads alone; routes: the headless play of every route of every level alone; tests: the wall time of the whole dotnet test alone)");
     return 2;
 }
 
@@ -26,6 +31,8 @@ LevelSceneBench.Run(Console.Out);
 RasterBench.Run(Console.Out);
 SynthBench.Run(Console.Out, Figures.ContentFolder());
 PuppetBench.Run(Console.Out, Figures.ContentFolder());
+RouteBench.Run(Console.Out);
+TestWallBench.Run(Console.Out);
 Figures.PeakMemory(Console.Out);
 Figures.PrintSummary(Console.Out);
 return 0;

@@ -139,6 +139,11 @@ public sealed class GameHarness : IDisposable
 
     private (string Root, ContentLibrary Content)? _lentContent;
 
+    private static long _framesPlayed;
+
+    /// <summary>Frames run by every harness disposed so far in this process (what the route benchmark counts as game time played).</summary>
+    public static long FramesPlayed => Interlocked.Read(ref _framesPlayed);
+
     public void Dispose()
     {
         foreach (var root in World.Roots.ToArray()) World.Destroy(root);
@@ -146,6 +151,7 @@ public sealed class GameHarness : IDisposable
         if (_lentContent is var (folder, content))
         {
             _lentContent = null;
+            Interlocked.Add(ref _framesPlayed, World.Clock.FrameCount);
             ContentPool.GiveBack(folder, content);
         }
     }
