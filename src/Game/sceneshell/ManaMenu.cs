@@ -59,9 +59,11 @@ public sealed class ManaMenu : Component
         BtnPlay?.SetActive(true);
         startBool.isStart = false;
         if (textLoadProblem == null) return;
-        var firstLine = problem.Split('\n')[0].TrimEnd('\r', ':');
-        if (firstLine.Length > 120) firstLine = firstLine[..117] + "...";
-        textLoadProblem.text = "The game could not be loaded: " + firstLine;
+        // the first mistake, with its file and line where the problem names them (the log has them all)
+        var lines = problem.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var said = lines.Length > 1 ? lines[1] : lines.Length == 1 ? lines[0] : "unknown reason";
+        if (said.Length > 160) said = said[..157] + "...";
+        textLoadProblem.text = "The game could not be loaded:\n" + said;
         textLoadProblem.Owner.SetActive(true);
     }
 

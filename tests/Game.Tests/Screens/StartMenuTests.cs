@@ -207,7 +207,9 @@ public sealed class StartMenuTests
         Assert.Equal("Menu", g.World.Scenes.ActiveScene);
         Assert.Contains(g.Log, l => l.StartsWith("scene: \"GamePlay\" could not be loaded", StringComparison.Ordinal) && l.Contains("NoSuchComponent"));
         Assert.True(g.IsShown(Problem));
-        Assert.StartsWith("The game could not be loaded: template \"Scenes/GamePlay\" has 1 error(s)", g.Get<Text>(Problem).text);
+        var said = g.Get<Text>(Problem).text;
+        Assert.StartsWith("The game could not be loaded:\n", said);
+        Assert.Matches("Scenes/GamePlay.yaml:[0-9]+: type: unknown component type \"NoSuchComponent\"", said);
         Assert.False(g.IsShown(Bar));
         Assert.True(g.IsShown(Play));
         Assert.False(startBool.isStart);
