@@ -141,6 +141,7 @@ public sealed class Level17Tests
         Assert.True(husband.GetComponent<Animator>()!.Enabled);
         Assert.True(husband.Transform.Position.Y < hanging - 100, "he did not drop from the snake");
         level.AssertLost();
+        Assert.Equal("levels/level17/lose_snake", LosePicture(level)); // the bite's own picture, not the ravine's
     }
 
     [Fact]

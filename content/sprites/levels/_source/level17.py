@@ -109,31 +109,37 @@ def win_picture():
 
 
 def lose_vine_picture():
-    """The monkey shook him off the vine: he sits dazed in the ravine, his wife looks down at him."""
+    """The monkey shook him off the vine: he lies dazed at the bottom of the ravine, his wife scolds down at him from
+    its edge, and the monkey sulks on the branch."""
     from puppet import figure
     from level03 import anger
     w, h = 780, 700
-    g0 = 600
-    scene = jungle_picture_back(w, g0)
-    scene += [rect(250, 380, 300, 400, "#3b3042", 0, 5)]
-    scene.append(figure("husband", "knocked_out", 0.3, x=400, y=g0 + 60, s=0.75))
-    scene.append(figure("wife", "scold", 0.3, x=150, y=400, s=0.75, shadow=False))
-    scene += [anger(190, 40, 0.9)]
-    scene.append(figure("monkey", "angry", 0.3, x=650, y=300, s=0.6, shadow=False, flip=True))
+    edge = 400
+    scene = [rect(0, 0, w, h, "#d7f0c0", 0, 0)] + leaves(80, 80, 0.8) + leaves(700, 60, 0.8)
+    # the branch out over the ravine, and the ravine between its two edges
+    scene += [path("M790,170 Q600,160 430,178 L430,200 Q600,188 790,205 Z", BARK, 5)]
+    scene += [rect(250, edge, 300, 320, "#2b2233", 0, 0),
+              path(f"M-10,{edge} L250,{edge} L262,{h + 10} L-10,{h + 10} Z", CLIFF, 6),
+              path(f"M790,{edge} L550,{edge} L538,{h + 10} L790,{h + 10} Z", CLIFF, 6),
+              rect(-10, edge - 14, 266, 28, JUNGLE, 12, 5), rect(544, edge - 14, 256, 28, JUNGLE, 12, 5)]
+    scene.append(figure("husband", "knocked_out", 0.3, x=400, y=h - 20, s=0.5, shadow=False))
+    scene.append(figure("wife", "scold", 0.3, x=150, y=edge + 4, s=0.62, shadow=False))
+    scene += [anger(240, 55, 0.9)]
+    scene.append(figure("monkey", "angry", 0.3, x=640, y=182, s=0.5, shadow=False, flip=True))
     return w, h, frame_picture(w, h, scene)
 
 
 def lose_snake_picture():
-    """The snake bit him: on the ground under the branch, his wife over him."""
+    """The snake bit him: he lies on the ground under it, and his wife stands over him."""
     from puppet import figure
     from level03 import anger
     w, h = 780, 700
     g0 = 600
     scene = jungle_picture_back(w, g0)
     scene += [rect(-10, 0, 800, 40, BARK, 0, 5), group(snake()[2], "translate(440,30) scale(0.8)")]
-    scene.append(figure("husband", "lie_scared", 0.3, x=420, y=g0 + 40, s=0.8))
-    scene.append(figure("wife", "scold", 0.3, x=160, y=g0 + 60, s=0.85))
-    scene += [anger(200, 160, 1.0)]
+    scene.append(figure("husband", "lie_scared", 0.3, x=560, y=g0 + 40, s=0.8))
+    scene.append(figure("wife", "scold", 0.3, x=140, y=g0 + 60, s=0.85))
+    scene += [anger(180, 160, 1.0)]
     return w, h, frame_picture(w, h, scene)
 
 

@@ -76,6 +76,8 @@ public sealed partial class ManaUI
         if (_picker) return;
         _picker = true;
         Voice("STAGE17_DU RAN_FAIL", 1f);
+        // the bite's own picture for the coming lose popup (the level's is the ravine's)
+        LosePicture(Sprite1);
         Hide(Button_Left);
         DisableButton(Other3);
         Freeze(animMan);
