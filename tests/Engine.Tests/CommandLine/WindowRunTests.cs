@@ -39,4 +39,16 @@ public sealed class WindowRunTests : IDisposable
         Assert.True(code == 0, stderr.ToString());
         Assert.Contains("scene: \"GamePlay\" read in the background in ", File.ReadAllText(log));
     }
+
+    [DisplayFact]
+    public void In_the_window_scene_GamePlay_opens_on_Home_without_the_start_menu()
+    {
+        var script = Path.Combine(_scratch, "home.replay");
+        File.WriteAllText(script, "wait 0.3\nexpect-active /Canvas/Home\nexpect-inactive /Canvas/Home/Intro\ntap @OnClickBtnPlay\nwait 1\nexpect-active /Canvas/Home/Intro\nquit\n");
+        var stderr = new StringWriter();
+
+        var code = PenneloApp.Run(new[] { "--scene", "GamePlay", "--replay", script, "--profile", Path.Combine(_scratch, "home-profile") }, new StringWriter(), stderr);
+
+        Assert.True(code == 0, stderr.ToString());
+    }
 }
