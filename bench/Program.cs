@@ -2,6 +2,10 @@ using Bench;
 
 // "empty-window" is the child process of the start-up benchmark: a bare raylib window, the floor.
 if (args is ["empty-window"]) return StartupBench.EmptyWindowChild();
+if (args is ["empty-window-memory"]) return PlayAllBench.EmptyWindowMemoryChild();
+if (args is ["play-all", var floor]) return PlayAllBench.PlayAllChild(double.Parse(floor, System.Globalization.CultureInfo.InvariantCulture));
+// "play": the whole play in the window alone
+if (args is ["play"]) { PlayAllBench.Run(Console.Out); Figures.PrintSummary(Console.Out); return 0; }
 // "levels": the level play alone
 if (args is ["levels"]) { LevelBench.Run(Console.Out); Figures.PrintSummary(Console.Out); return 0; }
 // "startmenu": the start menu against Home as the first scene, alone
@@ -17,7 +21,7 @@ if (args is ["startup"]) { StartupBench.Run(Console.Out); Figures.PrintSummary(C
 if (args is ["levelscenes"]) { LevelSceneBench.Run(Console.Out); Figures.PrintSummary(Console.Out); return 0; }
 if (args.Length > 0)
 {
-    Console.Error.WriteLine("usage: Bench [levels|startmenu|startup|levelscenes|routes|tests] (runs every benchmark and prints its figures; levels: the play through levels 1 to 5 alone; startmenu: the start menu against Home as the first scene alone; startup: the start-up figures alone; levelscenes: the older shell's level scene loads alone; routes: the headless play of every route of every level alone; tests: the wall time of the whole dotnet test alone)");
+    Console.Error.WriteLine("usage: Bench [levels|play|startmenu|startup|levelscenes|routes|tests] (runs every benchmark and prints its figures; levels: the play through levels 1 to 5 alone; play: the whole play of every level in the window alone; startmenu: the start menu against Home as the first scene alone; startup: the start-up figures alone; levelscenes: the older shell's level scene loads alone; routes: the headless play of every route of every level alone; tests: the wall time of the whole dotnet test alone)");
     return 2;
 }
 
@@ -28,6 +32,7 @@ FrameBench.Run(Console.Out);
 TemplateBench.Run(Console.Out);
 LevelBench.Run(Console.Out);
 LevelSceneBench.Run(Console.Out);
+PlayAllBench.Run(Console.Out);
 RasterBench.Run(Console.Out);
 SynthBench.Run(Console.Out, Figures.ContentFolder());
 PuppetBench.Run(Console.Out, Figures.ContentFolder());

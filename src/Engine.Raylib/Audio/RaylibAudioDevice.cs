@@ -179,6 +179,9 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
+    /// <summary>Native memory the uploaded clips hold: their WAVs and raylib's samples (figures for benchmarks).</summary>
+    public long UploadedBytes { get; private set; }
+
     private enum ClipState { Ready, Making, Failed }
 
     /// <summary>The clip as a raylib sound: uploaded now when its samples exist, else made on another thread.</summary>
@@ -278,6 +281,8 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
                 var pinned = GC.AllocateUninitializedArray<byte>(wav.Length, pinned: true);
                 wav.CopyTo(pinned, 0);
                 uploaded = new Uploaded(loaded, pinned);
+                // raylib keeps the samples in the device's format (32-bit floats, both channels) beside the WAV
+                UploadedBytes += pinned.Length + (long)loaded.FrameCount * DeviceChannels * sizeof(float);
             }
             else Report($"audio: clip \"{clip.Name}\" cannot be uploaded to the sound device");
         }

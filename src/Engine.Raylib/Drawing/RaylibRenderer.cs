@@ -78,6 +78,16 @@ public sealed class RaylibRenderer : IRenderer, IFrameTarget, IDisposable
     /// <summary>SVG rasters frames had to wait for (see <see cref="SpriteTextureCache{T}.WaitedRasterCount"/>).</summary>
     public int WaitedRasterCount => _sprites.WaitedRasterCount;
 
+    /// <summary>Bytes of the sprite textures held, how many, and the bytes of pictures rasterised ahead not yet textures (figures for benchmarks).</summary>
+    public long TextureBytes => _sprites.TextureBytes;
+    public int TextureCount => _sprites.TextureCount;
+    public long AheadBytes => _sprites.AheadBytes;
+    /// <summary>Textures let go of to stay within the texture budget.</summary>
+    public int EvictedCount => _sprites.EvictedCount;
+
+    /// <summary>The bytes of sprite textures kept; by default <see cref="SpriteTextureCache{T}.BudgetFor"/> the screen's scale, set at each frame's end.</summary>
+    public long? TextureBudgetBytes { get; set; }
+
     public void BeginFrame()
     {
         _designToPixels = PixelSpace.DesignToPixels(Screen);
@@ -97,6 +107,9 @@ public sealed class RaylibRenderer : IRenderer, IFrameTarget, IDisposable
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
         _sprites.Disk?.EndFirstFrame();
+        // the frame's draw calls are sent: the textures it did not draw may go
+        _sprites.BudgetBytes = TextureBudgetBytes ?? SpriteTextureCache<Texture2D>.BudgetFor(Screen.Scale);
+        _sprites.EndFrame();
     }
 
     public void DrawSprite(Sprite sprite, Matrix3x2 world, Vector2 min, Vector2 max, Color tint)

@@ -14,9 +14,24 @@ public sealed class SpriteLoadException(string message, Exception? inner = null)
 /// </summary>
 public sealed class SpriteRasterizer : IDisposable
 {
-    private readonly Dictionary<string, SKPicture> _pictures = new(StringComparer.Ordinal);
-    private readonly List<SKSvg> _documents = new();
+    /// <summary>How many parsed SVGs are kept for rasterising again (a picture regrown, or made again after its texture was let go).</summary>
+    public const int KeptDocuments = 64;
+
+    // Parsed SVGs by file, the most recently used last; one in use on some thread is never let go.
+    private readonly Dictionary<string, Parsed> _pictures = new(StringComparer.Ordinal);
+    private readonly LinkedList<string> _recent = new();
     private readonly Lock _sync = new();
+
+    private sealed class Parsed(SKSvg document, SKPicture picture, LinkedListNode<string> node)
+    {
+        public SKSvg Document { get; } = document;
+        public SKPicture Picture { get; } = picture;
+        public LinkedListNode<string> Node { get; } = node;
+        public int Users;
+    }
+
+    /// <summary>Parsed SVGs held now (figures for benchmarks and tests).</summary>
+    public int DocumentCount { get { lock (_sync) return _pictures.Count; } }
 
     private static readonly Lazy<string?> NativeLibraryProblem = new(FindNativeLibraryProblem);
 
@@ -44,16 +59,24 @@ public sealed class SpriteRasterizer : IDisposable
     /// <exception cref="SpriteLoadException">The file is missing or no drawable SVG.</exception>
     public SKBitmap RasterizeSvg(Sprite sprite, int widthPixels, int heightPixels)
     {
-        var picture = Picture(sprite.FilePath);
-        var bounds = picture.CullRect;
-        var bitmap = new SKBitmap(new SKImageInfo(Math.Max(1, widthPixels), Math.Max(1, heightPixels), SKColorType.Rgba8888, SKAlphaType.Premul));
-        using var canvas = new SKCanvas(bitmap);
-        canvas.Clear(SKColors.Transparent);
-        canvas.Scale(bitmap.Width / bounds.Width, bitmap.Height / bounds.Height);
-        canvas.Translate(-bounds.Left, -bounds.Top);
-        canvas.DrawPicture(picture);
-        canvas.Flush();
-        return bitmap;
+        var parsed = Take(sprite.FilePath);
+        try
+        {
+            var picture = parsed.Picture;
+            var bounds = picture.CullRect;
+            var bitmap = new SKBitmap(new SKImageInfo(Math.Max(1, widthPixels), Math.Max(1, heightPixels), SKColorType.Rgba8888, SKAlphaType.Premul));
+            using var canvas = new SKCanvas(bitmap);
+            canvas.Clear(SKColors.Transparent);
+            canvas.Scale(bitmap.Width / bounds.Width, bitmap.Height / bounds.Height);
+            canvas.Translate(-bounds.Left, -bounds.Top);
+            canvas.DrawPicture(picture);
+            canvas.Flush();
+            return bitmap;
+        }
+        finally
+        {
+            Release(parsed);
+        }
     }
 
     /// <summary>Decodes a PNG sprite at its own size, premultiplied RGBA.</summary>
@@ -72,10 +95,17 @@ public sealed class SpriteRasterizer : IDisposable
         return bitmap;
     }
 
-    private SKPicture Picture(string file)
+    // The parsed SVG of a file, marked in use until released: parsed on first use, kept among the most recent.
+    private Parsed Take(string file)
     {
         lock (_sync)
-            if (_pictures.TryGetValue(file, out var cached)) return cached;
+            if (_pictures.TryGetValue(file, out var cached))
+            {
+                cached.Users++;
+                _recent.Remove(cached.Node);
+                _recent.AddLast(cached.Node);
+                return cached;
+            }
         if (!File.Exists(file)) throw new SpriteLoadException($"{file}: file not found");
         var svg = new SKSvg();
         SKPicture? picture;
@@ -97,11 +127,44 @@ public sealed class SpriteRasterizer : IDisposable
         lock (_sync)
         {
             // another thread may have parsed the same file meanwhile: keep the first
-            if (_pictures.TryGetValue(file, out var first)) { svg.Dispose(); return first; }
-            _documents.Add(svg);
-            _pictures[file] = picture;
+            if (_pictures.TryGetValue(file, out var first))
+            {
+                svg.Dispose();
+                first.Users++;
+                return first;
+            }
+            var parsed = new Parsed(svg, picture, _recent.AddLast(file)) { Users = 1 };
+            _pictures[file] = parsed;
+            LetGoOfOldest();
+            return parsed;
         }
-        return picture;
+    }
+
+    private void Release(Parsed parsed)
+    {
+        lock (_sync)
+        {
+            parsed.Users--;
+            LetGoOfOldest();
+        }
+    }
+
+    // Beyond the kept number, the least recently used parsed SVGs that no thread is drawing are disposed.
+    private void LetGoOfOldest()
+    {
+        var node = _recent.First;
+        while (_pictures.Count > KeptDocuments && node != null)
+        {
+            var next = node.Next;
+            var parsed = _pictures[node.Value];
+            if (parsed.Users == 0)
+            {
+                _recent.Remove(node);
+                _pictures.Remove(node.Value);
+                parsed.Document.Dispose();
+            }
+            node = next;
+        }
     }
 
     /// <summary>
@@ -169,8 +232,11 @@ public sealed class SpriteRasterizer : IDisposable
 
     public void Dispose()
     {
-        foreach (var d in _documents) d.Dispose();
-        _documents.Clear();
-        _pictures.Clear();
+        lock (_sync)
+        {
+            foreach (var parsed in _pictures.Values) parsed.Document.Dispose();
+            _pictures.Clear();
+            _recent.Clear();
+        }
     }
 }

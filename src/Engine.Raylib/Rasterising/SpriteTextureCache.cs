@@ -17,6 +17,11 @@ public readonly record struct SpriteTexture<TTexture>(TTexture Texture, int Widt
 /// at the screen's scale, so a picture that grows from nothing (a scale tween) is rasterised once.
 /// A PNG is decoded at its own size and again when its file changes (the share picture is rewritten).
 /// A sprite that cannot be loaded is reported once, naming the file, and then skipped.
+/// <para>
+/// The textures are bounded: past <see cref="BudgetBytes"/>, the end of a frame lets go of the least
+/// recently drawn ones (never one the frame drew), and a picture drawn again later is made again. Pictures
+/// rasterised ahead become textures a slice of time per frame, so a level's pictures never all upload in one.
+/// </para>
 /// </summary>
 /// <typeparam name="TTexture">The renderer's texture type (a GPU texture, a Skia image).</typeparam>
 public sealed class SpriteTextureCache<TTexture> : IDisposable
@@ -35,8 +40,35 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
     // for the worker to finish the one it is making.
     private readonly Dictionary<string, (Sprite Sprite, Lazy<SKBitmap> Raster)> _ahead = new(StringComparer.Ordinal);
     private readonly System.Collections.Concurrent.ConcurrentQueue<Lazy<SKBitmap>> _aheadQueue = new();
-    private Task _aheadWorker = Task.CompletedTask;
+    private readonly Task[] _aheadWorkers = Enumerable.Repeat(Task.CompletedTask, AheadWorkers).ToArray();
     private volatile bool _disposing;
+    // frames drawn: what a texture was last drawn in, for letting go of the least recently drawn
+    private long _frame;
+
+    /// <summary>
+    /// Threads that rasterise pictures ahead: a level's pictures take a few cores, not all (the frames go on
+    /// meanwhile), and a level's cold pictures are ready within the fade before it.
+    /// </summary>
+    public static readonly int AheadWorkers = Math.Clamp(Environment.ProcessorCount / 4, 1, 3);
+
+    /// <summary>The textures kept, in bytes (4 a pixel); past it the least recently drawn go at the end of a frame.</summary>
+    public long BudgetBytes { get; set; } = long.MaxValue;
+
+    /// <summary>How long a frame spends at most making textures of pictures rasterised ahead (at least one a frame).</summary>
+    public TimeSpan AdoptSlice { get; set; } = TimeSpan.FromMilliseconds(3);
+
+    /// <summary>Textures let go of to stay within the budget (figures for benchmarks and tests).</summary>
+    public int EvictedCount { get; private set; }
+
+    /// <summary>Screens' worth of pixels the textures may take: the play scene's screens, the level in play and the next one, with room.</summary>
+    public const int BudgetScreens = 48;
+
+    /// <summary>The budget for a screen of <paramref name="screenScale"/> pixels per design unit: <see cref="BudgetScreens"/> design screens of pixels, at least 64 MiB.</summary>
+    public static long BudgetFor(float screenScale)
+    {
+        var screenBytes = 4.0 * Input.ScreenMapping.DesignWidth * Input.ScreenMapping.DesignHeight * screenScale * screenScale;
+        return (long)Math.Max(64.0 * 1024 * 1024, BudgetScreens * (double.IsFinite(screenBytes) ? screenBytes : 0));
+    }
 
     /// <param name="upload">Makes a texture from a premultiplied RGBA bitmap (the bitmap is disposed afterwards).</param>
     /// <param name="release">Frees a texture that is replaced or no longer needed.</param>
@@ -66,6 +98,8 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
         public bool Failed;
         public DateTime FileStampUtc;
         public long FileLength;
+        /// <summary>The frame that last drew (or made) it.</summary>
+        public long LastUsed;
     }
 
     /// <summary>
@@ -81,6 +115,7 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
             return null;
         }
         var entry = EntryOf(sprite);
+        entry.LastUsed = _frame;
         return sprite.IsPng ? GetPng(sprite, entry) : GetSvg(sprite, entry, drawnPixels, screenScale);
     }
 
@@ -93,6 +128,25 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
 
     /// <summary>Pictures rasterised ahead and not yet made textures (figures for benchmarks and tests).</summary>
     public int AheadCount => _ahead.Count;
+
+    /// <summary>Pictures rasterised ahead, finished, waiting to become textures (figures for tests).</summary>
+    public int AheadReadyCount => _ahead.Values.Count(a => a.Raster.IsValueCreated);
+
+    /// <summary>Bytes of the textures held (4 a pixel), and how many there are.</summary>
+    public long TextureBytes { get; private set; }
+    public int TextureCount { get; private set; }
+
+    /// <summary>Bytes of the pictures rasterised ahead that are waiting to become textures.</summary>
+    public long AheadBytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var (_, raster) in _ahead.Values)
+                if (raster.IsValueCreated) { try { bytes += raster.Value.ByteCount; } catch (SpriteLoadException) { } }
+            return bytes;
+        }
+    }
 
     /// <summary>
     /// Starts rasterising, on other threads, the SVGs among <paramref name="sprites"/> that are not ready
@@ -116,7 +170,9 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
             _aheadQueue.Enqueue(raster);
             added = true;
         }
-        if (added && _aheadWorker.IsCompleted) _aheadWorker = Task.Factory.StartNew(MakeAhead, TaskCreationOptions.LongRunning);
+        if (!added) return;
+        for (var i = 0; i < _aheadWorkers.Length; i++)
+            if (_aheadWorkers[i].IsCompleted) _aheadWorkers[i] = Task.Factory.StartNew(MakeAhead, TaskCreationOptions.LongRunning);
     }
 
     private void MakeAhead()
@@ -128,12 +184,37 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
         }
     }
 
-    // Textures are made on the drawing thread: the finished rasters become textures here.
+    // Textures are made on the drawing thread: the finished rasters become textures here, a slice of time a frame.
     private void AdoptFinishedAhead()
     {
         if (_ahead.Count == 0) return;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         foreach (var (file, (sprite, raster)) in _ahead.ToArray())
-            if (raster.IsValueCreated) Adopt(file, sprite, raster);
+        {
+            if (!raster.IsValueCreated) continue;
+            Adopt(file, sprite, raster);
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(started) >= AdoptSlice) return;
+        }
+    }
+
+    /// <summary>
+    /// The frame has been drawn. Past <see cref="BudgetBytes"/>, the textures drawn least recently are let
+    /// go of, down to nine tenths of it; none the frame drew (its draw calls may still be queued).
+    /// </summary>
+    public void EndFrame()
+    {
+        if (TextureBytes > BudgetBytes)
+        {
+            var target = BudgetBytes / 10 * 9;
+            foreach (var (file, entry) in _entries.Where(e => e.Value.Texture != null && e.Value.LastUsed < _frame).OrderBy(e => e.Value.LastUsed).ToArray())
+            {
+                if (TextureBytes <= target) break;
+                Release(entry);
+                EvictedCount++;
+                _entries.Remove(file);
+            }
+        }
+        _frame++;
     }
 
     /// <summary>Takes the picture rasterised ahead for <paramref name="sprite"/>, making it now if the worker has not; false when there is none.</summary>
@@ -149,6 +230,8 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
     {
         _ahead.Remove(file);
         var entry = EntryOf(sprite);
+        // about to be shown: the newest of all, the last to go
+        entry.LastUsed = _frame;
         try
         {
             using var bitmap = raster.Value;
@@ -187,6 +270,7 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
             AdoptAhead(sprite);
             _entries.TryGetValue(sprite.FilePath, out var entry);
             if (entry is { Failed: true }) continue;
+            if (entry != null) entry.LastUsed = _frame;
             var wanted = RasterSize(drawn, sprite.Size * screenScale);
             if (entry?.Texture is { } have && !NeedsRegrow(have, wanted)) continue;
             if (jobs.TryGetValue(sprite.FilePath, out var job)) wanted = (Math.Max(job.Width, wanted.Width), Math.Max(job.Height, wanted.Height));
@@ -269,20 +353,33 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
     private SpriteTexture<TTexture> Replace(Entry entry, SKBitmap bitmap)
     {
         RasterizeCount++;
+        entry.LastUsed = _frame;
         var texture = new SpriteTexture<TTexture>(_upload(bitmap), bitmap.Width, bitmap.Height);
-        if (entry.Texture is { } old) _release(old.Texture);
+        Release(entry);
         entry.Texture = texture;
+        TextureBytes += BytesOf(texture);
+        TextureCount++;
         return texture;
     }
 
     private SpriteTexture<TTexture>? Fail(Entry entry, string message)
     {
-        if (entry.Texture is { } old) _release(old.Texture);
-        entry.Texture = null;
+        Release(entry);
         entry.Failed = true;
         Report($"sprite cannot be drawn: {message}");
         return null;
     }
+
+    private void Release(Entry entry)
+    {
+        if (entry.Texture is not { } old) return;
+        _release(old.Texture);
+        entry.Texture = null;
+        TextureBytes -= BytesOf(old);
+        TextureCount--;
+    }
+
+    private static long BytesOf(SpriteTexture<TTexture> texture) => 4L * texture.WidthPixels * texture.HeightPixels;
 
     private static (DateTime, long) FileStamp(string file)
     {
@@ -308,7 +405,7 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
     {
         // the worker uses the rasteriser: it stops after the picture it is making
         _disposing = true;
-        _aheadWorker.Wait();
+        Task.WaitAll(_aheadWorkers);
         foreach (var (_, raster) in _ahead.Values)
             if (raster.IsValueCreated) raster.Value.Dispose();
         _ahead.Clear();

@@ -24,7 +24,14 @@ public interface IClipLibrary
 /// </summary>
 public sealed partial class ContentLibrary
 {
-    private readonly Dictionary<string, Template> _templates = new(StringComparer.Ordinal);
+    // Loaded templates are read without the lock (a level's instantiation need not wait for another
+    // level being read ahead); loading one takes it.
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, Template> _templates = new(StringComparer.Ordinal);
+    /// <summary>
+    /// Held while a template or a puppet is read and checked: a level read ahead on another thread and one
+    /// loaded on the main thread share what they read (includes, puppets) and never the half of it.
+    /// </summary>
+    internal object LoadGate { get; } = new();
     /// <summary>The templates being loaded now, innermost on top (an include loads another inside).</summary>
     private readonly Stack<string> _loading = new();
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
@@ -140,19 +147,38 @@ public sealed partial class ContentLibrary
     /// <summary>True when the template's file exists, or it is a scene a family composes from files that exist.</summary>
     public bool TemplateExists(string resourcePath) => File.Exists(TemplateFile(resourcePath)) || ComposedSceneExists(resourcePath);
 
+    /// <summary>True when the template has been read and checked already (loading it costs nothing now).</summary>
+    public bool IsTemplateLoaded(string resourcePath) => _templates.ContainsKey(resourcePath);
+
     private string TemplateFile(string resourcePath) => Path.Combine(RootFolder, resourcePath.Replace('/', Path.DirectorySeparatorChar) + ".yaml");
 
     /// <summary>File of a scene by name.</summary>
     public string SceneResourcePath(string sceneName) => "Scenes/" + sceneName;
 
-    /// <summary>Taken while a template is read: a scene read in the background and the main thread may both load.</summary>
-    private readonly object _readGate = new();
-
-    /// <summary>Loads (once) and returns a template, or null with the reason. Safe to call from any thread.</summary>
+    /// <summary>
+    /// Loads (once) and returns a template, or null with the reason. Safe from any thread: one that is
+    /// being loaded elsewhere is waited for; one loaded already is had without waiting. A template with
+    /// errors is not kept: each load reports them.
+    /// </summary>
     public Template? TryLoadTemplate(string resourcePath, out string? problem, out IReadOnlyList<ContentError> errors)
     {
-        lock (_readGate) return LoadTemplateLocked(resourcePath, out problem, out errors);
+        errors = Array.Empty<ContentError>();
+        problem = null;
+        if (_templates.TryGetValue(resourcePath, out var cached)) return cached;
+        lock (LoadGate) return LoadTemplateLocked(resourcePath, out problem, out errors);
     }
+
+    /// <summary>
+    /// Reads and checks a template on another thread (a level about to be played, while something else
+    /// shows), with the pictures it can show; the result says why when it cannot be had. Nothing of a
+    /// world is touched: the caller takes the result on its own thread.
+    /// </summary>
+    public Task<TemplateReadAhead> ReadAhead(string resourcePath) => Task.Run(() =>
+    {
+        var template = TryLoadTemplate(resourcePath, out var problem, out _);
+        return new TemplateReadAhead(resourcePath, template, template != null ? SpritesOf(template) : Array.Empty<Sprite>(), problem);
+    });
+
 
     private Template? LoadTemplateLocked(string resourcePath, out string? problem, out IReadOnlyList<ContentError> errors)
     {
@@ -215,13 +241,16 @@ public sealed partial class ContentLibrary
     /// </summary>
     public List<ContentError> CheckAll()
     {
-        CheckingAll = true;
-        try { return CheckEverything(); }
-        finally
+        lock (LoadGate)
         {
-            CheckingAll = false;
-            // a template checked here may lack an asset that has errors of its own: a game loads it afresh
-            _templates.Clear();
+            CheckingAll = true;
+            try { return CheckEverything(); }
+            finally
+            {
+                CheckingAll = false;
+                // a template checked here may lack an asset that has errors of its own: a game loads it afresh
+                _templates.Clear();
+            }
         }
     }
 
@@ -244,7 +273,7 @@ public sealed partial class ContentLibrary
             if (AssetFolders.Contains(top)) continue;
             if (rel == "Scenes/build.yaml" || rel.Split('/').Any(part => part.StartsWith('_'))) continue;
             var resourcePath = rel[..^".yaml".Length];
-            _templates.Remove(resourcePath);
+            _templates.TryRemove(resourcePath, out _);
             TryLoadTemplate(resourcePath, out var problem, out var errs);
             errors.AddRange(errs);
             if (errs.Count == 0 && problem != null) errors.Add(new ContentError(RelativeName(file), 1, "", problem));
@@ -424,3 +453,6 @@ public sealed partial class ContentLibrary
         public IReadOnlyList<ContentError> Errors => Array.Empty<ContentError>();
     }
 }
+
+/// <summary>A template read ahead: the template and the pictures it can show, or why it cannot be had.</summary>
+public sealed record TemplateReadAhead(string ResourcePath, Template? Template, IReadOnlyList<Sprite> Sprites, string? Problem);

@@ -28,17 +28,25 @@ public sealed partial class ContentLibrary
     private List<ContentError> Validate(Template template)
     {
         var errors = new List<ContentError>();
-        // the scratch world must not become the current one of the world that asked for the check
+        // The check runs in a scratch world of its own, current while it runs (whatever a component reads
+        // of "the world running here" is the scratch world's, on the main thread or one reading ahead);
+        // the world that asked is current again afterwards.
         var current = World.Current;
-        var scratch = new World(new WorldServices { Content = this, Seed = 1 });
-        World.RestoreCurrent(current);
-        scratch.Log.EchoToStandardError = false;
-        var roots = Build(scratch, template, null, errors, out var incomplete);
-        foreach (var r in roots)
-            foreach (var o in r.SelfAndDescendants())
-                foreach (var validate in incomplete.Contains(o) ? [] : ObjectValidators)
-                    foreach (var problem in validate(o))
-                        errors.Add(new ContentError(template.File, FindLine(template, o, problem), "", $"{o.PathName}: {problem}"));
+        try
+        {
+            var scratch = new World(new WorldServices { Content = this, Seed = 1 });
+            scratch.Log.EchoToStandardError = false;
+            var roots = Build(scratch, template, null, errors, out var incomplete);
+            foreach (var r in roots)
+                foreach (var o in r.SelfAndDescendants())
+                    foreach (var validate in incomplete.Contains(o) ? [] : ObjectValidators)
+                        foreach (var problem in validate(o))
+                            errors.Add(new ContentError(template.File, FindLine(template, o, problem), "", $"{o.PathName}: {problem}"));
+        }
+        finally
+        {
+            World.RestoreCurrent(current);
+        }
         return errors;
     }
 

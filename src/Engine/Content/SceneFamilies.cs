@@ -146,7 +146,7 @@ public sealed partial class ContentLibrary
                     yield return new ContentError(RelativeName(TemplateFile(family.Scene)), 1, "", $"{family.Description} names the scene \"{name}\", which it does not compose");
                     continue;
                 }
-                _templates.Remove(resourcePath);
+                _templates.TryRemove(resourcePath, out _);
                 var partsLoad = TryLoadTemplate(family.Scene, out _, out _) != null && parts.All(p => TryLoadTemplate(p.Template, out _, out _) != null);
                 if (!partsLoad) continue;
                 Compose(resourcePath, family, parts, name, out _, out var errors);

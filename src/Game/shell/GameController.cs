@@ -79,6 +79,7 @@ public sealed class GameController : Component
     public override void Start()
     {
         currentLevelID = SectionSettings.CurrentLevel;
+        PrepareScreens();
         if (isWin) { StartRoute(WinRoute); isWin = false; }
         else if (isSkip) { StartRoute(SkipRoute); isSkip = false; }
         else if (isLost) { StartRoute(LoseRoute); isLost = false; }
@@ -150,14 +151,31 @@ public sealed class GameController : Component
     }
 
     /// <summary>
-    /// Has the pictures of level <paramref name="id"/> made ready while something else shows (the fade
-    /// before it, the popup or list before that), so its first frames do not stall. A hint: a level that
-    /// cannot be loaded is left to <see cref="LoadLevel"/> to report.
+    /// Has level <paramref name="id"/> made ready while something else shows (the fade before it, the
+    /// popup or list before that), so the frame that loads it is an ordinary one: its template read and
+    /// checked on another thread, then its pictures made ready (see <see cref="LevelReadAhead"/>). A hint:
+    /// a level that cannot be read is said in the log, and <see cref="LoadLevel"/> reports it as ever.
     /// </summary>
-    public static void PrepareLevel(World world, int id)
+    public static void PrepareLevel(World world, int id) => LevelReadAhead.Start(world, id);
+
+    public override void Update() => LevelReadAhead.Deliver(World);
+
+    // Every picture of the play scene's screens (Home, the level select, the popups, the in-game screen),
+    // made ready while the first one shows: a screen opened the first time then draws at once.
+    private void PrepareScreens()
     {
-        if (id < 1 || world.Content.TryLoadTemplate(LevelPath + id, out _, out _) is not { } template) return;
-        world.Platform.PrepareSprites(world.Content.SpritesOf(template));
+        var scene = World.Scenes.ActiveScene;
+        if (string.IsNullOrEmpty(scene) || !World.Content.IsTemplateLoaded(World.Content.SceneResourcePath(scene))) return;
+        if (World.Content.TryLoadTemplate(World.Content.SceneResourcePath(scene), out _, out _) is { } template)
+            World.Platform.PrepareSprites(RunState.Of<ScreenPictures>().Of(World.Content, template));
+    }
+
+    // the pictures of the play scene, found once a run
+    private sealed class ScreenPictures
+    {
+        private IReadOnlyList<Engine.Rendering.Sprite>? _sprites;
+        public IReadOnlyList<Engine.Rendering.Sprite> Of(Engine.Content.ContentLibrary content, Engine.Content.Template template) =>
+            _sprites ??= content.SpritesOf(template);
     }
 
     /// <summary>Replaces the level in play by level <paramref name="id"/>.</summary>
@@ -169,6 +187,7 @@ public sealed class GameController : Component
         _leavingLevel = false;
 
         var path = LevelPath + id;
+        LevelReadAhead.Settle(World, id);
         var template = World.LoadTemplate(path);
         if (template != null) TakeLevel(id, World.Instantiate(template, levelParent?.Owner), path);
         currentLevelID = id;

@@ -148,4 +148,89 @@ public sealed class SpriteTextureCacheTests : IDisposable
         Assert.Single(_uploads);
         Assert.Single(_reports);
     }
+
+    // a frame that draws these pictures at 20 x 20 pixels (1,600 bytes each), then ends
+    private void DrawFrame(params Sprite[] drawn)
+    {
+        foreach (var sprite in drawn) Assert.NotNull(_cache.Get(sprite, new Vector2(20, 20), 0.5f));
+        _cache.EndFrame();
+    }
+
+    private HashSet<string> Kept(IEnumerable<Sprite> sprites)
+    {
+        // a picture still kept is drawn without a new upload
+        var kept = new HashSet<string>();
+        foreach (var sprite in sprites)
+        {
+            var before = _uploads.Count;
+            _cache.Get(sprite, new Vector2(20, 20), 0.5f);
+            if (_uploads.Count == before) kept.Add(sprite.Name);
+        }
+        return kept;
+    }
+
+    [Fact]
+    public void Past_the_budget_the_least_recently_drawn_textures_go_and_come_back_when_drawn_again()
+    {
+        var s = Sprites(6);
+        _cache.BudgetBytes = 4 * 1600; // four pictures
+        DrawFrame(s[0], s[1]);
+        DrawFrame(s[2]);
+        DrawFrame(s[0], s[3]); // s[0] drawn again: now s[1] is the oldest
+        Assert.Equal(4 * 1600, _cache.TextureBytes);
+        Assert.Empty(_released);
+
+        DrawFrame(s[4]);
+
+        // down to nine tenths of the budget: the two drawn least recently went, each released once
+        Assert.Equal([2, 3], _released.Order());
+        Assert.Equal(3 * 1600, _cache.TextureBytes);
+        Assert.Equal(3, _cache.TextureCount);
+        Assert.Equal(2, _cache.EvictedCount);
+        Assert.Equal(["s0", "s3", "s4"], Kept(s[..5]).Order());
+    }
+
+    [Fact]
+    public void A_frame_that_draws_more_than_the_budget_keeps_every_texture_it_drew()
+    {
+        var s = Sprites(8);
+        _cache.BudgetBytes = 2 * 1600;
+        DrawFrame(s[0]);
+
+        DrawFrame(s[1..]); // seven pictures in one frame, past the budget
+
+        Assert.Equal(7 * 1600, _cache.TextureBytes);
+        Assert.Equal([1], _released); // only the one the frame did not draw
+        // the next frame draws two of them: the other five may go now
+        DrawFrame(s[1], s[2]);
+        Assert.Equal(2 * 1600, _cache.TextureBytes);
+        Assert.Equal(["s1", "s2"], Kept(s[1..]).Take(2).Order());
+    }
+
+    [Fact]
+    public void Pictures_made_ready_ahead_become_textures_a_slice_a_frame_and_are_the_last_to_go()
+    {
+        var old = Sprites(3);
+        DrawFrame(old);
+        var waited = _cache.WaitedRasterCount;
+        var ahead = Enumerable.Range(0, 4).Select(i => new Sprite($"a{i}",
+            _content.WriteSprite($"a{i}", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"40\" height=\"40\"><circle cx=\"20\" cy=\"20\" r=\"9\"/></svg>"),
+            new Vector2(40, 40))).ToArray();
+        _cache.AdoptSlice = TimeSpan.Zero; // one texture a frame
+        _cache.PrepareAhead(ahead, 0.5f);
+        Assert.True(WaitUntil(() => _cache.AheadReadyCount == 4));
+        using var content = new Engine.Tests.TestContent();
+        var world = content.World(); // draws nothing: only what was made ahead is taken
+
+        _cache.Prefetch(world, world.Screen);
+        Assert.Equal(3, _cache.AheadCount);
+        for (var frame = 0; frame < 3; frame++) { _cache.EndFrame(); _cache.Prefetch(world, world.Screen); }
+        Assert.Equal(0, _cache.AheadCount);
+
+        // the budget shrinks to five pictures: the old ones go first, the ones made ready stay
+        _cache.BudgetBytes = 5 * 1600;
+        _cache.EndFrame();
+        Assert.Equal(["a0", "a1", "a2", "a3"], Kept(ahead).Order());
+        Assert.Equal(waited, _cache.WaitedRasterCount);
+    }
 }

@@ -129,6 +129,9 @@ public sealed class GameHarness : IDisposable
         WaitForReload();
     }
 
+    /// <summary>Lets the levels being read ahead on other threads finish, and takes them as a later frame would.</summary>
+    public void FinishReadingAhead() => LevelReadAhead.Finish(World);
+
     /// <summary>The loaded level's root object (under the level parent), or null.</summary>
     public SceneObject? LevelRoot => GameController.instance?.currentLevelPrefab is { IsDestroyed: false } o ? o : null;
 

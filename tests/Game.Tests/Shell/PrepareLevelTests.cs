@@ -13,6 +13,7 @@ public sealed class PrepareLevelTests
     {
         var platform = new Engine.NullPlatform();
         using var g = GameHarness.Boot(new HarnessOptions { Store = Save(2), Platform = platform });
+        g.FinishReadingAhead();
         var level3 = Names(g.World.Content.SpritesOf(g.World.LoadTemplate("Levels/Level_3")!));
         var level2 = Names(g.World.Content.SpritesOf(g.World.LoadTemplate("Levels/Level_2")!));
         // the level's own scenery and the characters' parts, hidden ones too
@@ -25,6 +26,7 @@ public sealed class PrepareLevelTests
         OpenLevelSelect(g);
         platform.Prepared.Clear();
         g.Tap(Item(g, 2).button!.Owner);
+        g.FinishReadingAhead();
         Assert.True(g.IsShown("Canvas/FadeScreen"));
         Assert.Null(g.LevelRoot); // the fade has only begun
         Assert.Contains(platform.Prepared, p => Names(p).SetEquals(level2));
@@ -38,6 +40,7 @@ public sealed class PrepareLevelTests
         PressPlay(g);
         platform.Prepared.Clear();
         WinLevel(g, 2);
+        g.FinishReadingAhead();
 
         var level3 = Names(g.World.Content.SpritesOf(g.World.LoadTemplate("Levels/Level_3")!));
         Assert.Contains(platform.Prepared, p => Names(p).SetEquals(level3));

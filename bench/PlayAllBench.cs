@@ -1,0 +1,304 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Text.RegularExpressions;
+using Engine;
+using Engine.Desktop;
+using Engine.Desktop.Window;
+using Engine.Rendering;
+using Game;
+using Game.Tests.Harness;
+using Game.Tests.Levels;
+using Raylib_cs;
+
+namespace Bench;
+
+/// <summary>
+/// A whole play in the game window, from a fresh profile: Home, the intro, every level won in order through
+/// its winning route and Next, into the hidden last level; then every level again from the level select.
+/// Game time moves in fixed 1/60 s frames (the routes are the play-through test's), each frame ticked, drawn
+/// and presented in the window at 540 x 960. It prints the frame that loads each level (first visit and
+/// revisit), the worst frame of the play, and the process's memory at Home, at its peak and at the end,
+/// against an empty raylib window's, with the native allocations it can name (textures, pictures being
+/// made, sound). Each runs in a fresh process (the play is "Bench play-all"; the floor "Bench empty-window-memory").
+/// </summary>
+public static partial class PlayAllBench
+{
+    private const double FrameBudgetMs = 1000.0 / 60;
+    private const double LoadFrameGoalMs = 33;
+
+    public static void Run(TextWriter output)
+    {
+        if (!DesktopHost.HasDisplay()) { output.WriteLine("play: skipped (no display; run under xvfb-run for these figures)"); return; }
+        var self = Environment.ProcessPath ?? "dotnet";
+        var (floorCode, floorText) = RunChild(self, "empty-window-memory");
+        var floor = EmptyMemoryLine().Match(floorText);
+        if (floorCode != 0 || !floor.Success) { output.WriteLine($"play: skipped (the empty window failed: {floorText.Trim()})"); return; }
+        var floorMiB = double.Parse(floor.Groups[1].Value, CultureInfo.InvariantCulture);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"play: empty raylib window at 540 x 960, 120 frames: peak working set {floorMiB:0} MiB (the floor)"));
+        var (code, text) = RunChild(self, "play-all", floorMiB.ToString(CultureInfo.InvariantCulture));
+        foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries)) output.WriteLine(line.TrimEnd());
+        if (code != 0) output.WriteLine($"play: the play process exited {code}");
+    }
+
+    /// <summary>The floor's child process: a bare window presenting 120 frames, then its peak working set.</summary>
+    public static int EmptyWindowMemoryChild()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(540, 960, "empty");
+        for (var i = 0; i < 120; i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.EndDrawing();
+        }
+        var peak = Memory.PeakMiB();
+        Raylib.CloseWindow();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"empty-window peak-working-set {peak:0.0}"));
+        return 0;
+    }
+
+    /// <summary>The play's child process.</summary>
+    public static int PlayAllChild(double floorMiB)
+    {
+        var host = DesktopHost.Open(new DesktopOptions { ContentRoot = Figures.ContentFolder(), AppName = "PenneloBench", Title = "play", Sound = true, KeepSpriteRasters = false }, out var problem);
+        if (host == null) { Console.WriteLine($"play: skipped ({problem})"); return 0; }
+        using (host)
+        {
+            var play = new Play(host);
+            try { play.Run(); }
+            catch (Exception e) { Console.WriteLine($"play: stopped at {play.Stage}: {e.GetType().Name}: {e.Message}"); }
+            play.Print(Console.Out, floorMiB);
+        }
+        return 0;
+    }
+
+    /// <summary>Frames of the play: the harness's headless frames, each drawn and presented in the window.</summary>
+    private sealed class Play : IRenderer, IFrameTarget
+    {
+        private readonly DesktopHost _host;
+        private readonly RaylibRenderer _renderer;
+        private readonly Stopwatch _clock = Stopwatch.StartNew();
+        private GameHarness? _game;
+        private double _frameStarted;
+        private int _levelInPlay;
+        private int _frames;
+        private double _worstMs;
+        private string _worstWhere = "";
+        private readonly List<double> _allFrames = new();
+        public readonly List<(int Level, double Ms, bool Revisit)> Loads = new();
+        private readonly List<(string When, Memory.Sample Sample)> _memory = new();
+        private bool _revisit;
+        private readonly List<(double Ms, string Where)> _slow = new();
+
+        public Play(DesktopHost host)
+        {
+            _host = host;
+            _renderer = host.Renderer;
+        }
+
+        public string Stage { get; private set; } = "start";
+
+        public void Run()
+        {
+            var platform = new WindowPlatform(_host);
+            _game = GameHarness.Boot(new HarnessOptions { Store = new Dictionary<string, int>(), Platform = platform, Seed = 7 });
+            _host.Platform.Attach(_game.World, _renderer);
+            _renderer.Report = _game.World.Log.Write;
+            _game.Host.Renderer = this;
+            _game.Host.AfterDraw = AfterDraw;
+            var g = _game;
+            Stage = "Home";
+            g.Wait(2f);
+            Sample("at Home");
+            _frames = 0; _worstMs = 0; _allFrames.Clear();
+
+            var routes = PlayThroughTests.Routes();
+            g.Tap(Game.Tests.Screens.ScreensFlow.Play);
+            g.Wait(ShellTimings.FullFadeSeconds);
+            Stage = "the intro";
+            for (var t = 0f; t < 15f && !g.IsShown("Canvas/Home/Intro/Skip"); t += 1 / 60f) g.Frames(1);
+            g.Tap("Canvas/Home/Intro/Skip");
+            g.Wait(ShellTimings.FullFadeSeconds);
+            var level = LevelDriver.Over(g);
+            for (var n = 1; n <= 31; n++)
+            {
+                Stage = $"level {n}";
+                if (g.LevelRoot?.Name != $"Level_{n}")
+                {
+                    if (!g.World.Content.TemplateExists(GameController.LevelPath + n)) continue;
+                    SectionSettings.LastLevel = Math.Max(SectionSettings.LastLevel, n);
+                    g.PlayLevel(n);
+                }
+                if (!routes.TryGetValue(n, out var route)) { g.Wait(3f); continue; }
+                route.Win(level);
+                level.WaitForOutcome();
+                if (!level.WinShown) throw new InvalidOperationException($"level {n}'s route did not win it");
+                g.Wait(1f);
+                g.Tap(Game.Tests.Screens.ScreensFlow.WinButtons + "/Next");
+                g.Wait(ShellTimings.FullFadeSeconds + 0.1f);
+                if (n % 5 == 0) Sample($"after level {n}");
+            }
+            Sample("after the first play");
+            _revisit = true;
+            for (var n = 1; n <= 31; n++)
+            {
+                Stage = $"level {n} again";
+                if (!g.World.Content.TemplateExists(GameController.LevelPath + n)) continue;
+                g.PlayLevel(n);
+                g.Wait(1f);
+            }
+            Stage = "end";
+            g.Wait(1f);
+            Sample("at the end");
+        }
+
+        private void Sample(string when) => _memory.Add((when, Memory.Take(_renderer, _host.Audio)));
+
+        // where a frame's time went: the tick (with the last frame's end: scene loads, destroys), pictures made for it, drawing and presenting
+        private double _ticked, _prefetched, _waitedBefore;
+        private int _gcBefore;
+
+        public void BeginFrame()
+        {
+            _ticked = _clock.Elapsed.TotalMilliseconds;
+            _renderer.Screen.WindowSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _renderer.Screen.MatchWidthOrHeight = _game!.World.Screen.MatchWidthOrHeight;
+            _renderer.Prefetch(_game.World);
+            _prefetched = _clock.Elapsed.TotalMilliseconds;
+            Raylib.BeginDrawing();
+            _renderer.BeginFrame();
+        }
+
+        public void EndFrame()
+        {
+            _renderer.EndFrame();
+            Raylib.EndDrawing();
+        }
+
+        private void AfterDraw()
+        {
+            var now = _clock.Elapsed.TotalMilliseconds;
+            var ms = now - _frameStarted;
+            _frameStarted = now;
+            if (_frames++ == 0) return; // the first one has no start
+            _allFrames.Add(ms);
+            if (ms > _worstMs) { _worstMs = ms; _worstWhere = Stage; }
+            var inPlay = GameController.instance?.LevelInPlay ?? 0;
+            var waited = _renderer.WaitedRasterCount - _waitedBefore;
+            var collections = GC.CollectionCount(2) - _gcBefore;
+            _waitedBefore = _renderer.WaitedRasterCount;
+            _gcBefore = GC.CollectionCount(2);
+            if (ms > LoadFrameGoalMs)
+                _slow.Add((ms, string.Create(CultureInfo.InvariantCulture,
+                    $"{Stage}, {_game!.World.Clock.Seconds:0.00} s{(inPlay != _levelInPlay ? ", the load frame" : "")}: tick {_ticked - (now - ms):0}, pictures {_prefetched - _ticked:0} ({waited} waited), draw {now - _prefetched:0}{(collections > 0 ? ", a full collection" : "")}")));
+            if (inPlay != 0 && inPlay != _levelInPlay) Loads.Add((inPlay, ms, _revisit));
+            _levelInPlay = inPlay;
+        }
+
+        public void Print(TextWriter output, double floorMiB)
+        {
+            foreach (var revisit in new[] { false, true })
+            {
+                var loads = Loads.Where(l => l.Revisit == revisit).ToList();
+                if (loads.Count == 0) continue;
+                var worst = loads.MaxBy(l => l.Ms);
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"play: the frame that loads a level, {(revisit ? "revisit from the level select" : "first visit")}, {loads.Count} levels: median {Figures.Ms(Figures.Median(loads.Select(l => l.Ms).ToList()))}, max {Figures.Ms(worst.Ms)} (level {worst.Level}), {loads.Count(l => l.Ms > LoadFrameGoalMs)} over {LoadFrameGoalMs} ms (goal: none; floor: a frame, {FrameBudgetMs:0.0} ms)"));
+                output.WriteLine("play:   " + string.Join(" ", loads.Select(l => string.Create(CultureInfo.InvariantCulture, $"{l.Level}:{l.Ms:0}"))));
+            }
+            if (_allFrames.Count > 0)
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"play: {_allFrames.Count} frames: median {Figures.Ms(Figures.Median(_allFrames))}, worst {Figures.Ms(_worstMs)} ({_worstWhere}), {_allFrames.Count(f => f > LoadFrameGoalMs)} over {LoadFrameGoalMs} ms"));
+            if (_slow.Count > 0)
+                output.WriteLine("play:   slowest: " + string.Join("; ", _slow.OrderByDescending(f => f.Ms).Take(12).Select(f => string.Create(CultureInfo.InvariantCulture, $"{f.Ms:0} ms ({f.Where})"))));
+            foreach (var (when, s) in _memory)
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"play: memory {when}: working set {s.WorkingSetMiB:0} MiB ({s.WorkingSetMiB / floorMiB:0.00}x the empty window), peak so far {s.PeakMiB:0} MiB ({s.PeakMiB / floorMiB:0.00}x); {s}"));
+        }
+
+        // the renderer's drawing calls, for the world's frame
+        public void DrawSprite(Sprite sprite, Matrix3x2 world, Vector2 min, Vector2 max, Engine.Color tint) => _renderer.DrawSprite(sprite, world, min, max, tint);
+        public void DrawRect(Matrix3x2 world, Vector2 min, Vector2 max, Engine.Color color) => _renderer.DrawRect(world, min, max, color);
+        public void DrawText(string text, Matrix3x2 world, Vector2 min, Vector2 max, float fontSize, Engine.Color color, TextAlign align) => _renderer.DrawText(text, world, min, max, fontSize, color, align);
+        public void DrawCircle(Vector2 worldCenter, float radius, Engine.Color color) => _renderer.DrawCircle(worldCenter, radius, color);
+    }
+
+    /// <summary>The window's platform, its pictures made ready by the window's renderer from the world's first frame on.</summary>
+    private sealed class WindowPlatform(DesktopHost host) : IPlatform
+    {
+        public bool OpenUrl(string url, out string? problem) { problem = null; return true; }
+        public string TemporaryCachePath => host.Platform.TemporaryCachePath;
+        public Vector2 ScreenPixels => host.Platform.ScreenPixels;
+        public CapturedImage? CaptureFrame() => host.Platform.CaptureFrame();
+        public byte[] EncodePng(CapturedImage image) => host.Platform.EncodePng(image);
+        public bool OpenFolder(string path, out string? problem) { problem = null; return true; }
+        public void PrepareSprites(IEnumerable<Sprite> sprites) => host.Renderer.PrepareAhead(sprites);
+    }
+
+    private static (int Code, string Output) RunChild(string file, params string[] args)
+    {
+        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var child = Process.Start(info) ?? throw new InvalidOperationException($"cannot start {file}");
+        var stdout = child.StandardOutput.ReadToEndAsync();
+        var stderr = child.StandardError.ReadToEndAsync();
+        child.WaitForExit();
+        return (child.ExitCode, stdout.Result + (child.ExitCode != 0 ? stderr.Result : ""));
+    }
+
+    [GeneratedRegex(@"empty-window peak-working-set ([0-9.]+)")]
+    private static partial Regex EmptyMemoryLine();
+}
+
+/// <summary>The process's memory, and the native allocations the game can name.</summary>
+public static class Memory
+{
+    public sealed record Sample(double WorkingSetMiB, double PeakMiB, double ManagedMiB, double ManagedCommittedMiB, double TexturesMiB, int Textures,
+        double PicturesMakingMiB, double SkiaCacheMiB, double SoundMiB, double NativeInUseMiB, double NativeHeldMiB)
+    {
+        public override string ToString() => string.Create(CultureInfo.InvariantCulture,
+            $"managed heap {ManagedMiB:0} MiB live ({ManagedCommittedMiB:0} committed), textures {TexturesMiB:0} MiB ({Textures}), pictures being made {PicturesMakingMiB:0} MiB, Skia caches {SkiaCacheMiB:0} MiB, sound {SoundMiB:0} MiB; native heap {NativeInUseMiB:0} MiB in use of {NativeHeldMiB:0} MiB held");
+    }
+
+    // glibc's account of the native heap (malloc): bytes in use, and bytes taken from the system
+    [StructLayout(LayoutKind.Sequential)]
+    private struct MallInfo2
+    {
+        public nuint Arena, Ordblks, Smblks, Hblks, Hblkhd, Usmblks, Fsmblks, Uordblks, Fordblks, Keepcost;
+    }
+
+    [DllImport("libc", EntryPoint = "mallinfo2")]
+    private static extern MallInfo2 MallInfo();
+
+    private static (double InUse, double Held) NativeHeap()
+    {
+        if (!OperatingSystem.IsLinux()) return (double.NaN, double.NaN);
+        try
+        {
+            var info = MallInfo();
+            return ((double)(info.Uordblks + info.Hblkhd), (double)(info.Arena + info.Hblkhd));
+        }
+        catch (EntryPointNotFoundException) { return (double.NaN, double.NaN); }
+    }
+
+    public static Sample Take(RaylibRenderer renderer, Engine.Audio.IAudioDevice audio)
+    {
+        using var process = Process.GetCurrentProcess();
+        const double MiB = 1024.0 * 1024.0;
+        var sound = audio is Engine.Desktop.Audio.RaylibAudioDevice device ? device.UploadedBytes : 0;
+        var live = GC.GetTotalMemory(true);
+        var (nativeInUse, nativeHeld) = NativeHeap();
+        return new Sample(process.WorkingSet64 / MiB, process.PeakWorkingSet64 / MiB, live / MiB, GC.GetGCMemoryInfo().TotalCommittedBytes / MiB,
+            renderer.TextureBytes / MiB, renderer.TextureCount, renderer.AheadBytes / MiB,
+            (SkiaSharp.SKGraphics.GetResourceCacheTotalBytesUsed() + SkiaSharp.SKGraphics.GetFontCacheUsed()) / MiB, sound / MiB,
+            nativeInUse / MiB, nativeHeld / MiB);
+    }
+
+    public static double PeakMiB()
+    {
+        using var process = Process.GetCurrentProcess();
+        return process.PeakWorkingSet64 / (1024.0 * 1024.0);
+    }
+}
