@@ -104,6 +104,8 @@ public static partial class PlayAllBench
         {
             var platform = new WindowPlatform(_host);
             _game = GameHarness.Boot(new HarnessOptions { Store = new Dictionary<string, int>(), Platform = platform, Seed = 7 });
+            // as in the window: what is read on other threads is taken when it is ready, no frame waits for it
+            _game.World.Scenes.WaitForBackgroundReads = false;
             _host.Platform.Attach(_game.World, _renderer);
             _renderer.Report = _game.World.Log.Write;
             _game.Host.Renderer = this;

@@ -39,11 +39,15 @@ public sealed class LevelReadAhead
         if (!state._reading.ContainsKey(id) && !state._failed.Contains(id)) state._reading[id] = world.Content.ReadAhead(path);
     }
 
-    /// <summary>Takes the readings that have ended (each frame, on the world's thread).</summary>
+    /// <summary>
+    /// Takes the readings that have ended (each frame, on the world's thread). A host whose runs must
+    /// repeat exactly (headless) waits for them instead, so each is taken in the frame after it was asked for.
+    /// </summary>
     public static void Deliver(World world)
     {
         var reading = Of(world)._reading;
         if (reading.Count == 0) return;
+        if (world.Scenes.WaitForBackgroundReads) { Finish(world); return; }
         foreach (var (id, task) in reading.ToArray())
             if (task.IsCompleted) Take(world, id, task);
     }

@@ -18,11 +18,18 @@ public sealed class LevelReadAheadTests
     // Home's Play into the level, its winning route, the popup; everything the log said on the way
     private static (IReadOnlyList<string> Log, bool Won, int Unlocked) PlayFromHome(int level, bool readAhead)
     {
+        var path = GameController.LevelPath + level;
         using var g = GameHarness.Boot(new HarnessOptions
         {
             Store = Current(level),
-            // without reading ahead: the template is read on this thread before Home asks for it
-            BeforeScene = readAhead ? null : world => Assert.NotNull(world.Content.TryLoadTemplate(GameController.LevelPath + level, out _, out _)),
+            // a content library of its own, which has read nothing yet (the harness lends libraries from test to test)
+            ExtraFiles = new Dictionary<string, string> { [$"notes/read-ahead-{level}-{readAhead}.txt"] = "" },
+            BeforeScene = world =>
+            {
+                Assert.False(world.Content.IsTemplateLoaded(path));
+                // without reading ahead: the template is read on this thread before Home asks for it
+                if (!readAhead) Assert.NotNull(world.Content.TryLoadTemplate(path, out _, out _));
+            },
         });
         if (!readAhead) Assert.Empty(LevelReadAhead.Pending(g.World));
         g.FinishReadingAhead();
@@ -80,12 +87,12 @@ public sealed class LevelReadAheadTests
     [Fact]
     public void A_level_s_reading_is_said_before_its_load_reports_it_even_when_the_load_comes_first()
     {
-        using var g = GameHarness.Boot(new HarnessOptions { Store = Current(7), BrokenLevels = [7] });
+        // frames that do not wait for what is read on other threads, as in the window
+        using var g = GameHarness.Boot(new HarnessOptions { Store = Current(7), BrokenLevels = [7], BeforeScene = w => w.Scenes.WaitForBackgroundReads = false });
         // Play at once: the reading Home started may still be under way when the fade loads the level
-        var mark = g.LogMark;
         PressPlay(g);
 
-        var lines = g.LogSince(mark).ToList();
+        var lines = g.Log.ToList();
         var ahead = lines.FindIndex(l => l.StartsWith("Level 7 could not be read ahead", StringComparison.Ordinal));
         var load = lines.FindIndex(l => l.Contains("Level 7 cannot be played", StringComparison.Ordinal));
         Assert.InRange(ahead, 0, load - 1);
