@@ -38,7 +38,12 @@ public static partial class PlayAllBench
         var floorMiB = double.Parse(floor.Groups[1].Value, CultureInfo.InvariantCulture);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"play: empty raylib window at 540 x 960, 120 frames: peak working set {floorMiB:0} MiB (the floor)"));
         var (code, text) = RunChild(self, "play-all", floorMiB.ToString(CultureInfo.InvariantCulture));
-        foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries)) output.WriteLine(line.TrimEnd());
+        foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (line.StartsWith(RowMark, StringComparison.Ordinal) && line.TrimEnd()[RowMark.Length..].Split('\t') is [{ } figure, { } rowFloor, { } now, { } goal, { } met])
+                Figures.Row(figure, rowFloor, now, goal, met == "" ? null : met == "True");
+            else output.WriteLine(line.TrimEnd());
+        }
         if (code != 0) output.WriteLine($"play: the play process exited {code}");
     }
 
@@ -62,6 +67,8 @@ public static partial class PlayAllBench
     /// <summary>The play's child process.</summary>
     public static int PlayAllChild(double floorMiB)
     {
+        // as the game's own start does
+        Engine.Desktop.Platform.NativeHeap.Tune();
         var host = DesktopHost.Open(new DesktopOptions { ContentRoot = Figures.ContentFolder(), AppName = "PenneloBench", Title = "play", Sound = true, KeepSpriteRasters = false }, out var problem);
         if (host == null) { Console.WriteLine($"play: skipped ({problem})"); return 0; }
         using (host)
@@ -87,7 +94,7 @@ public static partial class PlayAllBench
         private double _worstMs;
         private string _worstWhere = "";
         private readonly List<double> _allFrames = new();
-        public readonly List<(int Level, double Ms, bool Revisit)> Loads = new();
+        public readonly List<(int Level, double Ms, bool Revisit, double TemplateMs)> Loads = new();
         private readonly List<(string When, Memory.Sample Sample)> _memory = new();
         private bool _revisit;
         private readonly List<(double Ms, string Where)> _slow = new();
@@ -195,7 +202,7 @@ public static partial class PlayAllBench
             if (ms > LoadFrameGoalMs)
                 _slow.Add((ms, string.Create(CultureInfo.InvariantCulture,
                     $"{Stage}, {_game!.World.Clock.Seconds:0.00} s{(inPlay != _levelInPlay ? ", the load frame" : "")}: tick {_ticked - (now - ms):0}, pictures {_prefetched - _ticked:0} ({waited} waited), draw {now - _prefetched:0}{(collections > 0 ? ", a full collection" : "")}")));
-            if (inPlay != 0 && inPlay != _levelInPlay) Loads.Add((inPlay, ms, _revisit));
+            if (inPlay != 0 && inPlay != _levelInPlay) Loads.Add((inPlay, ms, _revisit, GameController.instance!.LevelTemplateSeconds * 1000));
             _levelInPlay = inPlay;
         }
 
@@ -209,12 +216,35 @@ public static partial class PlayAllBench
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"play: the frame that loads a level, {(revisit ? "revisit from the level select" : "first visit")}, {loads.Count} levels: median {Figures.Ms(Figures.Median(loads.Select(l => l.Ms).ToList()))}, max {Figures.Ms(worst.Ms)} (level {worst.Level}), {loads.Count(l => l.Ms > LoadFrameGoalMs)} over {LoadFrameGoalMs} ms (goal: none; floor: a frame, {FrameBudgetMs:0.0} ms)"));
                 output.WriteLine("play:   " + string.Join(" ", loads.Select(l => string.Create(CultureInfo.InvariantCulture, $"{l.Level}:{l.Ms:0}"))));
+                var median = Figures.Median(loads.Select(l => l.Ms).ToList());
+                Row($"the frame that loads a level, window 540 x 960, {(revisit ? "revisit" : "first visit, nothing kept from an earlier run")}, all {loads.Count} levels",
+                    Figures.F($"a frame at 60 a second, {FrameBudgetMs:0.0} ms"), Figures.F($"max {worst.Ms:0} ms (level {worst.Level}), median {median:0.0} ms, {loads.Count(l => l.Ms > LoadFrameGoalMs)} over 33 ms"),
+                    "no frame over 33 ms", worst.Ms <= LoadFrameGoalMs);
+                var template = loads.MaxBy(l => l.TemplateMs);
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"play: the level template at the load, on the main thread ({(revisit ? "revisit" : "first visit")}): median {Figures.Ms(Figures.Median(loads.Select(l => l.TemplateMs).ToList()))}, max {Figures.Ms(template.TemplateMs)} (level {template.Level})"));
+                if (!revisit)
+                    Row("level template at its level's load, on the main thread (read ahead), window play of every level", "-",
+                        Figures.F($"max {template.TemplateMs:0.00} ms (level {template.Level}), median {Figures.Median(loads.Select(l => l.TemplateMs).ToList()):0.00} ms"),
+                        "every level within 5 ms", template.TemplateMs <= 5);
             }
             if (_allFrames.Count > 0)
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"play: {_allFrames.Count} frames: median {Figures.Ms(Figures.Median(_allFrames))}, worst {Figures.Ms(_worstMs)} ({_worstWhere}), {_allFrames.Count(f => f > LoadFrameGoalMs)} over {LoadFrameGoalMs} ms"));
             if (_slow.Count > 0)
                 output.WriteLine("play:   slowest: " + string.Join("; ", _slow.OrderByDescending(f => f.Ms).Take(12).Select(f => string.Create(CultureInfo.InvariantCulture, $"{f.Ms:0} ms ({f.Where})"))));
+            if (_memory.Count > 1)
+            {
+                var home = _memory[0].Sample;
+                var early = _memory.FirstOrDefault(m => m.When == "after level 5").Sample ?? home;
+                var end = _memory[^1].Sample;
+                Row("window memory at Home, the play's process", Figures.F($"empty raylib window {floorMiB:0} MiB"),
+                    Figures.F($"{home.PeakMiB:0} MiB ({home.PeakMiB / floorMiB:0.00}x): textures {home.TexturesMiB:0} MiB, native heap {home.NativeHeldMiB:0} MiB held, managed {home.ManagedCommittedMiB:0} MiB"),
+                    "within 1.5x", home.PeakMiB / floorMiB <= 1.5);
+                Row("window memory over a play of all 31 levels, and each again", Figures.F($"empty raylib window {floorMiB:0} MiB"),
+                    Figures.F($"peak {end.PeakMiB:0} MiB ({end.PeakMiB / floorMiB:0.00}x), final {end.WorkingSetMiB:0} MiB; after level 5 {early.WorkingSetMiB:0} MiB; textures at most {_memory.Max(m => m.Sample.TexturesMiB):0} MiB"),
+                    "flat: the peak within 1.1x of the working set after level 5", end.PeakMiB <= 1.1 * early.WorkingSetMiB);
+            }
             foreach (var (when, s) in _memory)
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"play: memory {when}: working set {s.WorkingSetMiB:0} MiB ({s.WorkingSetMiB / floorMiB:0.00}x the empty window), peak so far {s.PeakMiB:0} MiB ({s.PeakMiB / floorMiB:0.00}x); {s}"));
@@ -238,6 +268,12 @@ public static partial class PlayAllBench
         public bool OpenFolder(string path, out string? problem) { problem = null; return true; }
         public void PrepareSprites(IEnumerable<Sprite> sprites) => host.Renderer.PrepareAhead(sprites);
     }
+
+    // the summary's rows go through the parent process, which prints the summary
+    private const string RowMark = "play-row\t";
+
+    private static void Row(string figure, string floor, string now, string goal, bool? met) =>
+        Console.WriteLine(RowMark + string.Join("\t", figure, floor, now, goal, met?.ToString() ?? ""));
 
     private static (int Code, string Output) RunChild(string file, params string[] args)
     {

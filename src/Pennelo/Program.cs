@@ -4,6 +4,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // before the threads that make pictures start: a long play stays the size it needs
+        Engine.Desktop.Platform.NativeHeap.Tune();
         try
         {
             return PenneloApp.Run(args, Console.Out, Console.Error);

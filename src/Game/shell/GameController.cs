@@ -25,6 +25,8 @@ public sealed class GameController : Component
     public CanvasScaler? canvasScaler;
     /// <summary>Number of the level in play, 1-based; after a win or skip it already holds the next one.</summary>
     public int currentLevelID;
+    /// <summary>How long the last level load waited for its template on this thread (read ahead, it is had at once): a figure for benchmarks.</summary>
+    public double LevelTemplateSeconds { get; private set; }
     /// <summary>The number of the level whose template is loaded now; 0 while none is.</summary>
     public int LevelInPlay { get; private set; }
     /// <summary>The level that Next, Play or a route loads: the level in play until the win popup (or a skip) moves it on.</summary>
@@ -187,8 +189,10 @@ public sealed class GameController : Component
         _leavingLevel = false;
 
         var path = LevelPath + id;
+        var asked = System.Diagnostics.Stopwatch.GetTimestamp();
         LevelReadAhead.Settle(World, id);
         var template = World.LoadTemplate(path);
+        LevelTemplateSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(asked).TotalSeconds;
         if (template != null) TakeLevel(id, World.Instantiate(template, levelParent?.Owner), path);
         currentLevelID = id;
         playBeforeLastLevel = SectionSettings.TotalLevel == id + 1;
