@@ -81,7 +81,6 @@ public sealed class GameController : Component
     public override void Start()
     {
         currentLevelID = SectionSettings.CurrentLevel;
-        PrepareScreens();
         if (isWin) { StartRoute(WinRoute); isWin = false; }
         else if (isSkip) { StartRoute(SkipRoute); isSkip = false; }
         else if (isLost) { StartRoute(LoseRoute); isLost = false; }
@@ -162,8 +161,9 @@ public sealed class GameController : Component
 
     public override void Update() => LevelReadAhead.Deliver(World);
 
-    // Every picture of the play scene's screens (Home, the level select, the popups, the in-game screen),
-    // made ready while the first one shows: a screen opened the first time then draws at once.
+    // Every picture of the play scene's screens (the result popups, the level select, Home...), made ready
+    // once a level is in play: the screens that follow it then draw at once the first time they open. Not
+    // before: Home shows with its own pictures and those of the level its Play leads to.
     private void PrepareScreens()
     {
         var scene = World.Scenes.ActiveScene;
@@ -207,6 +207,7 @@ public sealed class GameController : Component
         LevelLoaded?.Invoke(id);
         Bridge.instance?.SendEventLoadLevel(currentLevelID);
         SoundManager.instance?.PlayNewLevel();
+        PrepareScreens();
     }
 
     private void TakeLevel(int id, SceneObject root, string path)
@@ -233,6 +234,7 @@ public sealed class GameController : Component
         LevelLoaded?.Invoke(id);
         Bridge.instance?.SendEventLoadLevel(currentLevelID);
         SoundManager.instance?.PlayNewLevel();
+        PrepareScreens();
     }
 
     // the play scene unloads: the level under it goes with it
