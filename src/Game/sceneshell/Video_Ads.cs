@@ -14,9 +14,6 @@ public sealed class Video_Ads : Component
     public const int Nothing = 0, ViewUnlocked = 1, AnswerUnlocked = 2;
 
     public Game.Bridge? bridge;
-#pragma warning disable CS0169, IDE0051 // the callback field of the panel's scene data; nothing sets it
-    private Action? e;
-#pragma warning restore CS0169, IDE0051
     /// <summary>The offer to unlock the view hint.</summary>
     public SceneObject? I_ViewAnswer;
     /// <summary>The view hint picture.</summary>
