@@ -14,8 +14,9 @@ namespace Engine.Desktop;
 /// </summary>
 public sealed class SkiaRenderer : IRenderer, IFrameTarget, IDisposable
 {
-    private readonly SKSurface _surface;
-    private readonly SKCanvas _canvas;
+    // made on the first frame drawn: a headless run that takes no picture never needs its 8 MiB
+    private SKSurface? _surface;
+    private SKCanvas? _canvasMade;
     private readonly SpriteTextureCache<SKImage> _sprites;
     private readonly SKTypeface _typeface;
     private readonly SKFont _font;
@@ -34,9 +35,6 @@ public sealed class SkiaRenderer : IRenderer, IFrameTarget, IDisposable
         WidthPixels = widthPixels;
         HeightPixels = heightPixels;
         Screen = new ScreenMapping { WindowSize = new Vector2(widthPixels, heightPixels) };
-        _surface = SKSurface.Create(new SKImageInfo(widthPixels, heightPixels, SKColorType.Rgba8888, SKAlphaType.Premul))
-            ?? throw new InvalidOperationException($"cannot create an off-screen picture of {widthPixels} x {heightPixels}");
-        _canvas = _surface.Canvas;
         _paint = new SKPaint { IsAntialias = true };
         _sprites = new SpriteTextureCache<SKImage>(SKImage.FromBitmap, image => image.Dispose(), line => Report(line));
         var fontFile = FontFiles.Regular(contentRoot);
@@ -46,6 +44,25 @@ public sealed class SkiaRenderer : IRenderer, IFrameTarget, IDisposable
         _font = new SKFont(_typeface) { Subpixel = true, Edging = SKFontEdging.Antialias };
         _designToPixels = PixelSpace.DesignToPixels(Screen);
     }
+
+    /// <summary>The off-screen picture's canvas, the picture made when first drawn into.</summary>
+    /// <exception cref="InvalidOperationException">The picture cannot be made (no memory for it).</exception>
+    private SKCanvas Canvas
+    {
+        get
+        {
+            if (_canvasMade != null) return _canvasMade;
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            _surface = SKSurface.Create(new SKImageInfo(WidthPixels, HeightPixels, SKColorType.Rgba8888, SKAlphaType.Premul))
+                ?? throw new InvalidOperationException($"cannot create an off-screen picture of {WidthPixels} x {HeightPixels}");
+            return _canvasMade = _surface.Canvas;
+        }
+    }
+
+    private bool _disposed;
+
+    /// <summary>Whether the off-screen picture has been made (it is, on the first frame drawn).</summary>
+    public bool HasPicture => _surface != null;
 
     public int WidthPixels { get; }
     public int HeightPixels { get; }
@@ -86,18 +103,18 @@ public sealed class SkiaRenderer : IRenderer, IFrameTarget, IDisposable
     public void BeginFrame()
     {
         _designToPixels = PixelSpace.DesignToPixels(Screen);
-        _canvas.ResetMatrix();
-        _canvas.Clear(ToSk(ClearColor));
+        Canvas.ResetMatrix();
+        Canvas.Clear(ToSk(ClearColor));
     }
 
     public void EndFrame()
     {
-        _canvas.ResetMatrix();
+        Canvas.ResetMatrix();
         _paint.Color = ToSk(LetterboxColor);
         _paint.Style = SKPaintStyle.Fill;
         _paint.ColorFilter = null;
-        foreach (var (x, y, w, h) in PixelSpace.LetterboxBars(Screen)) _canvas.DrawRect(x, y, w, h, _paint);
-        _canvas.Flush();
+        foreach (var (x, y, w, h) in PixelSpace.LetterboxBars(Screen)) Canvas.DrawRect(x, y, w, h, _paint);
+        Canvas.Flush();
         // the frame is drawn: the pictures it did not draw may go
         _sprites.BudgetBytes = TextureBudgetBytes ?? SpriteTextureCache<SKImage>.BudgetFor(Screen.Scale);
         _sprites.EndFrame();
@@ -111,24 +128,24 @@ public sealed class SkiaRenderer : IRenderer, IFrameTarget, IDisposable
         // picture pixels -> the rectangle's corners: x along the top edge, y down the left edge
         var ux = (quad.TopRight - quad.TopLeft) / t.WidthPixels;
         var uy = (quad.BottomLeft - quad.TopLeft) / t.HeightPixels;
-        _canvas.SetMatrix(ToSk(new Matrix3x2(ux.X, ux.Y, uy.X, uy.Y, quad.TopLeft.X, quad.TopLeft.Y)));
+        Canvas.SetMatrix(ToSk(new Matrix3x2(ux.X, ux.Y, uy.X, uy.Y, quad.TopLeft.X, quad.TopLeft.Y)));
         _paint.Style = SKPaintStyle.Fill;
         _paint.Color = new SKColor(255, 255, 255, ToByte(tint.A));
         using var filter = tint.R < 1f || tint.G < 1f || tint.B < 1f
             ? SKColorFilter.CreateBlendMode(ToSk(tint with { A = 1f }), SKBlendMode.Modulate) : null;
         _paint.ColorFilter = filter;
-        _canvas.DrawImage(t.Texture, 0, 0, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), _paint);
+        Canvas.DrawImage(t.Texture, 0, 0, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), _paint);
         _paint.ColorFilter = null;
-        _canvas.ResetMatrix();
+        Canvas.ResetMatrix();
     }
 
     public void DrawRect(Matrix3x2 world, Vector2 min, Vector2 max, Color color)
     {
-        _canvas.SetMatrix(ToSk(world * _designToPixels));
+        Canvas.SetMatrix(ToSk(world * _designToPixels));
         _paint.Style = SKPaintStyle.Fill;
         _paint.Color = ToSk(color);
-        _canvas.DrawRect(SKRect.Create(min.X, min.Y, max.X - min.X, max.Y - min.Y), _paint);
-        _canvas.ResetMatrix();
+        Canvas.DrawRect(SKRect.Create(min.X, min.Y, max.X - min.X, max.Y - min.Y), _paint);
+        Canvas.ResetMatrix();
     }
 
     public void DrawText(string text, Matrix3x2 world, Vector2 min, Vector2 max, float fontSize, Color color, TextAlign align)
@@ -136,13 +153,13 @@ public sealed class SkiaRenderer : IRenderer, IFrameTarget, IDisposable
         if (fontSize <= 0 || string.IsNullOrEmpty(text)) return;
         _font.Size = fontSize;
         var lines = TextLayout.Lay(text, max - min, fontSize, align, s => _font.MeasureText(s));
-        _canvas.SetMatrix(ToSk(PixelSpace.TextSpaceToPixels(world, min, max, _designToPixels)));
+        Canvas.SetMatrix(ToSk(PixelSpace.TextSpaceToPixels(world, min, max, _designToPixels)));
         _paint.Style = SKPaintStyle.Fill;
         _paint.Color = ToSk(color);
         var ascent = -_font.Metrics.Ascent;
         foreach (var line in lines)
-            _canvas.DrawText(line.Text, line.TopLeft.X, line.TopLeft.Y + ascent, SKTextAlign.Left, _font, _paint);
-        _canvas.ResetMatrix();
+            Canvas.DrawText(line.Text, line.TopLeft.X, line.TopLeft.Y + ascent, SKTextAlign.Left, _font, _paint);
+        Canvas.ResetMatrix();
     }
 
     public void DrawCircle(Vector2 worldCenter, float radius, Color color)
@@ -150,35 +167,35 @@ public sealed class SkiaRenderer : IRenderer, IFrameTarget, IDisposable
         var c = Vector2.Transform(worldCenter, _designToPixels);
         _paint.Style = SKPaintStyle.Fill;
         _paint.Color = ToSk(color);
-        _canvas.DrawCircle(c.X, c.Y, radius * Screen.Scale, _paint);
+        Canvas.DrawCircle(c.X, c.Y, radius * Screen.Scale, _paint);
     }
 
     /// <summary>A magenta-outlined box where a sprite that cannot be drawn would be.</summary>
     private void DrawMissing(Matrix3x2 world, Vector2 min, Vector2 max)
     {
-        _canvas.SetMatrix(ToSk(world * _designToPixels));
+        Canvas.SetMatrix(ToSk(world * _designToPixels));
         var rect = SKRect.Create(min.X, min.Y, max.X - min.X, max.Y - min.Y);
         _paint.Style = SKPaintStyle.Fill;
         _paint.Color = ToSk(MissingSprite.Fill);
-        _canvas.DrawRect(rect, _paint);
+        Canvas.DrawRect(rect, _paint);
         _paint.Style = SKPaintStyle.Stroke;
         _paint.StrokeWidth = MissingSprite.OutlinePixels / MathF.Max(PixelSpace.PixelsPerUnit(world * _designToPixels), 1e-3f);
         _paint.Color = ToSk(MissingSprite.Outline);
-        _canvas.DrawRect(rect, _paint);
+        Canvas.DrawRect(rect, _paint);
         _paint.Style = SKPaintStyle.Fill;
-        _canvas.ResetMatrix();
+        Canvas.ResetMatrix();
     }
 
     /// <summary>The picture drawn so far: RGBA, top row first.</summary>
     public CapturedImage Snapshot()
     {
-        _canvas.Flush();
+        Canvas.Flush();
         var info = new SKImageInfo(WidthPixels, HeightPixels, SKColorType.Rgba8888, SKAlphaType.Unpremul);
         var pixels = new byte[WidthPixels * HeightPixels * 4];
         unsafe
         {
             fixed (byte* p = pixels)
-                if (!_surface.ReadPixels(info, (IntPtr)p, info.RowBytes, 0, 0))
+                if (!_surface!.ReadPixels(info, (IntPtr)p, info.RowBytes, 0, 0))
                     throw new InvalidOperationException("cannot read the off-screen picture's pixels");
         }
         return new CapturedImage(WidthPixels, HeightPixels, pixels);
@@ -194,7 +211,8 @@ public sealed class SkiaRenderer : IRenderer, IFrameTarget, IDisposable
         _font.Dispose();
         if (_typeface != SKTypeface.Default) _typeface.Dispose();
         _paint.Dispose();
-        _surface.Dispose();
+        _disposed = true;
+        _surface?.Dispose();
     }
 }
 

@@ -110,6 +110,25 @@ public sealed class SkiaRendererTests : IDisposable
     }
 
     [Fact]
+    public void The_picture_is_made_by_the_first_capture_and_frames_without_one_never_make_it()
+    {
+        using var r = Renderer();
+        var platform = new HeadlessPlatform(r, "PenneloTests", Path.Combine(_content.Root, "..", "cache"), _reports.Add);
+        var world = new World(new WorldServices { Content = new ContentLibrary(_content.Root, Engine.Tests.TestContent.Types()), Platform = platform, Seed = 1 });
+        world.Log.EchoToStandardError = false;
+        platform.Attach(world);
+        world.CreateObject("Box");
+        for (var i = 0; i < 30; i++) world.Tick(1f / 60);
+
+        Assert.False(r.HasPicture);
+        var shot = platform.CaptureFrame();
+
+        Assert.True(r.HasPicture);
+        Assert.Equal((216, 384), (shot!.Width, shot.Height));
+        Assert.Empty(_reports);
+    }
+
+    [Fact]
     public void Snapshot_is_top_row_first()
     {
         using var r = Renderer();
