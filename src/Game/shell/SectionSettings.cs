@@ -41,9 +41,12 @@ public static class SectionSettings
     /// <summary>The level Play opens; while never written it follows <see cref="LastLevel"/>.</summary>
     public static int CurrentLevel
     {
-        get => Store.TryGetInt(CurrentLevelkey, out var level) ? level : LastLevel;
+        get => CurrentLevelIn(Store);
         set => Store.SetInt(CurrentLevelkey, value);
     }
+
+    /// <summary>The level Play opens, as <paramref name="store"/> holds it (before any world runs on it).</summary>
+    public static int CurrentLevelIn(KeyValueStore store) => store.TryGetInt(CurrentLevelkey, out var level) ? level : store.GetInt(LastLevelKey, 1);
 
     public static int CountGift { get => Store.GetInt(CountGiftGamePlay, 0); set => Store.SetInt(CountGiftGamePlay, value); }
 
