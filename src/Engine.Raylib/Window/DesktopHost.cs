@@ -67,14 +67,21 @@ public sealed class DesktopHost : IDisposable
     // raylib times a frame from the previous present: the loading screen's must not count as world time
     private bool _loadingPresented;
 
-    private DesktopHost(DesktopOptions options)
+    private DesktopHost(DesktopOptions options, (RaylibRenderer Renderer, RaylibAudioDevice? Sound) parts)
     {
         Options = options;
-        Renderer = new RaylibRenderer(options.ContentRoot, spriteCacheFolder: SpriteRasterFolder(options));
-        _sound = options.Sound ? new RaylibAudioDevice() : null;
+        Renderer = parts.Renderer;
+        _sound = parts.Sound;
         Audio = _sound != null ? _sound : new SilentAudioDevice();
         Platform = new DesktopPlatform(options.AppName);
     }
+
+    /// <summary>
+    /// The renderer (its kept pictures of the last first frame start decoding here) and the sound device:
+    /// neither needs the window, so they are made on another thread while it opens.
+    /// </summary>
+    private static (RaylibRenderer Renderer, RaylibAudioDevice? Sound) MakeParts(DesktopOptions options) =>
+        (new RaylibRenderer(options.ContentRoot, spriteCacheFolder: SpriteRasterFolder(options)), options.Sound ? new RaylibAudioDevice() : null);
 
     public DesktopOptions Options { get; }
     public RaylibRenderer Renderer { get; }
@@ -125,12 +132,14 @@ public sealed class DesktopHost : IDisposable
         // and set whenever it is ready (the window system's icon shows until then)
         var iconDrawn = options.IconSvgPath != null && coldStart ? DrawIcon(options.IconSvgPath) : null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var parts = Task.Run(() => MakeParts(options));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.WidthPixels, options.HeightPixels, options.Title);
         if (!Raylib.IsWindowReady())
         {
             problem = "the window could not be opened (no usable OpenGL on this display?)";
             loadingRead?.ContinueWith(t => t.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+            parts.ContinueWith(t => { t.Result.Sound?.Dispose(); t.Result.Renderer.Dispose(); }, TaskContinuationOptions.OnlyOnRanToCompletion);
             return null;
         }
         Raylib.SetWindowMinSize(108, 192);
@@ -146,7 +155,7 @@ public sealed class DesktopHost : IDisposable
             loading.Present();
             shown = SinceProcessStart();
         }
-        var host = new DesktopHost(options)
+        var host = new DesktopHost(options, parts.GetAwaiter().GetResult())
         {
             _warmUpAfterFirstFrame = !coldStart, _loading = loading, _loadingPresented = loading != null, FirstFrameAfterProcessStart = shown,
             _icon = iconDrawn,
