@@ -43,6 +43,9 @@ public static partial class StartupBench
         var defaultBuild = BuildDefault(output);
         Candidate? built = defaultBuild == null ? null : new Candidate("game window (default `dotnet run` build)", () => GameWindowOnce(defaultBuild));
         if (built != null) candidates.Add(built);
+        // a player's very first start: nothing kept, neither pictures nor parsed content (Mesa's shader cache neither)
+        Candidate? cold = defaultBuild == null ? null : new Candidate("game window (default build, nothing kept)", () => GameWindowOnce(defaultBuild, keepNothing: true));
+        if (cold != null) candidates.Add(cold);
         var published = Path.Combine(RepositoryRoot(), "artifacts", "pennelo", ExecutableName);
         Candidate? readyToRun = File.Exists(published) ? new Candidate("game window (published ReadyToRun build)", () => GameWindowOnce(published)) : null;
         if (readyToRun != null) candidates.Add(readyToRun);
@@ -76,6 +79,9 @@ public static partial class StartupBench
                 output.WriteLine(Figures.F(
                     $"startup: {c.Name} / empty window = {c.Median(o => o.First) / floor.Median(o => o.First):0.00}x first frame, {c.Median(o => o.Scene) / floor.Median(o => o.First):0.00}x first scene frame, {c.Median(o => o.Whole) / floor.Median(o => o.Whole):0.00}x whole process"));
         SummaryRows(floor, built, readyToRun, File.Exists(published));
+        if (cold is { Skipped: null } && cold.All(o => o.Scene))
+            Figures.Row("Home fully drawn, default build, nothing kept (a first start)", Figures.F($"empty raylib window {floor.Median(o => o.First):0.000} s"),
+                Figures.F($"{cold.Median(o => o.Scene):0.000} s ({cold.Median(o => o.Scene) / floor.Median(o => o.First):0.00}x); content read by {cold.Median(o => o.ReadEnded):0.000} s"), "-", null);
     }
 
     private static void SummaryRows(Candidate floor, Candidate? built, Candidate? readyToRun, bool published)
@@ -135,13 +141,15 @@ public static partial class StartupBench
     }
 
     /// <summary>Starts the game's executable on its Home screen (the start menu opens first otherwise) for a moment and reads its first-frame line from its log.</summary>
-    private static Once GameWindowOnce(string exe)
+    /// <param name="keepNothing">With an empty cache folder of its own, as on a player's first start.</param>
+    private static Once GameWindowOnce(string exe, bool keepNothing = false)
     {
         var scratch = Directory.CreateTempSubdirectory("pennelo-startup-bench").FullName;
         try
         {
             var log = Path.Combine(scratch, "game.log");
-            var (code, err, (whole, cpu)) = RunTimed(exe, "--scene", "GamePlay", "--seconds", "0.1", "--profile", Path.Combine(scratch, "profile"), "--log", log);
+            var environment = keepNothing ? new Dictionary<string, string> { ["XDG_CACHE_HOME"] = Path.Combine(scratch, "cache") } : null;
+            var (code, err, (whole, cpu)) = RunTimed(exe, environment, "--scene", "GamePlay", "--seconds", "0.1", "--profile", Path.Combine(scratch, "profile"), "--log", log);
             if (code != 0) return new Once(null, null, whole, cpu, $"Pennelo exited {code}: {err.Trim()}");
             var text = File.Exists(log) ? File.ReadAllText(log) : "";
             var match = FirstFrameLine().Match(text);
@@ -168,7 +176,7 @@ public static partial class StartupBench
     private static Once EmptyWindowOnce()
     {
         var self = Environment.ProcessPath ?? "dotnet";
-        var (code, output, (whole, cpu)) = RunTimed(self, "empty-window");
+        var (code, output, (whole, cpu)) = RunTimed(self, null, "empty-window");
         if (code != 0) return new Once(null, null, whole, cpu, $"the empty window exited {code}: {output.Trim()}");
         var match = EmptyLine().Match(output);
         if (match.Success && match.Groups[2].Success) EmptyPeakMiB = double.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture);
@@ -179,14 +187,15 @@ public static partial class StartupBench
 
     private static (int Code, string Output) RunChild(string file, params string[] args)
     {
-        var (code, output, _) = RunTimed(file, args);
+        var (code, output, _) = RunTimed(file, null, args);
         return (code, output);
     }
 
     /// <summary>Runs a process to its end: its exit code and output, how long it lived and the processor time it used (null where that cannot be read).</summary>
-    private static (int Code, string Output, (double Whole, double? Cpu) Took) RunTimed(string file, params string[] args)
+    private static (int Code, string Output, (double Whole, double? Cpu) Took) RunTimed(string file, Dictionary<string, string>? environment, params string[] args)
     {
         var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         foreach (var a in args) info.ArgumentList.Add(a);
         var cpuBefore = ChildrenCpuSeconds();
         var watch = Stopwatch.StartNew();
