@@ -108,6 +108,18 @@ public sealed partial class ContentLibrary
     /// </summary>
     public IReadOnlyList<Sprite> SpritesOf(Template template)
     {
+        // a template, its sprites and its puppets do not change once loaded: found once per template
+        lock (_spritesOf)
+            if (_spritesOf.TryGetValue(template, out var known)) return known;
+        var sprites = FindSpritesOf(template);
+        lock (_spritesOf) _spritesOf.TryAdd(template, sprites);
+        return sprites;
+    }
+
+    private readonly Dictionary<Template, IReadOnlyList<Sprite>> _spritesOf = new(ReferenceEqualityComparer.Instance);
+
+    private IReadOnlyList<Sprite> FindSpritesOf(Template template)
+    {
         var found = new Dictionary<string, Sprite>(StringComparer.Ordinal);
         void Value(YamlDotNet.RepresentationModel.YamlNode node, bool puppetField)
         {

@@ -174,11 +174,26 @@ public sealed class SceneObject
     }
 
     /// <summary>This object and every descendant, parents before children, in sibling order.</summary>
+    /// <summary>
+    /// This object, then its descendants depth first in sibling order. Each object's children are taken as
+    /// they are when the walk reaches them (right after the object itself was visited), so a visit may add or
+    /// remove objects; one stack for the whole walk, not an iterator per level.
+    /// </summary>
     public IEnumerable<SceneObject> SelfAndDescendants()
     {
         yield return this;
-        foreach (var child in ChildList.ToArray())
-            foreach (var d in child.SelfAndDescendants()) yield return d;
+        if (ChildList.Count == 0) yield break;
+        var stack = new Stack<(SceneObject[] Children, int Next)>();
+        stack.Push((ChildList.ToArray(), 0));
+        while (stack.Count > 0)
+        {
+            var (children, next) = stack.Pop();
+            if (next >= children.Length) continue;
+            stack.Push((children, next + 1));
+            var child = children[next];
+            yield return child;
+            if (child.ChildList.Count > 0) stack.Push((child.ChildList.ToArray(), 0));
+        }
     }
 
     public override string ToString() => PathName;
