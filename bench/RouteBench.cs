@@ -76,6 +76,8 @@ public static class RouteBench
         var c = CultureInfo.InvariantCulture;
         output.WriteLine(string.Create(c,
             $"routes: {plays.Count} plays of the levels' routes (every level test, and the play-through of all 30 levels from a fresh profile): {gameSeconds:0} game seconds in {withStart:0.00} wall seconds from process start ({gameSeconds / withStart:0}x real time), {without:0.00} s after start-up ({gameSeconds / without:0}x); start-up {(ready - processStart).TotalSeconds:0.00} s; one thread, {Environment.ProcessorCount} cores, load average {Figures.LoadAverage()}"));
+        output.WriteLine(string.Create(c,
+            $"routes: {GC.GetTotalAllocatedBytes() / (1024.0 * 1024.0):0} MiB allocated, {GC.CollectionCount(0)} collections ({GC.CollectionCount(1)} of gen 1, {GC.CollectionCount(2)} of gen 2), {GC.GetTotalPauseDuration().TotalSeconds:0.00} s paused"));
         foreach (var f in failures) output.WriteLine($"routes: failed: {f}");
         if (failures.Count > 0) output.WriteLine($"routes: {failures.Count} of {plays.Count} plays failed (their game time still counts)");
         output.WriteLine(string.Create(c, $"{FigureLine} {gameSeconds:0.###} {withStart:0.###} {without:0.###}"));
