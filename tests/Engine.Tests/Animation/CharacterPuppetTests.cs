@@ -24,6 +24,9 @@ public sealed class CharacterPuppetTests
         return (content, world);
     }
 
+    /// <summary>What reading every puppet file finds, read once for all cases (the content does not change while the tests run).</summary>
+    private static readonly Lazy<IReadOnlyList<ContentError>> AllPuppetProblems = new(() => Load().Content.Puppets.CheckAll());
+
     /// <summary>Every figure, with the fewest parts any of its motions may draw (the people and apes have a dozen or more).</summary>
     public static TheoryData<string, int> Figures => new()
     {
@@ -41,7 +44,7 @@ public sealed class CharacterPuppetTests
     public void Every_puppet_reads_cleanly_and_every_name_it_maps_draws_a_figure(string name, int fewestParts)
     {
         var (content, world) = Load();
-        var problems = content.Puppets.CheckAll();
+        var problems = AllPuppetProblems.Value;
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
         var sk = world.CreateObject(name).AddComponent<SkeletonAnimation>();
         sk.puppet = content.Puppets.Get(name);
