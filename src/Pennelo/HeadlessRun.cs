@@ -51,7 +51,9 @@ internal static class HeadlessRun
             var renderer = new SkiaRenderer(setup.Content.RootFolder, (int)Engine.Input.ScreenMapping.DesignWidth, (int)Engine.Input.ScreenMapping.DesignHeight);
             // with a profile given, the run keeps its cache (the shared picture) beside its saves
             var cache = setup.Options.ProfileFolder == null ? null : Path.Combine(setup.ProfileFolder, "cache");
-            return new HeadlessPlatform(renderer, GameBoot.AppName, cache);
+            // headless, game time is exact and no frame waits for a picture: one is rasterised when a shot
+            // first draws it, so making a level's pictures ahead would only take cores (and be waited for at the end)
+            return new HeadlessPlatform(renderer, GameBoot.AppName, cache) { PreparesSprites = false };
         }
         catch (Exception e) when (e is DllNotFoundException or TypeInitializationException or InvalidOperationException or BadImageFormatException)
         {
