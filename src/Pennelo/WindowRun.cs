@@ -29,10 +29,17 @@ internal static class WindowRun
             stderr.WriteLine($"pennelo: {problem}");
             return PenneloApp.ExitProblem;
         }
+        int exitCode;
         using (host)
         {
-            return startup.Setup == null ? startup.ExitCode : Run(host, startup, stderr);
+            exitCode = startup.Setup == null ? startup.ExitCode : Run(host, startup, stderr);
         }
+        // the window is gone; the sound device closes on its own thread, and a server that stopped
+        // answering would hold it for good: the process ends without it after a moment (the server drops the stream)
+        if (!DesktopHost.WaitForSoundClosed(DesktopHost.SoundCloseWait, out var soundProblem))
+            stderr.WriteLine($"pennelo: {soundProblem}; the game ended without waiting for it");
+        else if (soundProblem != null) stderr.WriteLine($"pennelo: {soundProblem}");
+        return exitCode;
     }
 
     private static int Run(DesktopHost host, GameStartup startup, TextWriter stderr)

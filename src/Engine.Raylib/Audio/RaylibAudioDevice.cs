@@ -13,7 +13,8 @@ namespace Engine.Desktop.Audio;
 /// starve it. A clip whose samples are not made yet (a long music loop synthesised on first use) is made on another thread: its voice starts on
 /// the first <see cref="Update"/> after, so the frame that asked does not wait. With no sound device
 /// (<see cref="IsReady"/> false) nothing is made, loaded or played; the engine says so once.
-/// Dispose closes the device: only after the last use, on the thread that created it.
+/// Dispose closes the device, after the last use, on a thread of its own (<see cref="Closer"/>): a sound
+/// server that is slow to answer, or gone, never holds up the window. The next device waits for it.
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
@@ -46,10 +47,27 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         public bool CannotStream { get; set; }
     }
 
+    /// <summary>Closes raylib's one sound device of the process, off the thread that used it.</summary>
+    public static DeviceCloser Closer { get; } = new();
+
+    /// <summary>
+    /// How long a new device waits for the last one's close before it gives up and stays silent. A close
+    /// soon after the device opened can take two seconds on PulseAudio (it waits for the stream to settle).
+    /// </summary>
+    public static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(5);
+
     /// <param name="report">Where problems go (a clip that cannot be loaded), once per clip.</param>
-    public RaylibAudioDevice(Action<string>? report = null)
+    public RaylibAudioDevice(Action<string>? report = null) : this(report, CloseWait) { }
+
+    internal RaylibAudioDevice(Action<string>? report, TimeSpan closeWait)
     {
         Report = report ?? (line => Console.Error.WriteLine(line));
+        if (!Closer.WaitForClose(closeWait))
+        {
+            // opening raylib's device again while it is still closing would tear its state apart
+            Report(FormattableString.Invariant($"audio: the last sound device has not closed after {closeWait.TotalSeconds:0.##} s; this one stays silent"));
+            return;
+        }
         Raylib.InitAudioDevice();
         IsReady = Raylib.IsAudioDeviceReady();
         if (IsReady) AttachMasterMix();
@@ -311,19 +329,39 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         if (_closed) return;
         _closed = true;
-        foreach (var id in _voices.Keys.ToArray()) Stop(id); // streams first: they read the clips' WAVs
+        // what the device holds leaves this object at once; the native side is freed on the closing thread
+        var voices = _voices.Values.ToArray();
+        _voices.Clear();
         // clips still being made finish on their own; nothing uploads them any more
         _rendering.Clear();
-        foreach (var (clip, uploaded) in _sounds)
-        {
-            if (uploaded != null) Raylib.UnloadSound(uploaded.Sound);
-            clip.DeviceHandle = null;
-        }
+        var uploaded = _sounds.Values.OfType<Uploaded>().ToArray();
+        foreach (var clip in _sounds.Keys) clip.DeviceHandle = null;
         _sounds.Clear();
-        if (IsReady)
+        if (!IsReady) return;
+        Closer.Start(() => CloseDevice(voices, uploaded));
+    }
+
+    private static void CloseDevice(Voice[] voices, Uploaded[] uploaded)
+    {
+        foreach (var v in voices) // streams first: they read the clips' WAVs
         {
-            DetachMasterMix();
-            Raylib.CloseAudioDevice();
+            if (v.Alias is { } alias)
+            {
+                Raylib.StopSound(alias);
+                Raylib.UnloadSoundAlias(alias);
+            }
+            if (v.Stream is { } stream)
+            {
+                Raylib.StopMusicStream(stream);
+                Raylib.UnloadMusicStream(stream);
+            }
         }
+        foreach (var u in uploaded)
+        {
+            Raylib.UnloadSound(u.Sound);
+            GC.KeepAlive(u.PinnedWav);
+        }
+        DetachMasterMix();
+        Raylib.CloseAudioDevice();
     }
 }

@@ -304,7 +304,11 @@ public sealed class DesktopHost : IDisposable
         return DateTime.Now - process.StartTime;
     }
 
-    /// <summary>Frees textures, sound and the window (in that order: they need the window's context).</summary>
+    /// <summary>
+    /// Frees the textures and closes the window (textures need the window's context), then starts closing
+    /// the sound device on a thread of its own: the window goes at once, however long the sound server
+    /// takes. Before the process ends, <see cref="WaitForSoundClosed"/> gives that close a bounded time.
+    /// </summary>
     public void Dispose()
     {
         if (_disposed) return;
@@ -313,7 +317,31 @@ public sealed class DesktopHost : IDisposable
         _input.Dispose();
         _loading?.Dispose();
         Renderer.Dispose();
-        _sound?.Dispose();
         Raylib.CloseWindow();
+        _sound?.Dispose();
     }
+
+    /// <summary>
+    /// How long the end of a process gives the sound device to finish closing. It usually takes a few
+    /// milliseconds; on PulseAudio up to two seconds within two seconds of opening, and for good when the
+    /// server stopped answering. Ending the process meanwhile loses nothing: the server drops the stream.
+    /// </summary>
+    public static readonly TimeSpan SoundCloseWait = TimeSpan.FromSeconds(0.5);
+
+    /// <summary>
+    /// Waits up to <paramref name="timeout"/> for the sound device of a disposed host to finish closing;
+    /// false when it has not (a sound server that stopped answering): the process can end without it.
+    /// <paramref name="problem"/> says what went wrong, if anything did.
+    /// </summary>
+    public static bool WaitForSoundClosed(TimeSpan timeout, out string? problem)
+    {
+        var closed = RaylibAudioDevice.Closer.WaitForClose(timeout);
+        problem = !closed
+            ? FormattableString.Invariant($"the sound device was still closing after {timeout.TotalSeconds:0.##} s (a sound server slow to answer, or not answering)")
+            : RaylibAudioDevice.Closer.Failure is { } failure ? $"the sound device could not be closed ({failure})" : null;
+        return closed;
+    }
+
+    /// <summary>How long the last sound device took to close, once one has.</summary>
+    public static TimeSpan? LastSoundCloseTook => RaylibAudioDevice.Closer.LastCloseTook;
 }

@@ -160,4 +160,58 @@ public sealed class AudioDeviceTests
         Assert.Equal(0, device.VoiceCount); // the one-shot ended by itself and was let go
         Assert.Empty(reports);
     }
+
+    [Fact]
+    public void Closing_the_device_never_holds_up_its_caller_and_a_device_opened_while_the_last_one_still_closes_stays_silent_and_says_so()
+    {
+        var reports = new List<string>();
+        var device = new RaylibAudioDevice(reports.Add);
+        device.Play(Tone("loop", 22050), 1f, loop: true);
+        device.Dispose();
+        Assert.True(RaylibAudioDevice.Closer.WaitForClose(TimeSpan.FromSeconds(10)), "an ordinary close ends");
+
+        // a sound server that stopped answering: the close blocks until it answers
+        using var answering = new ManualResetEventSlim();
+        RaylibAudioDevice.Closer.Start(() => answering.Wait());
+        Assert.False(RaylibAudioDevice.Closer.WaitForClose(TimeSpan.FromMilliseconds(50)));
+        var meanwhile = new RaylibAudioDevice(reports.Add, TimeSpan.FromMilliseconds(50));
+        Assert.False(meanwhile.IsReady);
+        Assert.Equal(0, meanwhile.Play(Tone("click", 2205), 1f, loop: false));
+        meanwhile.Dispose();
+        Assert.Contains(reports, r => r.Contains("has not closed", StringComparison.Ordinal) && r.Contains("stays silent", StringComparison.Ordinal));
+
+        answering.Set();
+        Assert.True(RaylibAudioDevice.Closer.WaitForClose(TimeSpan.FromSeconds(10)));
+        reports.Clear();
+        using var after = new RaylibAudioDevice(reports.Add);
+        Assert.Empty(reports); // opens as usual (ready when the machine has a sound device)
+    }
+}
+
+public sealed class DeviceCloserTests
+{
+    [Fact]
+    public void Closes_run_off_the_caller_one_at_a_time_in_order_and_a_failing_one_is_said_without_stopping_the_next_one()
+    {
+        var closer = new DeviceCloser();
+        using var release = new ManualResetEventSlim();
+        var order = new System.Collections.Concurrent.ConcurrentQueue<string>();
+
+        closer.Start(() => { release.Wait(); order.Enqueue("first"); throw new InvalidOperationException("device busy"); });
+        closer.Start(() => order.Enqueue("second"));
+
+        Assert.True(closer.IsClosing);
+        Assert.False(closer.WaitForClose(TimeSpan.FromMilliseconds(50)));
+        Assert.Empty(order); // the second waits for the first
+        release.Set();
+        Assert.True(closer.WaitForClose(TimeSpan.FromSeconds(10)));
+        Assert.Equal(["first", "second"], order);
+        Assert.Null(closer.Failure); // the last close went well
+        Assert.NotNull(closer.LastCloseTook);
+        Assert.False(closer.IsClosing);
+
+        closer.Start(() => throw new InvalidOperationException("device gone"));
+        Assert.True(closer.WaitForClose(TimeSpan.FromSeconds(10)));
+        Assert.Equal("InvalidOperationException: device gone", closer.Failure);
+    }
 }
