@@ -46,7 +46,7 @@ public static partial class StartupBench
         // a player's very first start: nothing kept, neither pictures nor parsed content (Mesa's shader cache neither)
         Candidate? cold = defaultBuild == null ? null : new Candidate("game window (default build, nothing kept)", () => GameWindowOnce(defaultBuild, keepNothing: true));
         if (cold != null) candidates.Add(cold);
-        var published = Path.Combine(RepositoryRoot(), "artifacts", "pennelo", ExecutableName);
+        var published = Path.Combine(RepositoryRoot(), "artifacts", "publish", "linux-x64", "pennelo", ExecutableName); // scripts/publish linux-x64
         Candidate? readyToRun = File.Exists(published) ? new Candidate("game window (published ReadyToRun build)", () => GameWindowOnce(published)) : null;
         if (readyToRun != null) candidates.Add(readyToRun);
         else output.WriteLine($"startup: published ReadyToRun build: skipped ({published} does not exist; see README.md, Benchmarks)");

@@ -20,7 +20,11 @@ public static class GameBoot
     /// The content folder: <paramref name="requested"/> when given, else content/ next to the program,
     /// else the content/ of the repository found by walking up from the program's folder.
     /// </summary>
-    public static string? FindContentFolder(string? requested, out string problem)
+    public static string? FindContentFolder(string? requested, out string problem) =>
+        FindContentFolder(requested, AppContext.BaseDirectory, out problem);
+
+    /// <summary>The same, for a program in <paramref name="programFolder"/> (a published build's, in tests).</summary>
+    public static string? FindContentFolder(string? requested, string programFolder, out string problem)
     {
         problem = "";
         if (requested != null)
@@ -30,7 +34,7 @@ public static class GameBoot
             problem = $"the content folder {full} does not exist";
             return null;
         }
-        var start = AppContext.BaseDirectory;
+        var start = programFolder;
         var beside = Path.Combine(start, "content");
         if (Directory.Exists(beside)) return beside;
         for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)

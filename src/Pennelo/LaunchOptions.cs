@@ -17,6 +17,7 @@ public sealed record LaunchOptions
     public bool Help { get; init; }
     /// <summary>The ads stand-in has no rewarded video ready for the whole run.</summary>
     public bool NoVideo { get; init; }
+    public bool Version { get; init; }
 
     public const string Usage = """
         Usage: Pennelo [options]
@@ -36,6 +37,7 @@ public sealed record LaunchOptions
                               the older shell's hint panel shows its waiting popup
           --check-content     check every file under the content folder, print each problem as
                               file:line: field: message; exit 1 on any problem, 0 when clean
+          --version           print the game's version
           --help              show this text
 
         Exit codes: 0 done, 1 content or start-up problem, 2 bad command line, 3 replay failed.
@@ -67,6 +69,10 @@ public sealed record LaunchOptions
                 case "--help" or "-h":
                     if (flagError != null) { error = flagError; return null; }
                     o = o with { Help = true };
+                    break;
+                case "--version":
+                    if (flagError != null) { error = flagError; return null; }
+                    o = o with { Version = true };
                     break;
                 case "--headless":
                     if (flagError != null) { error = flagError; return null; }
@@ -126,7 +132,7 @@ public sealed record LaunchOptions
             }
         }
         if (o.ReplayPath != null && o.Seconds != null) { error = "--replay and --seconds both say when to stop: give one"; return null; }
-        if (o.Headless && !o.CheckContent && !o.Help && o.ReplayPath == null && o.Seconds == null)
+        if (o.Headless && !o.CheckContent && !o.Help && !o.Version && o.ReplayPath == null && o.Seconds == null)
         {
             error = "--headless needs --replay FILE or --seconds S to know when to stop";
             return null;

@@ -23,7 +23,14 @@ public static class PenneloApp
         }
         if (options.Help)
         {
+            stdout.WriteLine($"{GameBoot.AppName} {Version}");
+            stdout.WriteLine();
             stdout.WriteLine(LaunchOptions.Usage);
+            return ExitOk;
+        }
+        if (options.Version)
+        {
+            stdout.WriteLine($"{GameBoot.AppName} {Version}");
             return ExitOk;
         }
         var contentFolder = GameBoot.FindContentFolder(options.ContentFolder, out var contentProblem);
@@ -71,6 +78,21 @@ public static class PenneloApp
         }
         // reading the content takes about as long as opening the window: a window run does both at once
         return WindowRun.Run(contentFolder, options.Scene, Task.Run(() => LoadGame(options, contentFolder, types ?? GameBoot.CreateTypeCatalog(), script, stderr)), stderr);
+    }
+
+    /// <summary>
+    /// The game's version: the release number, and after a '+' the commit it was built from (shortened),
+    /// when the build knew it.
+    /// </summary>
+    public static string Version { get; } = ReadVersion();
+
+    private static string ReadVersion()
+    {
+        var assembly = typeof(PenneloApp).Assembly;
+        var text = System.Reflection.CustomAttributeExtensions.GetCustomAttribute<System.Reflection.AssemblyInformationalVersionAttribute>(assembly)?.InformationalVersion
+            ?? assembly.GetName().Version?.ToString(3) ?? "unknown";
+        var plus = text.IndexOf('+');
+        return plus >= 0 && text.Length - plus - 1 > 12 ? text[..(plus + 13)] : text;
     }
 
     /// <summary>The content, the first scene (parsed and checked), the store and the seed; or why the game cannot start.</summary>

@@ -67,6 +67,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless --replay a --seconds 1", "--replay and --seconds both say when to stop")]
     [InlineData("--help=yes", "--help takes no value")]
     [InlineData("--no-video=1", "--no-video takes no value")]
+    [InlineData("--version=2", "--version takes no value")]
     [InlineData("--scene ../../secrets", "--scene expects a plain name")]
     [InlineData("--scene=Levels/Level_1", "--scene expects a plain name")]
     public void A_bad_command_line_exits_2_with_the_reason(string args, string reason)
@@ -84,8 +85,21 @@ public sealed class CommandLineTests : IDisposable
         var (code, output, _) = Run("--help");
 
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--headless", "--replay", "--seconds", "--log", "--profile", "--seed", "--scene", "--content", "--check-content", "--help" })
+        foreach (var option in new[] { "--headless", "--replay", "--seconds", "--log", "--profile", "--seed", "--scene", "--content", "--check-content", "--version", "--help" })
             Assert.Contains(option, output);
+        Assert.StartsWith($"Pennelo {PenneloApp.Version}", output);
+    }
+
+    [Theory]
+    [InlineData("--version")]
+    [InlineData("--version --headless")] // asks nothing of the content or a display
+    public void Version_prints_the_release_number_and_exits_0(string args)
+    {
+        var (code, output, err) = Run(args.Split(' '));
+
+        Assert.Equal(0, code);
+        Assert.Equal("", err);
+        Assert.Matches(@"^Pennelo \d+\.\d+\.\d+(\+[0-9a-f]{1,12})?\r?\n$", output);
     }
 
     [Fact]
