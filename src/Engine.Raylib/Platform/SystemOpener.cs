@@ -105,11 +105,24 @@ public sealed class SystemOpener
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            problem = $"{start.FileName} could not be started ({e.Message})";
+            // the player reads the problem on a small banner or panel: the system's wording, with its
+            // working folder and error text, goes to the log only
+            problem = NotStarted(start.FileName, e);
+            _log($"cannot open {what}: {problem} ({e.Message})");
+            return false;
         }
         _log($"cannot open {what}: {problem}");
         return false;
     }
+
+    /// <summary>Why the opener did not start, in a few words the player can read.</summary>
+    internal static string NotStarted(string opener, Exception e) => e switch
+    {
+        // ENOENT, or Windows' ERROR_FILE_NOT_FOUND and ERROR_PATH_NOT_FOUND
+        Win32Exception { NativeErrorCode: 2 or 3 } => $"{opener} could not be started: it is not installed",
+        Win32Exception { NativeErrorCode: 13 or 5 } => $"{opener} could not be started: it may not be run",
+        _ => $"{opener} could not be started",
+    };
 
     /// <summary>How long an opener that fails at once (no browser, no file manager) is waited for.</summary>
     private static readonly TimeSpan QuickFailure = TimeSpan.FromMilliseconds(250);

@@ -87,6 +87,29 @@ public sealed class SystemOpenerTests
         Assert.Contains("xdg-open could not be started", Assert.Single(log));
     }
 
+    [Theory]
+    [InlineData(2, "xdg-open could not be started: it is not installed")]
+    [InlineData(13, "xdg-open could not be started: it may not be run")]
+    [InlineData(8, "xdg-open could not be started")]
+    public void An_opener_that_cannot_be_started_tells_the_player_in_a_few_words_and_the_log_in_full(int errorCode, string told)
+    {
+        // the system's text names the working folder: on the banner it ran past its edges
+        const string systemText = "An error occurred trying to start process 'xdg-open' with working directory '/home/someone/games/pennelo'. No such file or directory";
+        var log = new List<string>();
+        var opener = new SystemOpener(log.Add, DesktopSystem.Linux)
+        {
+            Start = _ => throw new System.ComponentModel.Win32Exception(errorCode, systemText),
+        };
+
+        Assert.False(opener.OpenUrl("https://example.com/", out var urlProblem));
+        Assert.False(opener.OpenFolder(Path.GetTempPath(), out var folderProblem));
+
+        Assert.Equal(told, urlProblem);
+        Assert.Equal(told, folderProblem);
+        Assert.All(log, line => Assert.Contains(systemText, line));
+        Assert.Equal(2, log.Count);
+    }
+
     [Fact]
     public void An_opener_that_finds_nothing_to_open_with_gives_its_reason()
     {
