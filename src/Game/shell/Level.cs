@@ -67,6 +67,16 @@ public class Level : Component
     /// <summary>A level's own first-frame steps, after the common ones.</summary>
     protected virtual void StartExtras() { }
 
+    /// <summary>
+    /// Starts one of the level's own sounds (running water, a barrel organ) unless the player has switched
+    /// sound off: the switch silences the stage's sounds as it does the music and the effects.
+    /// </summary>
+    protected static void PlayLevelSound(AudioSource? source)
+    {
+        if (!(SoundManager.instance?.SoundEnable ?? SectionSettings.SoundEnable)) return;
+        source?.Play();
+    }
+
     private void SetWinPicture()
     {
         var frame = FrameAt(UIController.instance?.winPopup?.listFarmeWin);

@@ -81,4 +81,36 @@ public sealed class SoundSwitchTests
         Assert.Contains(rig.Device.Last.Clip, sound.listMusicSelectLevel.Select(c => c.Name));
         Assert.False(rig.Device.Last.Stopped);
     }
+
+    /// <summary>
+    /// A level's own looping sound (level 4's running water by the first screen, level 7's barrel organ by
+    /// the fairground on the second) is heard while its screen shows, and not at all once the player has
+    /// switched sound off: the water used to run on with the sound off.
+    /// </summary>
+    [Theory]
+    [InlineData(4, "level04_water_loop", 1, true)]
+    [InlineData(4, "level04_water_loop", 0, false)]
+    [InlineData(7, "level07_fair_loop", 1, true)]
+    [InlineData(7, "level07_fair_loop", 0, false)]
+    public void A_levels_own_sound_follows_the_sound_switch(int levelNumber, string clip, int soundKey, bool heard)
+    {
+        using var level = Game.Tests.Levels.LevelDriver.Start(levelNumber, new Dictionary<string, int> { ["SoundKey"] = soundKey });
+        var sounded = new HashSet<string>();
+        void Listen(float seconds)
+        {
+            for (var t = 0f; t < seconds; t += Engine.Hosting.HeadlessHost.FrameSeconds)
+            {
+                level.Frames(1);
+                sounded.UnionWith(level.Playing);
+            }
+        }
+
+        Listen(1f);
+        level.Tap("Button_Right");
+        Listen(1f);
+        level.Tap("Button_Left");
+        Listen(1f);
+
+        Assert.Equal(heard, sounded.Contains(clip));
+    }
 }

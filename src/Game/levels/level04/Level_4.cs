@@ -18,7 +18,12 @@ public partial class Level_4 : EarlyLevel
     public AudioSource? audioSource;
     private Animator? anim;
 
-    protected override void StartExtras() => anim = Fetch<Animator>(IMain);
+    protected override void StartExtras()
+    {
+        anim = Fetch<Animator>(IMain);
+        // the level opens on the left screen, by the running water
+        PlayLevelSound(audioSource);
+    }
 
     public void NextRight()
     {
@@ -31,7 +36,7 @@ public partial class Level_4 : EarlyLevel
     public void NextLeft()
     {
         Move_Item.next = false;
-        audioSource?.Play();
+        PlayLevelSound(audioSource);
         Effect(Sfx.buttonLeft);
         Pan.ShowLeftScreen(anim, Button_Right, Button_Left);
     }

@@ -24,7 +24,7 @@ public partial class Level_7 : LevelWithLosePicture
     public void NextRight()
     {
         Move_Item.next = true;
-        audioSource?.Play();
+        PlayLevelSound(audioSource);
         Effect(Sfx.buttonRight);
         Pan.ShowRightScreen(anim, Button_Right, Button_Left);
     }
