@@ -106,22 +106,6 @@ public static class GameBoot
         return DemoScene;
     }
 
-    /// <summary>
-    /// Reads level <paramref name="id"/> (its template, its puppets, its pictures' sizes), so that Home, which
-    /// makes that level's pictures ready when it opens, finds it read. A head start only: a level that
-    /// cannot be read is said when it is loaded.
-    /// </summary>
-    public static void ReadLevelAhead(ContentLibrary content, int id)
-    {
-        if (id < 1) return;
-        try
-        {
-            if (content.TryLoadTemplate(Game.GameController.LevelPath + id, out _, out _) is { } template)
-                foreach (var sprite in content.SpritesOf(template)) _ = sprite.Size;
-        }
-        catch (Exception e) when (e is not OutOfMemoryException) { } // its load reports it
-    }
-
     /// <summary>The save folder: <paramref name="requested"/>, else the per-user data folder.</summary>
     public static string ProfileFolder(string? requested) =>
         requested != null ? Path.GetFullPath(requested) : KeyValueStore.DefaultFolder(AppName);

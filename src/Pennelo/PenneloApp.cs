@@ -130,9 +130,6 @@ public static class PenneloApp
 
         var storeMessages = new List<string>();
         var store = KeyValueStore.Open(profile, storeMessages.Add);
-        // while the window opens, the level Home's Play leads to is read too: Home's first frame makes its
-        // pictures ready, and reading it then (its puppets above all) would hold that frame up
-        if (!options.Headless && scene == GameBoot.GameScene) GameBoot.ReadLevelAhead(content, Game.SectionSettings.CurrentLevelIn(store));
         var seed = options.Seed ?? (Environment.TickCount & int.MaxValue);
         return new GameStartup(new GameRunSetup(options, content, store, profile, storeMessages, seed, scene, script, notes), ExitOk, Array.Empty<string>());
     }

@@ -41,12 +41,9 @@ public static class SectionSettings
     /// <summary>The level Play opens; while never written it follows <see cref="LastLevel"/>.</summary>
     public static int CurrentLevel
     {
-        get => CurrentLevelIn(Store);
+        get => Store.TryGetInt(CurrentLevelkey, out var level) ? level : LastLevel;
         set => Store.SetInt(CurrentLevelkey, value);
     }
-
-    /// <summary>The level Play opens, as <paramref name="store"/> holds it (before any world runs on it).</summary>
-    public static int CurrentLevelIn(KeyValueStore store) => store.TryGetInt(CurrentLevelkey, out var level) ? level : store.GetInt(LastLevelKey, 1);
 
     public static int CountGift { get => Store.GetInt(CountGiftGamePlay, 0); set => Store.SetInt(CountGiftGamePlay, value); }
 
