@@ -35,7 +35,7 @@ public sealed class UiManagerDovak : Component
     /// <summary>Optional: where the husband walks to (anchored x) when the view pans right or left.</summary>
     public SceneObject? posNcR, posNcL;
     /// <summary>
-    /// Optional: what the husband plays while he goes to <see cref="posNcR"/> or <see cref="posNcL"/> on a pan,
+    /// Optional: what the husband plays while he goes to <see cref="posNcR"/> or <see cref="posNcL"/> on the player's pan,
     /// without and with an item in hand, facing where he goes until his idle comes (empty: he keeps what he
     /// plays and the way he faces).
     /// </summary>
@@ -95,14 +95,14 @@ public sealed class UiManagerDovak : Component
     public void NextRight()
     {
         if (Locked) return;
-        PanTo(posR, posNcR, Button_Right);
+        PanTo(posR, posNcR, Button_Right, husbandRuns: true);
         StartRoutine(coroutine_Right());
     }
 
     public void NextLeft()
     {
         if (Locked) return;
-        PanTo(posL, posNcL, Button_Left);
+        PanTo(posL, posNcL, Button_Left, husbandRuns: true);
         StartRoutine(coroutine_Left());
     }
 
@@ -123,14 +123,15 @@ public sealed class UiManagerDovak : Component
         StartRoutine(coroutine_LeftCaMap());
     }
 
-    private void PanTo(SceneObject? stop, SceneObject? husbandMark, SceneObject? arrow)
+    // A level's own pan (MoveRightAction, MoveLeftAction) leaves his motion and facing to the level, which places him itself.
+    private void PanTo(SceneObject? stop, SceneObject? husbandMark, SceneObject? arrow, bool husbandRuns = false)
     {
         if (NgChoi != null && husbandMark != null && !husbandMark.IsDestroyed)
         {
             var a = NgChoi.AnchoredPosition;
             var x = husbandMark.Transform.AnchoredPosition.X;
             NgChoi.AnchoredMoveTo(new Vector2(x, a.Y), HusbandWalkSeconds);
-            HusbandGoes(x - a.X);
+            if (husbandRuns) HusbandGoes(x - a.X);
         }
         if (I_Main != null && stop != null && !stop.IsDestroyed) I_Main.Transform.MoveTo(stop.Transform.Position, PanSeconds);
         if (ManagerLv != null) ManagerLv.BlockClick = true;
