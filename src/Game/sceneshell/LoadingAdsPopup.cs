@@ -1,11 +1,13 @@
 using System.Collections;
 using Engine;
+using Engine.UI;
 
 namespace Game;
 
 /// <summary>
 /// The waiting popup for a video offer when no rewarded video is ready: it asks the bridge once a second
 /// and, after the fifth ask without one, says that there is no video. It stays up until it is closed.
+/// An offer opened with <see cref="OpenFor"/> is made again when a video comes while the popup waits.
 /// </summary>
 public sealed class LoadingAdsPopup : Component
 {
@@ -18,8 +20,12 @@ public sealed class LoadingAdsPopup : Component
     public SceneObject? Loadding;
     /// <summary>The no-video message.</summary>
     public SceneObject? Novideo;
+    /// <summary>The popup's title, written by the offer that opens it.</summary>
+    public Text? title;
     private int countCheck;
     private bool isOpen;
+    // the offer to make again when a video comes while the popup waits
+    private Action? _again;
 
     private Routine? _polling;
     private Routine? _closing;
@@ -30,9 +36,23 @@ public sealed class LoadingAdsPopup : Component
     private static bool VideoReady => Bridge.instance?.isAvailableVideoAds() == true;
 
     /// <summary>Shows the popup while no video is ready; with a video ready nothing is shown.</summary>
-    public void OnOpen()
+    public void OnOpen() => Open(null);
+
+    /// <summary>
+    /// Shows the popup for the offer named <paramref name="heading"/> while no video is ready; when one comes
+    /// while it waits, the popup closes and <paramref name="again"/> makes the offer again, as a second tap would.
+    /// </summary>
+    public void OpenFor(string heading, Action again)
     {
         if (VideoReady) return;
+        if (title != null) title.text = heading;
+        Open(again);
+    }
+
+    private void Open(Action? again)
+    {
+        if (VideoReady) return;
+        _again = again;
         // opened again while closing: it stays up, and asks afresh
         StopRoutine(_closing);
         _closing = null;
@@ -61,7 +81,9 @@ public sealed class LoadingAdsPopup : Component
             }
             if (VideoReady)
             {
+                var again = _again;
                 OnClose();
+                again?.Invoke();
                 yield break;
             }
             yield return new WaitSeconds(PollSeconds);
@@ -78,6 +100,7 @@ public sealed class LoadingAdsPopup : Component
     /// <summary>A quarter of a second later the dim panel fades out and the popup goes; it stops asking at once.</summary>
     public void OnClose()
     {
+        _again = null;
         if (!isOpen || _closing != null) return;
         StopRoutine(_polling);
         _polling = null;

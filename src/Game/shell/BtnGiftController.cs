@@ -9,7 +9,8 @@ namespace Game;
 
 /// <summary>
 /// The gift box on the in-game screen: skips the level in play as if it had been won. The free gift
-/// opens, flies to the middle of the screen and bursts; the other gift costs a (granted at once) video.
+/// opens, flies to the middle of the screen and bursts; the other gift costs a video (granted at once when
+/// one is ready; without one the waiting popup says so).
 /// Either plays a short celebration and opens the win popup. Each can be used once per load of the play
 /// scene.
 /// </summary>
@@ -20,6 +21,8 @@ public sealed class BtnGiftController : Component
     public const string MoveOnEvent = "move_on";
     public const string MoveOffEvent = "move_off";
     public const string FxCompleteEvent = "fx_complete";
+    /// <summary>Title of the waiting popup when no video is ready for the video gift.</summary>
+    public const string GiftTitle = "GIFT";
 
     /// <summary>Event times of the box's "open" when its puppet has no animation data to raise them.</summary>
     internal static readonly (float Seconds, string Event)[] StandInOpenEvents =
@@ -103,7 +106,7 @@ public sealed class BtnGiftController : Component
             World.Log.Write("BtnGiftController: no Bridge alive; the video gift cannot be granted");
             return;
         }
-        bridge.ShowReward(() =>
+        VideoOffer.Ask(bridge, GiftTitle, OnClickSkipLevelADS, () =>
         {
             if (GameController.instance?.TryBeginOutcome("the video gift") == false) return;
             _skipping = true;

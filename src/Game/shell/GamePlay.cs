@@ -33,6 +33,9 @@ public sealed class GamePlay : Component
     private bool isView;
     private bool isAnser;
 
+    /// <summary>Titles of the waiting popup when no video is ready for an offer.</summary>
+    public const string HintTitle = "FREE HINT", SkipTitle = "SKIP LEVEL";
+
     private static UIController? UI => UIController.instance;
     private static GameController? Session => GameController.instance;
     private static bool Playing => UI?.currentState == UIController.State.Play;
@@ -95,8 +98,8 @@ public sealed class GamePlay : Component
     {
         if (UI == null || UI.isPlay) return;
         World.Log.Write("test");
-        if (!Playing) return;
-        Bridge.instance?.ShowReward(() =>
+        if (!Playing || Bridge.instance is not { } bridge) return;
+        VideoOffer.Ask(bridge, HintTitle, OnClickWatchHintVideoView, () =>
         {
             I_ViewAnser?.SetActive(false);
             isView = true;
@@ -110,8 +113,8 @@ public sealed class GamePlay : Component
     {
         if (UI == null || UI.isPlay) return;
         World.Log.Write("test");
-        if (!Playing) return;
-        Bridge.instance?.ShowReward(() =>
+        if (!Playing || Bridge.instance is not { } bridge) return;
+        VideoOffer.Ask(bridge, HintTitle, OnClickWatchHintVideoAnser, () =>
         {
             isAnser = true;
             HintAnser?.SetActive(false);
@@ -141,7 +144,8 @@ public sealed class GamePlay : Component
     {
         var session = Session;
         if (session == null || session.currentLevelID <= 2 || session.currentLevelID > SectionSettings.TotalLevel) return;
-        Bridge.instance?.ShowReward(() =>
+        if (Bridge.instance is not { } bridge) return;
+        VideoOffer.Ask(bridge, SkipTitle, OnClickSkipLevel, () =>
         {
             UI?.winPopup?.OnSkipLevel();
             GameController.isSkip = true;

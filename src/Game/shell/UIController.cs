@@ -33,6 +33,8 @@ public sealed class UIController : Component
     /// <summary>Tutorial lock of the two video-hint offers; levels 1 to 6 clear it when they start.</summary>
     public bool isPlay;
     public Image? panelPopup;
+    /// <summary>The waiting popup a video offer opens when no rewarded video is ready.</summary>
+    public LoadingAdsPopup? loadingAdsPopup;
     public Transform? whiteBottomImage;
     public Image? fadeScreen;
 
