@@ -17,13 +17,15 @@ if (args is ["routes-child"]) return RouteBench.Child(Console.Out);
 if (args is ["tests"]) { TestWallBench.Run(Console.Out); Figures.PrintSummary(Console.Out); return 0; }
 // "startup": the start-up figures alone
 if (args is ["startup"]) { StartupBench.Run(Console.Out); Figures.PrintSummary(Console.Out); return 0; }
+// "content": opening the content and loading each template, parsed and from the kept parses, alone
+if (args is ["content"]) { TemplateBench.Run(Console.Out); Figures.PrintSummary(Console.Out); return 0; }
 // "levelscenes": loading the older shell's Level_N scenes, alone
 if (args is ["levelscenes"]) { LevelSceneBench.Run(Console.Out); Figures.PrintSummary(Console.Out); return 0; }
 // "soundclose": closing the window while sound plays, alone
 if (args is ["soundclose"]) { SoundCloseBench.Run(Console.Out); Figures.PrintSummary(Console.Out); return 0; }
 if (args.Length > 0)
 {
-    Console.Error.WriteLine("usage: Bench [levels|play|startmenu|startup|levelscenes|routes|tests|soundclose] (runs every benchmark and prints its figures; levels: the play through levels 1 to 5 alone; play: the whole play of every level in the window alone; startmenu: the start menu against Home as the first scene alone; startup: the start-up figures alone; levelscenes: the older shell's level scene loads alone; routes: the headless play of every route of every level alone; tests: the wall time of the whole dotnet test alone; soundclose: closing the window while sound plays, alone)");
+    Console.Error.WriteLine("usage: Bench [levels|play|startmenu|startup|content|levelscenes|routes|tests|soundclose] (runs every benchmark and prints its figures; levels: the play through levels 1 to 5 alone; play: the whole play of every level in the window alone; startmenu: the start menu against Home as the first scene alone; startup: the start-up figures alone; content: the content and template loads alone; levelscenes: the older shell's level scene loads alone; routes: the headless play of every route of every level alone; tests: the wall time of the whole dotnet test alone; soundclose: closing the window while sound plays, alone)");
     return 2;
 }
 

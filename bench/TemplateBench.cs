@@ -56,6 +56,51 @@ public static class TemplateBench
             Figures.F($"first {loads[0].Name} {loads[0].Ms:0.0} ms; slowest {slowestLoad.Name} {slowestLoad.Ms:0.0} ms; median {Figures.Median(loads.Select(l => l.Ms).ToList()):0.0} ms of {loads.Count}"),
             "every level within 5 ms", slowestLoad.Ms <= 5);
         Report(output, $"instantiated (mean of {Instantiations}, awake included)", instantiations);
+        KeptParses(output, folder, levels, loads);
+    }
+
+    /// <summary>
+    /// The same loads in a library whose YAML parses were kept by an earlier run (the cache filled by a
+    /// first library, then another reads from it), against a library that parses their text, both after the
+    /// code they run has been compiled (in the game it is compiled ahead).
+    /// </summary>
+    private static void KeptParses(TextWriter output, string folder, List<string> levels, List<(string Name, double Ms)> firstParsed)
+    {
+        var cacheFolder = Directory.CreateTempSubdirectory("pennelo-template-bench").FullName;
+        try
+        {
+            var reports = new List<string>();
+            var filling = GameBoot.CreateContent(folder, GameBoot.CreateTypeCatalog(), new ParsedYamlCache(cacheFolder, reports.Add));
+            foreach (var level in levels) filling.TryLoadTemplate(level, out _, out _);
+            List<(string Name, double Ms)> Loads(ParsedYamlCache? with, out double open)
+            {
+                var watch = Stopwatch.StartNew();
+                var library = GameBoot.CreateContent(folder, GameBoot.CreateTypeCatalog(), with);
+                open = watch.Elapsed.TotalMilliseconds;
+                var loads = new List<(string Name, double Ms)>();
+                foreach (var level in levels)
+                {
+                    watch.Restart();
+                    library.TryLoadTemplate(level, out _, out _);
+                    loads.Add((level, watch.Elapsed.TotalMilliseconds));
+                }
+                return loads;
+            }
+            var parsed = Loads(null, out var openParsed);
+            var cache = new ParsedYamlCache(cacheFolder, reports.Add);
+            var loads = Loads(cache, out var open);
+            var slowest = loads.MaxBy(l => l.Ms);
+            var median = Figures.Median(loads.Select(l => l.Ms).ToList());
+            output.WriteLine(Figures.F(
+                $"content: with the parsed content kept ({cache.Hits} files replayed, {cache.Misses} parsed{(reports.Count > 0 ? "; " + string.Join("; ", reports) : "")}): library opened in {open:0.0} ms (parsing: {openParsed:0.0} ms); first level template {loads[0].Name} {loads[0].Ms:0.0} ms (parsed from the text: {parsed[0].Ms:0.0} ms), median {median:0.0} ms (from the text: {Figures.Median(parsed.Select(l => l.Ms).ToList()):0.0} ms), slowest {slowest.Name} {slowest.Ms:0.0} ms"));
+            Figures.Row("level template load, parsed content kept (checked again)", Figures.F($"parsed from the text: first {parsed[0].Ms:0.0} ms, median {Figures.Median(parsed.Select(l => l.Ms).ToList()):0.0} ms (first in the run {firstParsed[0].Ms:0.0} ms)"),
+                Figures.F($"first {loads[0].Name} {loads[0].Ms:0.0} ms; slowest {slowest.Name} {slowest.Ms:0.0} ms; median {median:0.0} ms of {loads.Count}"),
+                "every level within 5 ms", slowest.Ms <= 5);
+        }
+        finally
+        {
+            Directory.Delete(cacheFolder, recursive: true);
+        }
     }
 
     private static double InstantiateMs(World world, Template template)
