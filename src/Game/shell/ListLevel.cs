@@ -39,6 +39,9 @@ public sealed class ListLevel : Component
     public void OnOpen(bool scrollToFirst)
     {
         (container ?? Owner).SetActive(true);
+        // The level the hint panel spoke of is gone (back, or a popup's level select): the next level,
+        // whichever way it starts, opens with the panel closed and the hint button whole.
+        UI?.gamePlay?.ResetHint();
         GameController.PrepareLevel(World, scrollToFirst ? 1 : SectionSettings.CurrentLevel);
         if (!isInit) Build();
         OnChangeValue();

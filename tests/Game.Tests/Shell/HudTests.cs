@@ -136,6 +136,61 @@ public sealed class HudTests
         Assert.Contains("BackButtonClick", game.LogSince(mark));
     }
 
+    /// <summary>
+    /// The hint panel, left open when the player leaves the level for the level select, used to come up
+    /// again over the next level started from Home: saying its view hint was on the stage, with no picture
+    /// there, beside a hint button shown as well.
+    /// </summary>
+    [Theory]
+    [InlineData("back", 9)]
+    [InlineData("won", 10)]
+    [InlineData("lost", 9)]
+    public void A_hint_panel_left_open_is_closed_in_the_next_level_started_from_home(string way, int next)
+    {
+        using var game = GameHarness.Boot(new HarnessOptions
+        {
+            FixtureLevels = new[] { 9, 10 },
+            Store = new Dictionary<string, int> { ["LastLevelKey"] = 9, ["RemoveIntroKey"] = 1 },
+        });
+        game.Tap("Canvas/Home/Play");
+        game.Wait(ShellTimings.FullFadeSeconds);
+        OpenHints(game);
+        game.Tap(ViewOffer);
+        Assert.True(game.IsShown("Canvas/LevelParent/Level_9/HintView"));
+
+        switch (way)
+        {
+            case "back":
+                game.Tap("Canvas/GamePlay/TopBar/Back");
+                break;
+            case "won":
+                game.Tap("Canvas/LevelParent/Level_9/WinChoice");
+                game.Wait(ShellTimings.WinSequenceSeconds + 0.6f);
+                game.Tap("Canvas/WinPopup/Container/Buttons/Levels");
+                break;
+            default:
+                game.Tap("Canvas/LevelParent/Level_9/LoseChoice");
+                game.Wait(ShellTimings.LoseSequenceSeconds + 1.6f);
+                game.Tap("Canvas/FalsePopup/Container/Buttons/Levels");
+                break;
+        }
+        game.Wait(ShellTimings.FullFadeSeconds);
+        Assert.True(game.IsShown("Canvas/ListLevel"));
+        game.Tap("Canvas/ListLevel/TopBar/Back");
+        game.Wait(ShellTimings.FullFadeSeconds);
+        game.Tap("Canvas/Home/Play");
+        game.Wait(ShellTimings.FullFadeSeconds);
+
+        Assert.Equal($"Level_{next}", game.LevelRoot?.Name);
+        Assert.False(game.IsShown("Canvas/GamePlay/Hints"));
+        Assert.True(game.IsShown(HintButton));
+        Assert.Equal(1f, game.Get<Engine.UI.Image>(HintButton).alpha);
+        Assert.Equal(1f, game.Get<Engine.UI.Image>(HintButton + "/Sparkle").alpha);
+        // the hint unlocked before is still one tap away, shown at once
+        OpenHints(game);
+        Assert.True(game.IsShown($"Canvas/LevelParent/Level_{next}/HintView"));
+    }
+
     // A level's own sequence can reach its end while the fade of Back covers the stage: it must not
     // open a popup over the level select, nor move the progress on.
     [Theory]
