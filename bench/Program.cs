@@ -13,6 +13,8 @@ if (args is ["startmenu"]) { StartupBench.MenuOrHome(Console.Out); Figures.Print
 // "routes": the headless play of every route of every level alone ("routes-child" is its child process)
 if (args is ["routes"]) { RouteBench.Run(Console.Out); Figures.PrintSummary(Console.Out); return 0; }
 if (args is ["routes-child"]) return RouteBench.Child(Console.Out);
+// "record-routes": records the play-through of every winning route as bench/routes/play-through.replay
+if (args is ["record-routes"]) return RouteBench.Record(Console.Out);
 // "tests": the wall time of the whole `dotnet test` alone
 if (args is ["tests"]) { TestWallBench.Run(Console.Out); Figures.PrintSummary(Console.Out); return 0; }
 // "startup": the start-up figures alone
@@ -25,7 +27,7 @@ if (args is ["levelscenes"]) { LevelSceneBench.Run(Console.Out); Figures.PrintSu
 if (args is ["soundclose"]) { SoundCloseBench.Run(Console.Out); Figures.PrintSummary(Console.Out); return 0; }
 if (args.Length > 0)
 {
-    Console.Error.WriteLine("usage: Bench [levels|play|startmenu|startup|content|levelscenes|routes|tests|soundclose] (runs every benchmark and prints its figures; levels: the play through levels 1 to 5 alone; play: the whole play of every level in the window alone; startmenu: the start menu against Home as the first scene alone; startup: the start-up figures alone; content: the content and template loads alone; levelscenes: the older shell's level scene loads alone; routes: the headless play of every route of every level alone; tests: the wall time of the whole dotnet test alone; soundclose: closing the window while sound plays, alone)");
+    Console.Error.WriteLine("usage: Bench [levels|play|startmenu|startup|content|levelscenes|routes|tests|soundclose|record-routes] (runs every benchmark and prints its figures; levels: the play through levels 1 to 5 alone; play: the whole play of every level in the window alone; startmenu: the start menu against Home as the first scene alone; startup: the start-up figures alone; content: the content and template loads alone; levelscenes: the older shell's level scene loads alone; routes: the headless play of every route of every level alone; tests: the wall time of the whole dotnet test alone; soundclose: closing the window while sound plays, alone); record-routes: records the play-through of every winning route as a replay script)");
     return 2;
 }
 

@@ -42,6 +42,7 @@ public static class RouteBench
         }
         var c = CultureInfo.InvariantCulture;
         var (game, withStart, without) = (double.Parse(figures[1], c), double.Parse(figures[2], c), double.Parse(figures[3], c));
+        Replayed(output);
         Figures.Row("headless play of every route of every level (the level tests and the play-through, one thread)", "real time (1x)",
             Figures.F($"{game / withStart:0}x with start-up ({game:0} game s in {withStart:0.00} s), {game / without:0}x without"),
             "500x real time or more, start-up included", game / withStart >= Goal);
@@ -82,6 +83,158 @@ public static class RouteBench
         if (failures.Count > 0) output.WriteLine($"routes: {failures.Count} of {plays.Count} plays failed (their game time still counts)");
         output.WriteLine(string.Create(c, $"{FigureLine} {gameSeconds:0.###} {withStart:0.###} {without:0.###}"));
         return 0;
+    }
+
+    /// <summary>The replay scripts recorded from the routes (bench/routes), played by the game's own headless runner.</summary>
+    public static string RoutesFolder() => Path.Combine(Path.GetDirectoryName(Figures.ContentFolder())!, "bench", "routes");
+
+    public const string PlayThroughScript = "play-through.replay";
+
+    /// <summary>The seed the scripts were recorded with (the test harness's), which a play of them must use.</summary>
+    public const int RecordedSeed = 1234;
+
+    /// <summary>
+    /// Records the play-through (every level won in order through its route, from a fresh profile) as a
+    /// replay script for the game's headless runner, with a check of each level's completion at its end.
+    /// </summary>
+    public static int Record(TextWriter output)
+    {
+        var recorder = new Engine.Replay.ReplayRecorder();
+        Game.Tests.Harness.GameHarness.RecordNextBoot = recorder;
+        try { PlayThrough(); }
+        catch (Exception e)
+        {
+            output.WriteLine($"record-routes: the play-through failed, nothing written: {e.GetType().Name}: {FirstLine(e.Message)}");
+            return 1;
+        }
+        finally
+        {
+            Game.Tests.Harness.GameHarness.RecordNextBoot = null;
+        }
+        for (var n = 1; n <= 30; n++) recorder.Line($"expect-log Complete {n:00}");
+        recorder.Line("quit");
+        Directory.CreateDirectory(RoutesFolder());
+        var file = Path.Combine(RoutesFolder(), PlayThroughScript);
+        var header = string.Create(CultureInfo.InvariantCulture, $"""
+            # Every level won in order through its route, from a fresh profile: Home, the intro, levels 1 to 30, Next into level 31.
+            # Recorded from the levels' winning routes in the tests by `dotnet run -c Release --project bench -- record-routes`;
+            # points are design pixels from the top-left. Play it headless with --scene GamePlay --seed {RecordedSeed} and a fresh --profile.
+            {FramesNote} {recorder.Frames}
+
+            """);
+        File.WriteAllText(file, header + recorder.Script);
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"record-routes: {file}: {recorder.Frames} frames ({recorder.Frames / 60.0:0} game seconds)"));
+        return 0;
+    }
+
+    /// <summary>The script's own count of its frames (its game time), written when it was recorded.</summary>
+    private const string FramesNote = "# frames:";
+
+    /// <summary>
+    /// Plays the recorded play-through with the game's own executable, headless, several times: the wall from
+    /// starting the process to its exit, against a run of one frame (the start-up and the exit alone).
+    /// </summary>
+    private static void Replayed(TextWriter output)
+    {
+        var script = Path.Combine(RoutesFolder(), PlayThroughScript);
+        var exe = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Pennelo.exe" : "Pennelo");
+        var goalText = "500x real time or more, start-up included";
+        var figure = "headless replay of every level's winning route in order (the game's executable, bench/routes/play-through.replay)";
+        var note = File.Exists(script) ? File.ReadLines(script).FirstOrDefault(l => l.StartsWith(FramesNote, StringComparison.Ordinal)) : null;
+        if (note == null || !long.TryParse(note[FramesNote.Length..].Trim(), CultureInfo.InvariantCulture, out var frames) || !File.Exists(exe))
+        {
+            output.WriteLine($"routes: replay skipped ({(File.Exists(exe) ? $"{script} is missing or has no frame count; record it with -- record-routes" : $"{exe} does not exist")})");
+            Figures.Row(figure, "real time (1x)", "not measured (see above)", goalText, null);
+            return;
+        }
+        var game = frames / 60.0;
+        var plays = new List<double>();
+        var empties = new List<double>();
+        string? problem = null;
+        for (var i = 0; i < 3 && problem == null; i++)
+        {
+            plays.Add(RunGame(exe, out problem, "--replay", script));
+            if (problem == null) empties.Add(RunGame(exe, out problem, "--seconds", "0.0167"));
+        }
+        if (problem != null)
+        {
+            output.WriteLine($"routes: the replay failed: {problem}");
+            Figures.Row(figure, "real time (1x)", "not measured (the replay failed; see above)", goalText, null);
+            return;
+        }
+        var play = Figures.Median(plays);
+        var empty = Figures.Median(empties);
+        var c = CultureInfo.InvariantCulture;
+        output.WriteLine(string.Create(c,
+            $"routes: replay of {Path.GetFileName(script)} by the game, headless: {game:0} game seconds in {play:0.00} s from starting the process to its exit ({game / play:0}x real time), a one-frame run {empty:0.00} s, so {game / (play - empty):0}x without start-up (medians of {plays.Count}; load average {Figures.LoadAverage()})"));
+        Figures.Row(figure, string.Create(c, $"real time (1x); a one-frame run of the game {empty:0.00} s"),
+            string.Create(c, $"{game / play:0}x with start-up ({game:0} game s in {play:0.00} s), {game / (play - empty):0}x without"), goalText, game / play >= Goal);
+    }
+
+    /// <summary>Wall seconds of one headless run of the game on a fresh profile; a problem when it does not exit 0.</summary>
+    private static double RunGame(string exe, out string? problem, params string[] args)
+    {
+        var profile = Directory.CreateTempSubdirectory("pennelo-route-bench").FullName;
+        try
+        {
+            var info = new ProcessStartInfo(exe) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in new[] { "--headless", "--scene", "GamePlay", "--seed", RecordedSeed.ToString(CultureInfo.InvariantCulture), "--profile", profile }.Concat(args))
+                info.ArgumentList.Add(a);
+            var watch = Stopwatch.StartNew();
+            using var child = Process.Start(info) ?? throw new InvalidOperationException($"cannot start {exe}");
+            var stdout = child.StandardOutput.ReadToEndAsync();
+            var stderr = child.StandardError.ReadToEndAsync();
+            child.WaitForExit();
+            var seconds = watch.Elapsed.TotalSeconds;
+            problem = child.ExitCode == 0 ? null : $"the game exited {child.ExitCode}: {(stdout.Result + stderr.Result).Trim()}";
+            return seconds;
+        }
+        finally
+        {
+            Directory.Delete(profile, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// The whole run from a fresh profile through taps alone (as the play-through test, which may start a
+    /// level in code where a replay could not): Home, the intro, each level won through its route, the
+    /// rating popup of levels 5 and 15 closed, and Next.
+    /// </summary>
+    private static void PlayThrough()
+    {
+        const string winNext = "Canvas/WinPopup/Container/Buttons/Next";
+        const string rateClose = "Canvas/RatePopup/Card/Close";
+        var routes = Game.Tests.Levels.PlayThroughTests.Routes();
+        using var g = Game.Tests.Harness.GameHarness.Boot(new Game.Tests.Harness.HarnessOptions { Store = new Dictionary<string, int>() });
+        void Expect(bool condition, string what) { if (!condition) throw new InvalidOperationException(what); }
+        bool WaitFor(Func<bool> condition, float seconds)
+        {
+            for (var i = 0; i < seconds * 60 && !condition(); i++) g.Frames(1);
+            return condition();
+        }
+        g.Tap("Canvas/Home/Play");
+        g.Wait(Game.Tests.Harness.ShellTimings.FullFadeSeconds);
+        Expect(WaitFor(() => g.IsShown("Canvas/Home/Intro/Skip"), 15f), "the intro never offered its skip");
+        g.Tap("Canvas/Home/Intro/Skip");
+        g.Wait(Game.Tests.Harness.ShellTimings.FullFadeSeconds);
+        var level = Game.Tests.Levels.LevelDriver.Over(g);
+        for (var n = 1; n <= 30; n++)
+        {
+            Expect(g.LevelRoot?.Name == $"Level_{n}", $"level {n} is not in play after Next (it is {g.LevelRoot?.Name ?? "none"})");
+            Expect(routes.TryGetValue(n, out var route), $"level {n}'s tests give no winning route");
+            route!.Win(level);
+            level.WaitForOutcome();
+            Expect(level.WinShown && !level.LoseShown, $"level {n}'s winning route did not win it");
+            g.Wait(1f);
+            if (g.IsShown("Canvas/RatePopup"))
+            {
+                g.Tap(rateClose);
+                g.Wait(0.3f);
+            }
+            g.Tap(winNext);
+            g.Wait(Game.Tests.Harness.ShellTimings.FullFadeSeconds + 0.1f);
+        }
+        Expect(g.LevelRoot?.Name == "Level_31", "Next after level 30 did not open level 31");
     }
 
     private static string FirstLine(string text) => text.Split('\n')[0].Trim();

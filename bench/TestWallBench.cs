@@ -18,7 +18,6 @@ public static partial class TestWallBench
         var info = new ProcessStartInfo("dotnet") { WorkingDirectory = root, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add("test");
         var load = Figures.LoadAverage();
-        var cpuBefore = ChildrenCpuSeconds();
         var watch = Stopwatch.StartNew();
         Process? child;
         try { child = Process.Start(info); }
@@ -34,36 +33,15 @@ public static partial class TestWallBench
             var stderr = child.StandardError.ReadToEndAsync();
             child.WaitForExit();
             var wall = watch.Elapsed.TotalSeconds;
-            var cpu = ChildrenCpuSeconds() - cpuBefore;
-            var cpuText = cpu is { } seconds ? string.Create(CultureInfo.InvariantCulture, $", {seconds:0} s of processor time (build, test hosts)") : "";
             var text = stdout.Result + stderr.Result;
             var assemblies = Summary().Matches(text).Select(m => $"{m.Groups[4].Value} {m.Groups[3].Value.Trim()} ({m.Groups[2].Value} tests{(m.Groups[1].Value == "Failed" ? ", FAILED" : "")})").ToList();
             var c = CultureInfo.InvariantCulture;
             output.WriteLine(string.Create(c,
-                $"tests: `dotnet test` at the repository root, build included: {wall:0.0} s wall{cpuText} (exit {child.ExitCode}); {string.Join("; ", assemblies)}; load average before {load}, after {Figures.LoadAverage()}"));
+                $"tests: `dotnet test` at the repository root, build included: {wall:0.0} s wall (exit {child.ExitCode}); {string.Join("; ", assemblies)}; load average before {load}, after {Figures.LoadAverage()}"));
             var passed = child.ExitCode == 0;
             Figures.Row("`dotnet test` wall, build included", "-",
-                string.Create(c, $"{wall:0.0} s{cpuText}{(passed ? "" : " (the suite FAILED)")}; {string.Join("; ", assemblies)}; load average {load}"),
+                string.Create(c, $"{wall:0.0} s{(passed ? "" : " (the suite FAILED)")}; {string.Join("; ", assemblies)}; load average {load}"),
                 "under 60 s with all 31 levels", passed ? wall < GoalSeconds : null);
-        }
-    }
-
-    /// <summary>
-    /// Processor seconds (user and system) of this process's finished children and theirs (Linux: the
-    /// children's times in /proc/self/stat), so the load of a shared machine can be told from the suite's own cost.
-    /// </summary>
-    private static double? ChildrenCpuSeconds()
-    {
-        try
-        {
-            var stat = File.ReadAllText("/proc/self/stat");
-            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
-            // after the name: state is field 3, cutime 16 and cstime 17 (1-based over the whole line)
-            return (long.Parse(fields[13], CultureInfo.InvariantCulture) + long.Parse(fields[14], CultureInfo.InvariantCulture)) / 100.0;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or IndexOutOfRangeException)
-        {
-            return null;
         }
     }
 

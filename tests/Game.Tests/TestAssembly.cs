@@ -3,3 +3,6 @@
 
 // the benchmarks play every level through the winning routes given here
 [assembly: System.Runtime.CompilerServices.InternalsVisibleTo("Bench")]
+
+// the route benchmark (bench/) records the levels' winning routes through the test driver
+[assembly: System.Runtime.CompilerServices.InternalsVisibleTo("Bench")]

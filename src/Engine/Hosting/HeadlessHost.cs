@@ -31,9 +31,13 @@ public sealed class HeadlessHost
     /// <summary>Called after each frame is drawn (the off-screen target can be read then).</summary>
     public Action? AfterDraw { get; set; }
 
+    /// <summary>When set, writes the input of every frame this host runs as a replay script.</summary>
+    public Replay.ReplayRecorder? Recorder { get; set; }
+
     /// <summary>Runs one frame.</summary>
     public void Frame()
     {
+        if (Recorder != null && World.Input.Source == Input) Recorder.Frame(Input);
         World.Tick(FrameSeconds);
         if (Renderer is Rendering.IFrameTarget target)
         {

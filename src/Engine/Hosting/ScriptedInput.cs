@@ -16,6 +16,9 @@ public sealed class ScriptedInput : IInputSource
 
     public void PressKey(string name) => _keys.Add(name);
 
+    /// <summary>The keys the next frame will read as pressed.</summary>
+    internal IReadOnlyList<string> PendingKeys => _keys;
+
     /// <summary>Mouse wheel notches for the next frame (positive: scroll up).</summary>
     public float Wheel { get; set; }
 

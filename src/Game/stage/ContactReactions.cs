@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 using Engine;
 
@@ -149,13 +148,29 @@ public sealed class ContactReactionMap
         return "a reaction takes no parameter or one Collider2D (the trigger touched)";
     }
 
+    /// <summary>
+    /// A call of the reaction as a delegate bound to the method itself (no code generated at run time, so a
+    /// level's first contact costs no compile).
+    /// </summary>
     private static Action<ContactReactions, Collider2D> Compile(MethodInfo method)
     {
-        var self = Expression.Parameter(typeof(ContactReactions), "self");
-        var other = Expression.Parameter(typeof(Collider2D), "other");
-        var target = Expression.Convert(self, method.DeclaringType!);
-        Expression call = method.GetParameters().Length == 0 ? Expression.Call(target, method) : Expression.Call(target, method, other);
-        return Expression.Lambda<Action<ContactReactions, Collider2D>>(call, self, other).Compile();
+        var bind = method.GetParameters().Length == 0 ? BindWithoutContact : BindWithContact;
+        return (Action<ContactReactions, Collider2D>)bind.MakeGenericMethod(method.DeclaringType!).Invoke(null, new object[] { method })!;
+    }
+
+    private static readonly MethodInfo BindWithoutContact = typeof(ContactReactionMap).GetMethod(nameof(Without), BindingFlags.NonPublic | BindingFlags.Static)!;
+    private static readonly MethodInfo BindWithContact = typeof(ContactReactionMap).GetMethod(nameof(With), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    private static Action<ContactReactions, Collider2D> Without<T>(MethodInfo method) where T : ContactReactions
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return (self, _) => call((T)self);
+    }
+
+    private static Action<ContactReactions, Collider2D> With<T>(MethodInfo method) where T : ContactReactions
+    {
+        var call = method.CreateDelegate<Action<T, Collider2D>>();
+        return (self, other) => call((T)self, other);
     }
 
     internal sealed record Entry(ContactReaction Reaction, Action<ContactReactions, Collider2D> Invoke, int Depth, int Token);

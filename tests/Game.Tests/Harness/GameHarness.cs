@@ -78,11 +78,23 @@ public sealed class GameHarness : IDisposable
         options.BeforeScene?.Invoke(world);
         world.Scenes.LoadScene(options.Scene);
         harness.Host.Frame(); // the scene is built at the end of this frame
+        // from here on a headless run of the game (which builds its first scene before its first frame) keeps step
+        if (RecordNextBoot is { } recorder)
+        {
+            RecordNextBoot = null;
+            harness.Host.Recorder = recorder;
+        }
         if (world.Scenes.ActiveScene != options.Scene)
             throw new InvalidOperationException($"scene \"{options.Scene}\" did not load:{Environment.NewLine}{string.Join(Environment.NewLine, world.Log.Lines)}");
         harness.Host.Frame(); // first frame of the scene's components
         return harness;
     }
+
+    /// <summary>
+    /// The next harness booted on this thread writes its input into this recorder, from its scene's first
+    /// frame on (the route benchmark's replay scripts are recorded so).
+    /// </summary>
+    [ThreadStatic] public static Engine.Replay.ReplayRecorder? RecordNextBoot;
 
     /// <summary>Object by its path from a root ("Canvas/GamePlay/TopBar/Back"), shown or not.</summary>
     public SceneObject Find(string path) =>
