@@ -32,7 +32,28 @@ public static class SectionSettings
 
     public static bool SoundEnable { get => GetBool(SoundKey, true); set => SetBool(SoundKey, value); }
 
-    public static int LastLevel { get => Store.GetInt(LastLevelKey, 1); set => Store.SetInt(LastLevelKey, value); }
+    /// <summary>
+    /// The highest level the player may open. A stored value below the first level (a save edited by hand
+    /// or damaged) would lock every level, Home's Play included: it reads as level 1, said once in the log.
+    /// </summary>
+    public static int LastLevel
+    {
+        get
+        {
+            var stored = Store.GetInt(LastLevelKey, 1);
+            if (stored >= 1) return stored;
+            var notice = RunState.Of<LastLevelNotice>();
+            if (notice.Said != stored)
+            {
+                notice.Said = stored;
+                Store.Report($"store: \"{LastLevelKey}\" holds {stored}, below the first level; level 1 is open");
+            }
+            return 1;
+        }
+        set => Store.SetInt(LastLevelKey, value);
+    }
+
+    private sealed class LastLevelNotice { public int? Said; }
 
     public static bool RemoveAds { get => GetBool(RemoveAdsKey, false); set => SetBool(RemoveAdsKey, value); }
 

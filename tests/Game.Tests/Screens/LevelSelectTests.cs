@@ -249,4 +249,32 @@ public sealed class LevelSelectTests
         Assert.Equal(-960 + 120, bottom.Y, 3);
         Assert.Equal(topBefore.Y, top.Y, 3);
     }
+
+    /// <summary>
+    /// A save whose last unlocked level lies below the first (edited by hand, or damaged) used to lock every
+    /// button: Home's Play fell back to the level select and nothing there could be tapped. Level 1 stays open.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-3)]
+    public void A_saved_last_level_below_the_first_leaves_level_1_open(int stored)
+    {
+        using var g = Boot(new Dictionary<string, int>
+        {
+            [SectionSettings.RemoveIntroKey] = 1,
+            [SectionSettings.LastLevelKey] = stored,
+            [SectionSettings.CurrentLevelkey] = stored,
+        }, 1);
+        PressPlay(g); // level `stored` has no template: the level select opens instead
+        Assert.True(g.IsShown(LevelSelect));
+
+        Assert.True(Item(g, 1).playObj!.ActiveSelf);
+        Assert.False(Item(g, 1).itemLock!.ActiveSelf);
+        Assert.True(Item(g, 2).itemLock!.ActiveSelf);
+        g.Tap(Item(g, 1).button!.Owner);
+        g.Wait(ShellTimings.FullFadeSeconds);
+
+        Assert.Equal("Level_1", g.LevelRoot?.Name);
+        Assert.Single(g.Log, l => l.Contains($"\"LastLevelKey\" holds {stored}, below the first level"));
+    }
 }
