@@ -83,6 +83,12 @@ public sealed class BtnGiftController : Component
         btnGiftFree?.SetActive(false);
     }
 
+    /// <summary>
+    /// A gift's celebration runs (the video was watched, or the box has opened): the level counts as won,
+    /// and leaving it now would throw the skip away after it was granted.
+    /// </summary>
+    public bool CountsTheLevelAsWon => _skipping && !_boxOpening;
+
     public void OnClickSkipLevelFree()
     {
         if (!Playing || _skipping) return;

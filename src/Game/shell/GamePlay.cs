@@ -64,6 +64,8 @@ public sealed class GamePlay : Component
     {
         SoundManager.instance?.StopSoundIntro();
         if (!Playing) return;
+        // a gift being celebrated is the level's outcome under way, as the win sequence is: back waits for its popup
+        if (GetComponentInChildren<BtnGiftController>() is { CountsTheLevelAsWon: true }) return;
         Session?.BeginLeavingLevel();
         UI!.StartFadeScreen(() =>
         {

@@ -68,6 +68,29 @@ public sealed class GiftTests
         Assert.Equal(UIController.State.Play, g.UI.currentState);
     }
 
+    /// <summary>
+    /// Back tapped once a gift's celebration has begun (the video watched, or the box opened) used to throw
+    /// the granted skip away: the level select opened, the level stayed locked, and "Complete" was logged all
+    /// the same. The celebration is the level's outcome under way, as the win sequence is.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Back_during_a_gift_celebration_leaves_the_skip_to_finish(bool free)
+    {
+        using var g = Boot(Save(6), 6, 7);
+        PressPlay(g);
+        g.Tap(free ? FreeGift : AdsGift);
+        Assert.True(WaitFor(g, () => g.IsShown(InGame + "/Completion/Flare"), OpenAtMostSeconds + 0.3f), "the celebration never began");
+        g.Frames(6);
+        g.Tap(HudBack);
+
+        Assert.True(WinPopupOpens(g));
+        Assert.False(g.IsShown(LevelSelect));
+        Assert.Equal(7, SectionSettings.LastLevel);
+        Assert.Equal(1, g.Log.Count(l => l == "Complete 06"));
+    }
+
     [Fact]
     public void A_free_gift_of_level_5_runs_the_rating_check_as_a_win_does()
     {
