@@ -89,8 +89,17 @@ public sealed class InputState
         MouseDown = MouseHeld && !_wasHeld;
         MouseUp = !MouseHeld && _wasHeld;
         MovedThisFrame = MousePosition != _lastPosition;
+        var mouseTouch = _raw.Touches.Count == 0 && MouseActsAsTouch && (MouseHeld || MouseUp);
+        if (_raw.Touches.Count == 0 && !mouseTouch)
+        {
+            // most frames: no finger down, and nothing to allocate
+            Touches = Array.Empty<Touch>();
+            _wasHeld = MouseHeld;
+            _lastPosition = MousePosition;
+            return;
+        }
         var touches = new List<Touch>(_raw.Touches);
-        if (touches.Count == 0 && MouseActsAsTouch && (MouseHeld || MouseUp))
+        if (mouseTouch)
         {
             var phase = MouseDown ? TouchPhase.Began : MouseUp ? TouchPhase.Ended
                 : MovedThisFrame ? TouchPhase.Moved : TouchPhase.Stationary;
