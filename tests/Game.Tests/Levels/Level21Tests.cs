@@ -114,6 +114,31 @@ public sealed class Level21Tests
         level.AssertLost();
     }
 
+    /// <summary>Woken by the bell or done with the bone, the dog runs at him along its chain and barks where it stops.</summary>
+    [Theory]
+    [InlineData("bell", 5.0f, 6.8f)]
+    [InlineData("bone", 4.6f, 6.1f)]
+    public void The_dog_runs_in_its_lunge_and_barks_where_it_stops(string choice, float midLunge, float stopped)
+    {
+        using var level = LevelDriver.Start(21);
+        if (choice == "bone") FetchTheBone(level);
+        var dog = level.Obj(Dog);
+        var own = dog.GetComponent<SkeletonAnimation>()!;
+        var start = dog.Transform.LocalPosition;
+        Choose(level, choice);
+        level.Wait(midLunge);
+        Assert.NotEqual(start, dog.Transform.LocalPosition);
+        Assert.True(level.IsShown(Dog + "/Running"), "the dog is not seen running");
+        Assert.Equal("run", level.Motion(Dog + "/Running"));
+        Assert.Equal(0f, own.alpha);
+        Assert.Equal("23", level.Motion(Dog));
+        level.Wait(stopped - midLunge);
+        Assert.False(level.IsShown(Dog + "/Running"));
+        Assert.Equal(1f, own.alpha);
+        Assert.Equal("23", level.Motion(Dog));
+        level.AssertLost();
+    }
+
     public static TheoryData<string, string> SecondChoices => new()
     {
         { "bell", "chain" }, { "bell", "bell" }, { "bell", "bone" },

@@ -66,9 +66,32 @@ public sealed class Lv21_Dog : ContactReactions
         rect = Man?.Transform;
         rect?.LocalMoveTo(new Vector3(-743, -459, rect.LocalPosition.Z), 2f);
         if (rect != null) rect.LocalScale = new Vector3(0.8f, 0.8f, 1f);
-        rect1.LocalMoveTo(new Vector3(0, -658, rect1.LocalPosition.Z), 2f);
+        Runs(Owner, rect1.LocalMoveTo(new Vector3(0, -658, rect1.LocalPosition.Z), 2f));
         SetAnimTracks10(skeletonMan, "10");
         StartRoutine(Lv21_DogBone4());
+    }
+
+    /// <summary>The dog's stand-in for a lunge: the running dog under it.</summary>
+    public const string RunningFigure = "Running";
+
+    /// <summary>
+    /// While <paramref name="lunge"/> carries the dog, its running stand-in shows in place of its own figure,
+    /// which goes on with its bark; on arrival the dog barks there again. A dog without a stand-in is only moved.
+    /// </summary>
+    internal static void Runs(SceneObject? dog, Tween? lunge)
+    {
+        if (lunge == null || dog == null || dog.IsDestroyed) return;
+        var running = dog.Find(RunningFigure);
+        var own = dog.GetComponent<SkeletonAnimation>();
+        if (running == null || own == null) return;
+        own.alpha = 0f;
+        Show(running);
+        lunge.OnComplete(() =>
+        {
+            if (dog.IsDestroyed) return;
+            Hide(running);
+            own.alpha = 1f;
+        });
     }
 
     private IEnumerator Lv21_DogBone4()

@@ -41,7 +41,7 @@ public partial class Mana21
         yield return new WaitSeconds(1.5f);
         SetAnimOnTracks(skeletonMan, "10", 2, 1, 0);
         MoveLocal(Man, -720, -424, 2f);
-        MoveLocal(Other, 26, -573, 2f);
+        Lv21_Dog.Runs(Other, MoveLocal(Other, 26, -573, 2f));
         StartRoutine(Lv21_Bell3_End());
     }
 
