@@ -232,8 +232,15 @@ public sealed class KeyValueStore : IDisposable
         if (!Directory.Exists(folder))
             return AncestorIsFile(folder) ? "the save folder cannot be made: a file is in its way" : "the save folder cannot be made";
         if (e is UnauthorizedAccessException) return "the save folder is read-only";
+        // the system's words name the file's whole path: too long for the banner the player reads
+        if (e is IOException { HResult: DiskFullErrno or DiskFullWindows or HandleDiskFullWindows }) return "the disk is full";
         return e.Message;
     }
+
+    // ENOSPC (Linux, macOS); ERROR_DISK_FULL and ERROR_HANDLE_DISK_FULL as HRESULTs (Windows)
+    private const int DiskFullErrno = 28;
+    private const int DiskFullWindows = unchecked((int)0x80070070);
+    private const int HandleDiskFullWindows = unchecked((int)0x80070027);
 
     private string FolderReason => $"{Path.GetFileName(_path)} in the save folder is a folder";
 

@@ -274,6 +274,27 @@ public sealed class KeyValueStoreTests : IDisposable
     /// <summary>Ways a save folder can refuse writes, made so that they work as root too (a read-only folder does not stop root).</summary>
     public static TheoryData<string> Unwritable => new() { "profile is a file", "profile inside a file", "store.txt is a folder", "read-only folder", "immutable folder" };
 
+    /// <summary>
+    /// A full disk is told in a few words the player can act on: the system's message, which names the
+    /// whole path of the file, ran past the edges of the banner. The log keeps the system's message.
+    /// </summary>
+    [Fact]
+    public void A_full_disk_is_told_in_a_few_words_and_logged_in_full()
+    {
+        if (!OperatingSystem.IsLinux() || !File.Exists("/dev/full")) return;
+        Directory.CreateDirectory(_folder);
+        // every write of the save lands on a device that is always full
+        File.CreateSymbolicLink(StoreFile + ".tmp", "/dev/full");
+        var store = KeyValueStore.Open(_folder, _messages.Add);
+        _open.Add(store);
+
+        store.SetInt("LastLevelKey", 3);
+
+        Assert.Equal("the disk is full", store.SaveProblem);
+        Assert.Contains("No space left on device", Assert.Single(_messages));
+        Assert.True(store.HasUnsavedChanges);
+    }
+
     [Theory]
     [MemberData(nameof(Unwritable))]
     public void A_save_that_cannot_be_written_is_reported_once_kept_trying_and_said_again_when_it_works(string how)
