@@ -165,6 +165,13 @@ public sealed class GamePlay : Component
         if (levelName != null) levelName.text = "LEVEL " + id;
         foreach (var b in new[] { btnBack, btnHint, btnSkip })
             if (b != null) b.interactable = true;
+        // A level started with the in-scene Next inherits the hint panel as it was left: when it is open,
+        // the hints it says are unlocked show on this level's stage too.
+        if (Hints is { ActiveSelf: true } && Session?.currentLevel is { } level)
+        {
+            if (isView) level.UseHintView();
+            if (isAnser) level.UseHintAnser();
+        }
     }
 
     /// <summary>An outcome began: the completion flare lights (a win plays its "in" and bursts the particles too).</summary>

@@ -95,6 +95,31 @@ public sealed class HudTests
         Assert.False(game.IsShown("Canvas/LevelParent/Level_11/HintView"));
     }
 
+    /// <summary>
+    /// The next level within the scene inherits the hint panel as it was left. Left open, it used to say its
+    /// hints were on the stage while the new level showed none of them.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_hint_panel_left_open_into_the_next_level_shows_that_levels_unlocked_hints(bool view, bool answer)
+    {
+        using var game = Playing(9, 10);
+        OpenHints(game);
+        if (view) game.Tap(ViewOffer);
+        if (answer) game.Tap(AnswerOffer);
+
+        WinAndGoOnInTheScene(game, 9);
+
+        Assert.Equal("Level_10", game.LevelRoot?.Name);
+        Assert.True(game.IsShown("Canvas/GamePlay/Hints"));
+        Assert.Equal(!view, game.IsShown(ViewOffer));
+        Assert.Equal(view, game.IsShown("Canvas/LevelParent/Level_10/HintView"));
+        Assert.Equal(!answer, game.IsShown(AnswerOffer));
+        Assert.Equal(answer, game.IsShown("Canvas/LevelParent/Level_10/HintAnser"));
+    }
+
     [Fact]
     public void The_offers_do_nothing_while_the_tutorial_lock_is_set()
     {
