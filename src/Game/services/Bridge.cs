@@ -146,21 +146,22 @@ public sealed class Bridge : Component
     /// <summary>The level number with at least two digits (7 gives "07", 12 gives "12").</summary>
     public static string TwoDigits(int lv) => lv.ToString("00", CultureInfo.InvariantCulture);
 
-    /// <summary>Opens the store page of this game in the system browser.</summary>
-    public void OpenRate() => OpenLink("rateLink", Settings?.rateLink);
+    /// <summary>Opens the store page of this game in the system browser; whether it opened (when not, the player is told why).</summary>
+    public bool OpenRate() => OpenLink("rateLink", Settings?.rateLink);
 
     /// <summary>Opens the store page of another game in the system browser.</summary>
     public void MoreGame() => OpenLink("moreGamesLink", Settings?.moreGamesLink);
 
-    private void OpenLink(string field, string? link)
+    private bool OpenLink(string field, string? link)
     {
         if (!ServicesSettings.IsWebLink(link))
         {
             World.Log.Write($"Bridge: {field} in \"{settingsPath}\" is not a web link (\"{link}\"); nothing was opened");
-            return;
+            return false;
         }
-        if (!World.Platform.OpenUrl(link!, out var problem))
-            SaveNotice.TellPlayer(World, $"The page could not be opened: {problem}");
+        if (World.Platform.OpenUrl(link!, out var problem)) return true;
+        SaveNotice.TellPlayer(World, $"The page could not be opened: {problem}");
+        return false;
     }
 
     /// <summary>True while a rewarded video is ready: always, unless the run has none (<see cref="AdsService.VideoAvailable"/>).</summary>

@@ -18,8 +18,10 @@ public sealed class RatePopup : Component
 
     public void OnRateButtonClick()
     {
+        // A store page that could not be opened (no browser) is no rating: the banner says why, the popup
+        // stays for another try, and the player is asked again later rather than thanked for nothing.
+        if (Bridge.instance is { } bridge && !bridge.OpenRate()) return;
         RateController.HasRate = true;
-        Bridge.instance?.OpenRate();
         OnClose();
         var thanks = RateController.instance?.thanksForRate;
         if (thanks != null) thanks.OnOpen();

@@ -56,6 +56,40 @@ public sealed class RatingTests
         Assert.Equal(0f, g.Find(ThanksScreen + "/Card").Transform.LocalScale.X);
     }
 
+    private sealed class NoBrowser : Engine.NullPlatform
+    {
+        public override bool OpenUrl(string url, out string? problem)
+        {
+            base.OpenUrl(url, out _);
+            problem = "xdg-open could not be started: it is not installed";
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Rate with no browser to show the store page used to thank the player and never ask again, though
+    /// nothing was rated: the banner says why, the popup stays for another try, and nothing is stored.
+    /// </summary>
+    [Fact]
+    public void Rate_that_cannot_open_the_store_page_thanks_no_one_and_asks_again_later()
+    {
+        var platform = new NoBrowser();
+        using var g = GameHarness.Boot(new HarnessOptions { Store = Save(5), FixtureLevels = new[] { 5 }, Platform = platform });
+        PressPlay(g);
+        WinLevel(g, 5);
+        g.Wait(0.6f);
+        g.Tap(RateScreen + "/Card/Rate");
+        g.Wait(1.5f);
+
+        Assert.Single(platform.OpenedUrls);
+        Assert.False(RateController.HasRate);
+        Assert.True(g.IsShown(RateScreen));
+        Assert.False(g.IsShown(ThanksScreen));
+        Assert.True(g.IsShown("Canvas/SaveNotice/Banner"));
+        Assert.Equal("The page could not be opened: xdg-open could not be started: it is not installed",
+            g.Get<Engine.UI.Text>("Canvas/SaveNotice/Banner/Message").text);
+    }
+
     [Fact]
     public void Closing_without_rating_asks_again_after_level_15()
     {
