@@ -62,6 +62,7 @@ public sealed class ImageCapturing : Component
         if (frame == null)
         {
             World.Log.Write($"ImageCapturing: the screen could not be captured here ({renderTexture.X} x {renderTexture.Y} pixels); nothing is shared");
+            TellPlayer("the screen could not be captured");
             yield break;
         }
         // the previous capture is dropped here; only one picture is held at a time
@@ -86,11 +87,13 @@ public sealed class ImageCapturing : Component
         catch (Exception e) when (e is InvalidOperationException or ArgumentException)
         {
             World.Log.Write($"ImageCapturing: the capture could not be encoded as PNG ({e.Message}); nothing is shared");
+            TellPlayer("it could not be made into a picture");
             return null;
         }
         if (png.Length == 0)
         {
             World.Log.Write("ImageCapturing: this platform cannot encode PNG; nothing is shared");
+            TellPlayer("it could not be made into a picture");
             return null;
         }
         var path = FileName;
@@ -103,9 +106,13 @@ public sealed class ImageCapturing : Component
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             World.Log.Write($"ImageCapturing: \"{path}\" could not be written in the cache folder ({e.Message}); nothing is shared");
+            TellPlayer("it could not be written in the cache folder");
             return null;
         }
     }
+
+    /// <summary>The player tapped Share: a share that fails is said on the banner, not only in the log.</summary>
+    private void TellPlayer(string why) => SaveNotice.TellPlayer(World, "The picture could not be shared: " + why);
 
     /// <summary>
     /// The part of <paramref name="frame"/> (top row first) under <paramref name="rect"/> (lower-left

@@ -124,6 +124,28 @@ public sealed class ShareTests
         }
     }
 
+    /// <summary>Share tapped when the picture cannot be written: the player was told nothing, the tap seemed lost.</summary>
+    [Fact]
+    public void Share_that_cannot_write_the_picture_says_so_on_the_banner()
+    {
+        var cache = NewCacheFolder();
+        Directory.CreateDirectory(Path.Combine(cache, "shared img.png")); // a folder where the file should go
+        var (g, _) = BootCapturing(cache);
+        using (g)
+        {
+            PressPlay(g);
+            WinLevel(g, 3);
+            g.Wait(1.2f);
+            g.Tap(WinButtons + "/Share");
+            g.Wait(0.3f);
+
+            Assert.Null(g.World.FindFirst<ShareSheet>(includeInactive: true));
+            Assert.True(g.IsShown("Canvas/SaveNotice/Banner"));
+            Assert.Equal("The picture could not be shared: it could not be written in the cache folder",
+                g.Get<Engine.UI.Text>("Canvas/SaveNotice/Banner/Message").text);
+        }
+    }
+
     [Fact]
     public void A_rectangle_counts_from_the_lower_left_corner_and_the_picture_is_made_opaque()
     {
