@@ -107,6 +107,50 @@ public sealed class Level08Tests
         level.AssertWon();
     }
 
+    private static void AssertOwnFigure(Engine.SceneObject husband)
+    {
+        Assert.False(husband.Find("Stepping")!.ActiveSelf || husband.Find("SteppingBack")!.ActiveSelf, "he is still in a walking figure");
+        Assert.Equal(1f, husband.GetComponent<SkeletonAnimation>()!.alpha);
+    }
+
+    [Fact]
+    public void He_steps_up_to_Father_Christmas_with_the_gift_and_back_in_his_walking_figures()
+    {
+        using var level = LevelDriver.Start(8);
+        MakeTheGift(level, teddyFirst: true);
+        var husband = level.Obj(Husband);
+        level.DragOnto(Gift, Noen);
+        level.Wait(0.5f); // on his way up with it
+        Assert.True(level.IsShown(Husband + "/Stepping"));
+        Assert.Equal("carry", level.Motion(Husband + "/Stepping"));
+        Assert.Equal(0f, Skeleton(level, Husband).alpha);
+        level.Wait(0.6f); // there, holding it out
+        AssertOwnFigure(husband);
+        Assert.Equal("86", level.Motion(Husband));
+        level.Wait(0.6f); // back, turned the way he goes
+        Assert.True(level.IsShown(Husband + "/SteppingBack"));
+        Assert.True(Skeleton(level, Husband + "/SteppingBack").flipX);
+        level.Wait(1f); // behind the tree
+        Assert.Equal("8_hide", husband.GetComponent<Animator>()!.CurrentState);
+        AssertOwnFigure(husband);
+        level.AssertWon();
+    }
+
+    [Fact]
+    public void Called_off_his_steps_to_Father_Christmas_by_the_giant_present_he_crosses_in_his_own_figure()
+    {
+        using var level = LevelDriver.Start(8);
+        level.Tap(Noen);
+        level.Wait(0.5f);
+        level.Tap("Button_Right");
+        level.Wait(1f);
+        Assert.True(level.IsShown(Husband + "/SteppingBack"), "the giant present is not tapped while he steps back");
+        level.Tap(GiantPresent);
+        Assert.Equal("8_gift", level.Obj(Husband).GetComponent<Animator>()!.CurrentState);
+        AssertOwnFigure(level.Obj(Husband));
+        level.AssertLost();
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)] // with the gift made and in the tray
