@@ -53,6 +53,27 @@ public sealed class Level13Tests
         Assert.True(level.Obj(SignInTray).GetComponent<Engine.BoxCollider2D>()!.Enabled);
     }
 
+    [Fact]
+    public void Into_the_shop_doorway_she_hurries_in_her_running_figure_and_cheers_there_in_her_own()
+    {
+        using var level = LevelDriver.Start(13);
+        ToWindows(level);
+        TakeTheSign(level);
+        level.Tap("Button_Left");
+        level.Wait(0.6f);
+        level.DragOnto(SignInTray, Shop);
+        var states = Machine(level, Wife);
+        for (var frame = 0; frame < 900 && states.CurrentState != "13_shop"; frame++) level.Frames(1);
+        Assert.Equal("13_shop", states.CurrentState);
+        level.Wait(0.3f);
+        Assert.True(level.IsShown(Wife + "/Hurrying"), "she slides into the doorway in her own figure");
+        Assert.Equal(0f, Skeleton(level, Wife).alpha);
+        level.Wait(0.6f);
+        Assert.False(level.IsShown(Wife + "/Hurrying"), "she cheers in the doorway in her running figure");
+        Assert.Equal(1f, Skeleton(level, Wife).alpha);
+        level.AssertWon();
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(3)] // window 3 opened, closed and opened again first: it ends nothing
