@@ -93,6 +93,26 @@ public sealed class Level19Tests
     }
 
     [Fact]
+    public void Up_to_the_picture_she_steps_in_her_walking_figure_and_gazes_at_it_in_her_own()
+    {
+        using var level = LevelDriver.Start(19);
+        MakeACopy(level);
+        TakeTheCopy(level);
+        level.DragOnto(TrayCopy, Projector);
+        var wife = level.Obj(Wife);
+        var states = wife.GetComponent<Animator>()!;
+        for (var frame = 0; frame < 600 && states.CurrentState != "19_wife_projector"; frame++) level.Frames(1);
+        Assert.Equal("19_wife_projector", states.CurrentState);
+        level.Wait(0.3f);
+        Assert.True(level.IsShown(Wife + "/Walking"), "she slides up to the picture in her own figure");
+        Assert.Equal(0f, wife.GetComponent<SkeletonAnimation>()!.alpha);
+        level.Wait(0.6f);
+        Assert.False(level.IsShown(Wife + "/Walking"));
+        Assert.Equal(1f, wife.GetComponent<SkeletonAnimation>()!.alpha);
+        level.AssertWon();
+    }
+
+    [Fact]
     public void The_copy_on_the_projector_holds_his_wife_at_the_picture_while_he_slips_out()
     {
         using var level = LevelDriver.Start(19);
