@@ -15,7 +15,7 @@ using Raylib_cs;
 namespace Bench;
 
 /// <summary>
-/// A whole play in the game window, from a fresh profile: Home, the intro, every level won in order through
+/// A whole play in the game window, from a fresh profile and no sprite rasters kept from an earlier run: Home, the intro, every level won in order through
 /// its winning route and Next, into the hidden last level; then every level again from the level select.
 /// Game time moves in fixed 1/60 s frames (the routes are the play-through test's), each frame ticked, drawn
 /// and presented in the window at 540 x 960. It prints the frame that loads each level (first visit and
@@ -67,15 +67,25 @@ public static partial class PlayAllBench
     /// <summary>The play's child process.</summary>
     public static int PlayAllChild(double floorMiB)
     {
-        // as the game's own start does
+        // as the game's own start and window do
         Engine.Desktop.Platform.NativeHeap.Tune();
-        var host = DesktopHost.Open(new DesktopOptions { ContentRoot = Figures.ContentFolder(), AppName = "PenneloBench", Title = "play", Sound = true, KeepSpriteRasters = false }, out var problem);
+        DesktopHost.PreferSteadyFrames();
+        // nothing kept from an earlier run: the first visit of every level is cold; a picture let go and drawn again comes from the rasters kept meanwhile, as in the game
+        const string app = "PenneloBench";
+        var kept = Path.Combine(Engine.Desktop.Platform.CacheFolder.For(app, Engine.Desktop.Platform.SystemOpener.Current, Environment.GetEnvironmentVariable,
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)), DesktopHost.SpriteRasterFolderName);
+        if (Directory.Exists(kept)) Directory.Delete(kept, recursive: true);
+        var host = DesktopHost.Open(new DesktopOptions { ContentRoot = Figures.ContentFolder(), AppName = app, Title = "play", Sound = true }, out var problem);
         if (host == null) { Console.WriteLine($"play: skipped ({problem})"); return 0; }
         using (host)
         {
             var play = new Play(host);
             try { play.Run(); }
-            catch (Exception e) { Console.WriteLine($"play: stopped at {play.Stage}: {e.GetType().Name}: {e.Message}"); }
+            catch (Exception e)
+            {
+                Console.WriteLine($"play: stopped at {play.Stage}: {e.GetType().Name}: {e.Message}");
+                foreach (var line in play.LogTail()) Console.WriteLine($"play:   log: {line}");
+            }
             play.Print(Console.Out, floorMiB);
         }
         return 0;
@@ -106,6 +116,9 @@ public static partial class PlayAllBench
         }
 
         public string Stage { get; private set; } = "start";
+
+        /// <summary>The last lines of the game's log (what went wrong, when the play stopped).</summary>
+        public IEnumerable<string> LogTail() => _game?.Log.TakeLast(15) ?? [];
 
         public void Run()
         {
@@ -140,6 +153,7 @@ public static partial class PlayAllBench
                     SectionSettings.LastLevel = Math.Max(SectionSettings.LastLevel, n);
                     g.PlayLevel(n);
                 }
+                InPlay(n);
                 if (!routes.TryGetValue(n, out var route)) { g.Wait(3f); continue; }
                 route.Win(level);
                 level.WaitForOutcome();
@@ -156,6 +170,7 @@ public static partial class PlayAllBench
                 Stage = $"level {n} again";
                 if (!g.World.Content.TemplateExists(GameController.LevelPath + n)) continue;
                 g.PlayLevel(n);
+                InPlay(n);
                 g.Wait(1f);
             }
             Stage = "end";
@@ -163,7 +178,20 @@ public static partial class PlayAllBench
             Sample("at the end");
         }
 
-        private void Sample(string when) => _memory.Add((when, Memory.Take(_renderer, _host.Audio)));
+        // frames do not wait for what is read on other threads: on a busy machine a load may end a few frames later
+        private void InPlay(int n)
+        {
+            for (var t = 0f; t < 10f && _game!.LevelRoot?.Name != $"Level_{n}"; t += 1 / 60f) _game.Frames(1);
+            if (_game!.LevelRoot?.Name != $"Level_{n}") throw new InvalidOperationException($"level {n} was not in play 10 s after it was asked for");
+        }
+
+        // between frames; its full collection is not counted in the next frame's time
+        private void Sample(string when)
+        {
+            _memory.Add((when, Memory.Take(_renderer, _host.Audio)));
+            _frameStarted = _clock.Elapsed.TotalMilliseconds;
+            _gcBefore = GC.CollectionCount(2);
+        }
 
         // where a frame's time went: the tick (with the last frame's end: scene loads, destroys), pictures made for it, drawing and presenting
         private double _ticked, _prefetched, _waitedBefore;

@@ -61,7 +61,7 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
     public int EvictedCount { get; private set; }
 
     /// <summary>Screens' worth of pixels the textures may take: the play scene's screens, the level in play and the next one, with room.</summary>
-    public const int BudgetScreens = 48;
+    public const int BudgetScreens = 64;
 
     /// <summary>The budget for a screen of <paramref name="screenScale"/> pixels per design unit: <see cref="BudgetScreens"/> design screens of pixels, at least 64 MiB.</summary>
     public static long BudgetFor(float screenScale)

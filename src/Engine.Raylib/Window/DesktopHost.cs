@@ -203,6 +203,7 @@ public sealed class DesktopHost : IDisposable
     public int Run(World world, int maxFrames = 0, Engine.Hosting.IFrameDriver? driver = null)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        PreferSteadyFrames();
         world.Input.Source = driver?.Input ?? _input;
         if (driver?.Input == null) _input.ListenForRawClicks();
         world.Input.MouseActsAsTouch = true;
@@ -245,6 +246,13 @@ public sealed class DesktopHost : IDisposable
         }
         return 0;
     }
+
+    /// <summary>
+    /// Asks the garbage collector to avoid collections that stop every thread for long while the window
+    /// runs (it collects the oldest objects alongside the game instead): a level's load, which allocates
+    /// much at once, would otherwise often pay for a full one in its frame.
+    /// </summary>
+    public static void PreferSteadyFrames() => System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
 
     /// <summary>
     /// Waits out the rest of the frame at <paramref name="frameRate"/> frames a second (none when it is 0 or
