@@ -48,7 +48,11 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
 
     public void PrepareSprites(IEnumerable<Sprite> sprites) => _renderer?.PrepareAhead(sprites);
 
-    public CapturedImage? CaptureFrame()
+    public CapturedImage? CaptureFrame() => Capture(ShareSheet.IsPartOfGamePicture);
+
+    public CapturedImage? CaptureScreen() => Capture(_ => true);
+
+    private CapturedImage? Capture(Func<SceneObject, bool> includeRoot)
     {
         if (_world == null || _renderer == null || !Raylib.IsWindowReady()) return null;
         var width = Raylib.GetScreenWidth();
@@ -57,7 +61,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
         var target = TargetOfSize(width, height);
         Raylib.BeginTextureMode(target);
         _renderer.BeginFrame();
-        FrameRenderer.Draw(_world, _renderer, ShareSheet.IsPartOfGamePicture);
+        FrameRenderer.Draw(_world, _renderer, includeRoot);
         _renderer.EndFrame();
         Raylib.EndTextureMode();
         return ReadBack(target.Texture);
@@ -169,12 +173,16 @@ public sealed class HeadlessPlatform : IPlatform
     }
     public byte[] EncodePng(CapturedImage image) => PngCodec.Encode(image);
 
-    public CapturedImage? CaptureFrame()
+    public CapturedImage? CaptureFrame() => Capture(ShareSheet.IsPartOfGamePicture);
+
+    public CapturedImage? CaptureScreen() => Capture(_ => true);
+
+    private CapturedImage? Capture(Func<SceneObject, bool> includeRoot)
     {
         if (_world == null) return null;
         Renderer.Prefetch(_world);
         Renderer.BeginFrame();
-        FrameRenderer.Draw(_world, Renderer, ShareSheet.IsPartOfGamePicture);
+        FrameRenderer.Draw(_world, Renderer, includeRoot);
         Renderer.EndFrame();
         return Renderer.Snapshot();
     }

@@ -14,6 +14,11 @@ public interface IPlatform
     System.Numerics.Vector2 ScreenPixels { get; }
     /// <summary>Captures the last drawn frame as RGBA pixels (top row first); null when nothing can render.</summary>
     CapturedImage? CaptureFrame();
+    /// <summary>
+    /// As <see cref="CaptureFrame"/>, with what the system draws over the game too (the share panel): the
+    /// screen as the player sees it, for a replay's shots. Where nothing stands over the game, the same.
+    /// </summary>
+    CapturedImage? CaptureScreen() => CaptureFrame();
     /// <summary>Encodes RGBA pixels as PNG.</summary>
     byte[] EncodePng(CapturedImage image);
     /// <summary>Opens a folder in the system file browser; false, with the reason, when it could not be opened.</summary>
@@ -40,6 +45,7 @@ public class NullPlatform : IPlatform
     public string TemporaryCachePath { get { Directory.CreateDirectory(_cache); return _cache; } }
     public System.Numerics.Vector2 ScreenPixels { get; set; } = new(1080, 1920);
     public virtual CapturedImage? CaptureFrame() => null;
+    public virtual CapturedImage? CaptureScreen() => CaptureFrame();
     public virtual byte[] EncodePng(CapturedImage image) => Array.Empty<byte>();
     public virtual bool OpenFolder(string path, out string? problem)
     {

@@ -193,10 +193,10 @@ public sealed class ReplayRunner : IFrameDriver
         return "; the last lines were: " + string.Join(" | ", lines.Skip(Math.Max(0, lines.Count - 3)));
     }
 
-    /// <summary>Captures the last drawn frame through the platform and writes it as PNG; the problem, or null.</summary>
+    /// <summary>Captures the screen as the player sees it (the share panel too) and writes it as PNG; the problem, or null.</summary>
     private string? SaveShot(string path)
     {
-        var image = _world.Platform.CaptureFrame();
+        var image = _world.Platform.CaptureScreen();
         if (image == null) return "this run cannot take pictures (no renderer can draw the screen here)";
         var png = _world.Platform.EncodePng(image);
         if (png.Length == 0) return "this run cannot encode pictures as PNG";

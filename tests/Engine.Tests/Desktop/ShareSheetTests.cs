@@ -21,6 +21,10 @@ public sealed class ShareSheetTests : IDisposable
             return Refusal == null;
         }
         public string? Refusal { get; set; }
+        /// <summary>Draws the screen for a replay's shots when set.</summary>
+        public IPlatform? Screen { get; set; }
+        public override CapturedImage? CaptureScreen() => Screen?.CaptureScreen();
+        public override byte[] EncodePng(CapturedImage image) => PngCodec.Encode(image);
     }
 
     private readonly TestContent _content = new();
@@ -234,5 +238,32 @@ public sealed class ShareSheetTests : IDisposable
 
         Assert.True(Pixels.Near(image, 270, 415, 255, 255, 255), "the white stage, not the red picture");
         Assert.True(Pixels.Near(image, 10, 10, 255, 255, 255), "not dimmed");
+    }
+
+    /// <summary>
+    /// A replay's shot is the screen as the player sees it: with the panel open it shows the panel, where it
+    /// used to show the game alone (the shared picture leaves the panel out, the shot must not).
+    /// </summary>
+    [Fact]
+    public void A_replay_shot_while_it_is_open_shows_the_panel_as_the_player_sees_it()
+    {
+        using var renderer = new SkiaRenderer(_content.Root, 540, 960);
+        var platform = new HeadlessPlatform(renderer, "PenneloTests", _content.PathOf("cache"));
+        platform.Attach(_world);
+        _platform.Screen = platform;
+        Show();
+        var file = _content.PathOf("look.png");
+        var script = Engine.Replay.ReplayScript.Parse($"wait 0.1\nshot \"{file}\"", "look.replay", null, out var errors);
+        Assert.Empty(errors);
+        var report = new StringWriter();
+        var runner = new Engine.Replay.ReplayRunner(script, _world, report);
+        _world.Input.Source = runner.Input;
+        while (runner.BeforeFrame()) _host.Frame();
+
+        Assert.True(runner.ExitCode == 0, report.ToString());
+        using var shot = Engine.Desktop.Rasterising.SpriteRasterizer.DecodePng(file);
+        var middle = shot.GetPixel(270, 415);
+        Assert.True(middle.Red > 200 && middle.Green < 60 && middle.Blue < 60, $"the panel's red picture, not {middle}");
+        Assert.InRange(shot.GetPixel(10, 10).Red, (byte)90, (byte)115); // dimmed beside the card
     }
 }
