@@ -52,7 +52,7 @@ public static class TemplateBench
             $"content: first level template loaded (parsed and checked, with the puppets levels share read on first use): {loads[0].Name} {Figures.Ms(loads[0].Ms)}"));
         Report(output, "after it loaded (parsed and checked)", loads.Skip(1).ToList());
         var slowestLoad = loads.MaxBy(l => l.Ms);
-        Figures.Row("level template load on the main thread (parsed and checked)", "-",
+        Figures.Row("level template read (parsed and checked) on the thread that reads it; the game reads it ahead, off the main thread", "-",
             Figures.F($"first {loads[0].Name} {loads[0].Ms:0.0} ms; slowest {slowestLoad.Name} {slowestLoad.Ms:0.0} ms; median {Figures.Median(loads.Select(l => l.Ms).ToList()):0.0} ms of {loads.Count}"),
             "every level within 5 ms", slowestLoad.Ms <= 5);
         Report(output, $"instantiated (mean of {Instantiations}, awake included)", instantiations);

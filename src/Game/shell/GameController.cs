@@ -169,7 +169,7 @@ public sealed class GameController : Component
         var scene = World.Scenes.ActiveScene;
         if (string.IsNullOrEmpty(scene) || !World.Content.IsTemplateLoaded(World.Content.SceneResourcePath(scene))) return;
         if (World.Content.TryLoadTemplate(World.Content.SceneResourcePath(scene), out _, out _) is { } template)
-            World.Platform.PrepareSprites(RunState.Of<ScreenPictures>().Of(World.Content, template));
+            World.Platform.PrepareSprites(World.State.Get<ScreenPictures>().Of(World.Content, template));
     }
 
     // the pictures of the play scene, found once a run
