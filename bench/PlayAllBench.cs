@@ -259,6 +259,9 @@ public static partial class PlayAllBench
             if (_allFrames.Count > 0)
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"play: {_allFrames.Count} frames: median {Figures.Ms(Figures.Median(_allFrames))}, worst {Figures.Ms(_worstMs)} ({_worstWhere}), {_allFrames.Count(f => f > LoadFrameGoalMs)} over {LoadFrameGoalMs} ms"));
+            var firstOnes = _slow.Where(f => f.Where.StartsWith("Home", StringComparison.Ordinal) || f.Where.StartsWith("the intro", StringComparison.Ordinal) || f.Where.StartsWith("level 1,", StringComparison.Ordinal)).ToList();
+            if (firstOnes.Count > 0)
+                output.WriteLine("play:   over 33 ms at Home, in the intro and level 1's first visit: " + string.Join("; ", firstOnes.Select(f => string.Create(CultureInfo.InvariantCulture, $"{f.Ms:0} ms ({f.Where})"))));
             if (_slow.Count > 0)
                 output.WriteLine("play:   slowest: " + string.Join("; ", _slow.OrderByDescending(f => f.Ms).Take(12).Select(f => string.Create(CultureInfo.InvariantCulture, $"{f.Ms:0} ms ({f.Where})"))));
             if (_memory.Count > 1)

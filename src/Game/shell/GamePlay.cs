@@ -40,6 +40,22 @@ public sealed class GamePlay : Component
     private static GameController? Session => GameController.instance;
     private static bool Playing => UI?.currentState == UIController.State.Play;
 
+    // the screen and the gift box placed in its slot
+    private static readonly string[] ScreenTemplates = { "Shell/GamePlay", "Shell/Gift" };
+
+    /// <summary>
+    /// Has this screen's pictures (its bar, the hint button, the gift box) made ready while Home shows: the
+    /// first level opens the screen in the frame it loads, which would otherwise wait for them.
+    /// </summary>
+    public void PrepareAhead()
+    {
+        var sprites = new List<Engine.Rendering.Sprite>();
+        foreach (var path in ScreenTemplates)
+            if (World.Content.IsTemplateLoaded(path) && World.Content.TryLoadTemplate(path, out _, out _) is { } template)
+                sprites.AddRange(World.Content.SpritesOf(template));
+        if (sprites.Count > 0) World.Platform.PrepareSprites(sprites);
+    }
+
     public void OnOpen()
     {
         Owner.SetActive(true);

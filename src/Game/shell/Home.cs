@@ -78,6 +78,10 @@ public sealed class Home : Component
         Owner.SetActive(true);
         // Play leads into the current level: its pictures are made while Home shows
         GameController.PrepareLevel(World, SectionSettings.CurrentLevel);
+        // the first Play shows the intro: its pictures (Skip's too, shown at the countdown's end) are made meanwhile
+        if (!SectionSettings.RemoveIntro) PrepareIntro();
+        // and the in-game screen over the level
+        UI?.gamePlay?.PrepareAhead();
         UpdateSoundState();
         ShowRemoveAdsButton();
         SetStateNone();
@@ -239,6 +243,15 @@ public sealed class Home : Component
             return;
         }
         session.LoadLevel(id);
+    }
+
+    private void PrepareIntro()
+    {
+        if (Intro == null) return;
+        var sprites = new List<Sprite>();
+        foreach (var image in Intro.GetComponentsInChildren<Image>(includeInactive: true))
+            if (image.sprite != null) sprites.Add(image.sprite);
+        if (sprites.Count > 0) World.Platform.PrepareSprites(sprites);
     }
 
     private void RewindIntro()

@@ -32,6 +32,26 @@ public sealed class PrepareLevelTests
         Assert.Contains(platform.Prepared, p => Names(p).SetEquals(level2));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Home_makes_the_intro_and_the_in_game_screen_ready_while_it_shows(bool introSeen)
+    {
+        var platform = new Engine.NullPlatform();
+        var save = new Dictionary<string, int> { [SectionSettings.RemoveIntroKey] = introSeen ? 1 : 0 };
+        using var g = GameHarness.Boot(new HarnessOptions { Store = save, Platform = platform });
+        g.FinishReadingAhead();
+
+        var asked = platform.Prepared.SelectMany(Names).ToHashSet();
+        // the intro's picture and the Skip button its countdown ends on, both hidden until Play
+        Assert.Equal(!introSeen, asked.Contains("ui/intro_picture"));
+        Assert.Equal(!introSeen, asked.Contains("ui/btn_skip"));
+        Assert.Contains(asked, n => n.StartsWith("levels/level01/", StringComparison.Ordinal));
+        // the in-game screen the level opens under: its skip button and the gift box in its slot
+        Assert.Contains("ui/btn_skip_level", asked);
+        Assert.Contains("characters/gift/box", asked);
+    }
+
     [Fact]
     public void Opening_the_win_popup_makes_the_level_after_it_ready()
     {
