@@ -48,7 +48,7 @@ public static partial class PlayAllBench
     }
 
     /// <summary>The floor's child process: a bare window presenting 120 frames, then its peak working set.</summary>
-    public static int EmptyWindowMemoryChild()
+    public static int EmptyWindowMemoryChild(bool mappings = false)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(540, 960, "empty");
@@ -59,13 +59,14 @@ public static partial class PlayAllBench
             Raylib.EndDrawing();
         }
         var peak = Memory.PeakMiB();
+        if (mappings) Memory.PrintMappings(Console.Out);
         Raylib.CloseWindow();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"empty-window peak-working-set {peak:0.0}"));
         return 0;
     }
 
     /// <summary>The play's child process.</summary>
-    public static int PlayAllChild(double floorMiB)
+    public static int PlayAllChild(double floorMiB, bool homeOnly = false)
     {
         // as the game's own start and window do
         Engine.Desktop.Platform.NativeHeap.Tune();
@@ -79,14 +80,15 @@ public static partial class PlayAllBench
         if (host == null) { Console.WriteLine($"play: skipped ({problem})"); return 0; }
         using (host)
         {
-            var play = new Play(host);
+            var play = new Play(host) { HomeOnly = homeOnly };
             try { play.Run(); }
             catch (Exception e)
             {
                 Console.WriteLine($"play: stopped at {play.Stage}: {e.GetType().Name}: {e.Message}");
                 foreach (var line in play.LogTail()) Console.WriteLine($"play:   log: {line}");
             }
-            play.Print(Console.Out, floorMiB);
+            if (homeOnly) Memory.PrintMappings(Console.Out);
+            else play.Print(Console.Out, floorMiB);
         }
         return 0;
     }
@@ -117,6 +119,9 @@ public static partial class PlayAllBench
 
         public string Stage { get; private set; } = "start";
 
+        /// <summary>Stops at Home, after its sample.</summary>
+        public bool HomeOnly { get; init; }
+
         /// <summary>The last lines of the game's log (what went wrong, when the play stopped).</summary>
         public IEnumerable<string> LogTail() => _game?.Log.TakeLast(15) ?? [];
 
@@ -134,6 +139,7 @@ public static partial class PlayAllBench
             Stage = "Home";
             g.Wait(2f);
             Sample("at Home");
+            if (HomeOnly) { Console.WriteLine($"home: {_memory[0].Sample}"); return; }
             _frames = 0; _worstMs = 0; _allFrames.Clear();
 
             var routes = PlayThroughTests.Routes();
@@ -363,6 +369,36 @@ public static class Memory
             renderer.TextureBytes / MiB, renderer.TextureCount, renderer.AheadBytes / MiB,
             (SkiaSharp.SKGraphics.GetResourceCacheTotalBytesUsed() + SkiaSharp.SKGraphics.GetFontCacheUsed()) / MiB, sound / MiB,
             nativeInUse / MiB, nativeHeld / MiB);
+    }
+
+    /// <summary>The process's resident memory by mapping (a library, the C heap, anonymous memory...), largest first.</summary>
+    public static void PrintMappings(TextWriter output)
+    {
+        if (!File.Exists("/proc/self/smaps")) return;
+        var rss = new Dictionary<string, long>();
+        var name = "";
+        var anonymous = new List<(string Range, long Kb)>();
+        var range = "";
+        foreach (var line in File.ReadLines("/proc/self/smaps"))
+        {
+            var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length >= 5 && parts[0].Contains('-') && !parts[0].EndsWith(':'))
+            {
+                name = parts.Length >= 6 ? Path.GetFileName(string.Join(' ', parts[5..])) : "[anonymous]";
+                range = parts[0];
+            }
+            else if (parts is ["Rss:", var kb, "kB"])
+            {
+                rss[name] = rss.GetValueOrDefault(name) + long.Parse(kb, CultureInfo.InvariantCulture);
+                if (name == "[anonymous]") anonymous.Add((range, long.Parse(kb, CultureInfo.InvariantCulture)));
+            }
+        }
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"home: resident {rss.Values.Sum() / 1024.0:0.0} MiB"));
+        foreach (var (n, kb) in rss.OrderByDescending(r => r.Value).Take(25))
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"home:   {kb / 1024.0,7:0.0} MiB  {n}"));
+        // anonymous memory by the size of its mapping (textures and rasters are mappings of their own; the GC's heap is one large reservation)
+        foreach (var g in anonymous.GroupBy(a => { var r = a.Range.Split('-'); var mib = (Convert.ToInt64(r[1], 16) - Convert.ToInt64(r[0], 16)) / 1048576.0; return mib < 0.25 ? "< 0.25 MiB" : mib < 1 ? "0.25-1 MiB" : mib < 8 ? "1-8 MiB" : mib < 64 ? "8-64 MiB" : mib < 1024 ? "64 MiB-1 GiB" : ">= 1 GiB"; }).OrderByDescending(g => g.Sum(a => a.Kb)))
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"home:   anonymous mappings {g.Key}: {g.Count()}, {g.Sum(a => a.Kb) / 1024.0:0.0} MiB resident"));
     }
 
     public static double PeakMiB()

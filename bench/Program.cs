@@ -5,6 +5,9 @@ if (args is ["empty-window"]) return StartupBench.EmptyWindowChild();
 if (args is ["empty-window-memory"]) return PlayAllBench.EmptyWindowMemoryChild();
 if (args is ["play-all", var floor]) return PlayAllBench.PlayAllChild(double.Parse(floor, System.Globalization.CultureInfo.InvariantCulture));
 // "play": the whole play in the window alone
+// "home-memory": the play's process up to Home alone, with where its memory is (the process's mappings)
+if (args is ["empty-window-memory", "mappings"]) return PlayAllBench.EmptyWindowMemoryChild(mappings: true);
+if (args is ["home-memory"]) return PlayAllBench.PlayAllChild(double.NaN, homeOnly: true);
 if (args is ["play"]) { PlayAllBench.Run(Console.Out); Figures.PrintSummary(Console.Out); return 0; }
 // "levels": the level play alone
 if (args is ["levels"]) { LevelBench.Run(Console.Out); Figures.PrintSummary(Console.Out); return 0; }

@@ -37,6 +37,28 @@ public static class NativeHeap
         }
     }
 
+    private static int _trimming;
+
+    /// <summary>
+    /// Gives the free pages inside the allocator's heaps back to the system, on a pool thread (one trim at a
+    /// time; none when the allocator was not tuned). glibc returns only the free top of a heap by itself: the
+    /// free blocks a batch of pictures leaves inside it stay resident until a trim. Called when such a
+    /// batch is done (a level's pictures made, textures let go of), never a frame's worth of work.
+    /// </summary>
+    public static void TrimSoon()
+    {
+        if (Volatile.Read(ref _tuned) == 0 || Interlocked.Exchange(ref _trimming, 1) == 1) return;
+        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        {
+            try { MallocTrim(0); }
+            catch (Exception e) when (e is EntryPointNotFoundException or DllNotFoundException) { }
+            finally { Volatile.Write(ref _trimming, 0); }
+        }, null);
+    }
+
+    [DllImport("libc", EntryPoint = "malloc_trim")]
+    private static extern int MallocTrim(nuint pad);
+
     [DllImport("libc", EntryPoint = "mallopt")]
     private static extern int MallOpt(int parameter, int value);
 }

@@ -193,8 +193,10 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
         {
             if (!raster.IsValueCreated) continue;
             Adopt(file, sprite, raster);
-            if (System.Diagnostics.Stopwatch.GetElapsedTime(started) >= AdoptSlice) return;
+            if (System.Diagnostics.Stopwatch.GetElapsedTime(started) >= AdoptSlice) break;
         }
+        // the batch is done: the rasters it freed leave holes in the C heap worth returning
+        if (_ahead.Count == 0) Platform.NativeHeap.TrimSoon();
     }
 
     /// <summary>
@@ -213,6 +215,7 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
                 EvictedCount++;
                 _entries.Remove(file);
             }
+            Platform.NativeHeap.TrimSoon();
         }
         _frame++;
     }
