@@ -22,9 +22,8 @@ public sealed class SpriteRasterizer : IDisposable
     private readonly LinkedList<string> _recent = new();
     private readonly Lock _sync = new();
 
-    private sealed class Parsed(SKSvg document, SKPicture picture, LinkedListNode<string> node)
+    private sealed class Parsed(SKPicture picture, LinkedListNode<string> node)
     {
-        public SKSvg Document { get; } = document;
         public SKPicture Picture { get; } = picture;
         public LinkedListNode<string> Node { get; } = node;
         public int Users;
@@ -124,20 +123,33 @@ public sealed class SpriteRasterizer : IDisposable
             svg.Dispose();
             throw new SpriteLoadException($"{file}: the SVG has no drawable area (missing width, height or viewBox?)");
         }
+        var kept = OwnPicture(picture);
+        svg.Dispose();
         lock (_sync)
         {
             // another thread may have parsed the same file meanwhile: keep the first
             if (_pictures.TryGetValue(file, out var first))
             {
-                svg.Dispose();
+                kept.Dispose();
                 first.Users++;
                 return first;
             }
-            var parsed = new Parsed(svg, picture, _recent.AddLast(file)) { Users = 1 };
+            var parsed = new Parsed(kept, _recent.AddLast(file)) { Users = 1 };
             _pictures[file] = parsed;
             LetGoOfOldest();
             return parsed;
         }
+    }
+
+    /// <summary>
+    /// A picture of its own that draws <paramref name="picture"/>, so the parsed document (its element tree,
+    /// several times the picture's size) can go: the recording holds the drawing commands alone.
+    /// </summary>
+    internal static SKPicture OwnPicture(SKPicture picture)
+    {
+        using var recorder = new SKPictureRecorder();
+        recorder.BeginRecording(picture.CullRect).DrawPicture(picture);
+        return recorder.EndRecording();
     }
 
     private void Release(Parsed parsed)
@@ -161,7 +173,7 @@ public sealed class SpriteRasterizer : IDisposable
             {
                 _recent.Remove(node);
                 _pictures.Remove(node.Value);
-                parsed.Document.Dispose();
+                parsed.Picture.Dispose();
             }
             node = next;
         }
@@ -234,7 +246,7 @@ public sealed class SpriteRasterizer : IDisposable
     {
         lock (_sync)
         {
-            foreach (var parsed in _pictures.Values) parsed.Document.Dispose();
+            foreach (var parsed in _pictures.Values) parsed.Picture.Dispose();
             _pictures.Clear();
             _recent.Clear();
         }
