@@ -72,9 +72,11 @@ public static partial class PlayAllBench
         Engine.Desktop.Platform.NativeHeap.Tune();
         DesktopHost.PreferSteadyFrames();
         // nothing kept from an earlier run: the first visit of every level is cold; a picture let go and drawn again comes from the rasters kept meanwhile, as in the game
-        const string app = "PenneloBench";
-        var kept = Path.Combine(Engine.Desktop.Platform.CacheFolder.For(app, Engine.Desktop.Platform.SystemOpener.Current, Environment.GetEnvironmentVariable,
-            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)), DesktopHost.SpriteRasterFolderName);
+        // a cache folder of this process's own, so that two benchmark runs at once neither empty nor read each other's
+        var app = $"PenneloBench-play-{Environment.ProcessId}";
+        var cacheFolder = Engine.Desktop.Platform.CacheFolder.For(app, Engine.Desktop.Platform.SystemOpener.Current, Environment.GetEnvironmentVariable,
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        var kept = Path.Combine(cacheFolder, DesktopHost.SpriteRasterFolderName);
         if (Directory.Exists(kept)) Directory.Delete(kept, recursive: true);
         var host = DesktopHost.Open(new DesktopOptions { ContentRoot = Figures.ContentFolder(), AppName = app, Title = "play", Sound = true }, out var problem);
         if (host == null) { Console.WriteLine($"play: skipped ({problem})"); return 0; }
@@ -90,6 +92,8 @@ public static partial class PlayAllBench
             if (homeOnly) Memory.PrintMappings(Console.Out);
             else play.Print(Console.Out, floorMiB);
         }
+        try { if (Directory.Exists(cacheFolder)) Directory.Delete(cacheFolder, recursive: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Console.WriteLine($"play: could not remove the run's cache folder {cacheFolder}: {e.Message}"); }
         return 0;
     }
 
