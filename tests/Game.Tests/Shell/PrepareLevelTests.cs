@@ -53,6 +53,19 @@ public sealed class PrepareLevelTests
     }
 
     [Fact]
+    public void The_result_popups_are_made_ready_once_a_level_is_in_play_not_while_Home_shows()
+    {
+        var platform = new Engine.NullPlatform();
+        using var g = GameHarness.Boot(new HarnessOptions { Store = Save(2), FixtureLevels = new[] { 2 }, Platform = platform });
+        g.FinishReadingAhead();
+        Assert.DoesNotContain("ui/popup_frame_win", platform.Prepared.SelectMany(Names));
+
+        PressPlay(g);
+        Assert.NotNull(g.LevelRoot);
+        Assert.Contains("ui/popup_frame_win", platform.Prepared.SelectMany(Names));
+    }
+
+    [Fact]
     public void Opening_the_win_popup_makes_the_level_after_it_ready()
     {
         var platform = new Engine.NullPlatform();
