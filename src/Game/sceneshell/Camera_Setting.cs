@@ -7,14 +7,5 @@ public sealed class Camera_Setting : Component
 {
     public static Camera_Setting? instance => RunState.Instance<Camera_Setting>() is { } s && IsAlive(s) ? s : null;
 
-    public override void Awake()
-    {
-        if (instance is { } first && first != this)
-        {
-            Destroy(Owner);
-            return;
-        }
-        RunState.SetInstance(World, this);
-        World.KeepAcrossScenes(Owner);
-    }
+    public override void Awake() => RunState.KeepFirstForRun(this);
 }

@@ -11,15 +11,6 @@ public sealed class ManaSetting : Component
 {
     public static ManaSetting? instance => RunState.Instance<ManaSetting>() is { } s && IsAlive(s) ? s : null;
 
-    public override void Awake()
-    {
-        if (instance is { } first && first != this)
-        {
-            Destroy(Owner);
-            return;
-        }
-        RunState.SetInstance(World, this);
-        World.KeepAcrossScenes(Owner);
-        // the window's frames go on when it loses the focus: nothing pauses the game
-    }
+    // the window's frames go on when it loses the focus: nothing pauses the game
+    public override void Awake() => RunState.KeepFirstForRun(this);
 }

@@ -93,14 +93,7 @@ public sealed class SoundManager : Component
         SectionSettings.Attach(World.Store);
         soundEnable = SectionSettings.SoundEnable;
         // the first manager keeps playing; one that comes with a reloaded scene removes itself
-        if (instance is { } first && first != this && first.World == World)
-        {
-            Destroy(Owner);
-            return;
-        }
-        RunState.SetInstance(World, this);
-        if (Owner.Parent != null) Owner.SetParent(null); // only a root can outlive its scene
-        World.KeepAcrossScenes(Owner);
+        if (!RunState.KeepFirstForRun(this)) return;
         FillDefaultClips();
     }
 

@@ -24,6 +24,24 @@ public static class RunState
     /// <summary>Registers <paramref name="value"/> (or none) as the one <typeparamref name="T"/> of <paramref name="world"/>.</summary>
     public static void SetInstance<T>(World world, T? value) where T : class => world.State.Get<Slot<T>>().Value = value;
 
+    /// <summary>
+    /// For an object the run keeps one of (the settings objects, the sound manager): the first
+    /// <typeparamref name="T"/> of the world registers itself and outlives scene loads; a later one, come
+    /// with a reloaded scene, removes its own object. False for that later one.
+    /// </summary>
+    public static bool KeepFirstForRun<T>(T component) where T : Component
+    {
+        if (component.World.State.Get<Slot<T>>().Value is { } first && Component.IsAlive(first) && first != component)
+        {
+            Component.Destroy(component.Owner);
+            return false;
+        }
+        SetInstance(component.World, component);
+        if (component.Owner.Parent != null) component.Owner.SetParent(null); // only a root can outlive its scene
+        component.World.KeepAcrossScenes(component.Owner);
+        return true;
+    }
+
     /// <summary>The world running on this thread; a clear error when there is none.</summary>
     public static World CurrentWorld => World.Current ?? throw new InvalidOperationException(
         "no world is running on this thread: the game's run-wide and level-wide state belongs to a world (make or tick one first)");
