@@ -15,6 +15,8 @@ public sealed class ManaMenu : Component
 {
     public const string FoldOutState = "BtnSetting";
     public const string FoldInState = "BtnSettingDown";
+    /// <summary>After a tap on the settings button, further taps are ignored this long: the buttons fold in or out meanwhile.</summary>
+    public const float FoldSeconds = 0.5f;
 
     /// <summary>The menu's music clips: one is picked at random each time the music starts.</summary>
     public List<AudioClip> listAudioMenu = new();
@@ -33,6 +35,8 @@ public sealed class ManaMenu : Component
     /// <summary>Taps on the settings button: odd folds out, even folds in.</summary>
     public int k;
     public int k1;
+    /// <summary>The settings buttons are folding: a second tap now would turn them round mid-way.</summary>
+    public bool isPlaySettingAnim;
     private bool _saidNoMusic;
 
     public override void Start()
@@ -69,9 +73,12 @@ public sealed class ManaMenu : Component
 
     public void Setting()
     {
+        if (isPlaySettingAnim) return;
         k += 1;
         if (Btns == null) { World.Log.Write("ManaMenu: no settings buttons (Btns) to fold"); return; }
         Btns.Play(k % 2 == 1 ? FoldOutState : FoldInState);
+        isPlaySettingAnim = true;
+        TaskUtil.Delay(this, () => isPlaySettingAnim = false, FoldSeconds);
     }
 
     /// <summary>The sound button: flips the stored switch; the music stops, or a menu clip starts.</summary>

@@ -179,6 +179,26 @@ public sealed class StartMenuTests
     }
 
     [Fact]
+    public void A_quick_second_tap_on_the_settings_button_is_ignored_while_the_buttons_fold()
+    {
+        using var g = Boot();
+        var btns = g.Get<Animator>(Btns);
+
+        g.Tap(Gear);
+        g.Wait(0.3f);
+        g.Tap(Gear); // within 0.5 s: the buttons go on folding out
+        Assert.Equal(ManaMenu.FoldOutState, btns.CurrentState);
+        g.Wait(0.3f);
+        Assert.Equal(1f, g.Find(Btns + "/Sound").Transform.LocalScale.X, 3);
+        Assert.True(g.IsShown(Btns + "/Sound"));
+
+        g.Tap(Gear); // once they are out, a tap folds them in
+        Assert.Equal(ManaMenu.FoldInState, btns.CurrentState);
+        g.Wait(0.6f);
+        Assert.Equal(0f, g.Find(Btns + "/Sound").Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
     public void A_second_menu_keeps_the_first_settings_objects_and_its_own_remove_themselves()
     {
         using var g = Boot();
