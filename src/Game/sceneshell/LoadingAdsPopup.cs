@@ -49,9 +49,19 @@ public sealed class LoadingAdsPopup : Component
         Open(again);
     }
 
-    private void Open(Action? again)
+    /// <summary>
+    /// Shows the popup for the offer named <paramref name="heading"/> in its no-video state at once, asking
+    /// nothing: used where there is no bridge, so no video can come.
+    /// </summary>
+    public void ShowNoVideo(string heading)
     {
-        if (VideoReady) return;
+        if (title != null) title.text = heading;
+        Open(null, poll: false);
+    }
+
+    private void Open(Action? again, bool poll = true)
+    {
+        if (poll && VideoReady) return;
         _again = again;
         // opened again while closing: it stays up, and asks afresh
         StopRoutine(_closing);
@@ -62,9 +72,11 @@ public sealed class LoadingAdsPopup : Component
         Loadding?.SetActive(true);
         Novideo?.SetActive(false);
         StopRoutine(_polling);
-        _polling = StartRoutine(Poll());
+        _polling = null;
+        if (poll) _polling = StartRoutine(Poll());
+        else OnNovideoAvailible();
         if (Bridge.instance is { } bridge) bridge.ReloadVideo();
-        else World.Log.Write("LoadingAdsPopup: there is no ads bridge in this scene; no video can come");
+        else if (poll) World.Log.Write("LoadingAdsPopup: there is no ads bridge in this scene; no video can come");
         UIController.instance?.FadeInPanelForLoading();
     }
 

@@ -12,6 +12,8 @@ public sealed class Video_Ads : Component
     /// <summary>Levels with an entry in <see cref="ads"/>; later levels remember nothing.</summary>
     public const int RememberedLevels = 20;
     public const int Nothing = 0, ViewUnlocked = 1, AnswerUnlocked = 2;
+    /// <summary>The waiting popup's title for these offers.</summary>
+    public const string OfferTitle = "FREE HINT";
 
     public Game.Bridge? bridge;
     /// <summary>The offer to unlock the view hint.</summary>
@@ -67,11 +69,11 @@ public sealed class Video_Ads : Component
         if (want.Item2) level.UseHintAnser(); else level.ExitHintAnser();
     }
 
-    /// <summary>Unlocks the view hint for a video.</summary>
+    /// <summary>Unlocks the view hint for a video; with none ready the waiting popup opens, and a video that comes while it waits unlocks it.</summary>
     public void ShowReward_View()
     {
-        if (TheBridge() is not { } ads) return;
-        ads.ShowReward(() =>
+        bridge = Bridge.instance;
+        VideoOffer.Ask(World, nameof(Video_Ads), OfferTitle, ShowReward_View, () =>
         {
             Remember(ViewUnlocked);
             Tutorial_View?.SetActive(true);
@@ -80,11 +82,11 @@ public sealed class Video_Ads : Component
         });
     }
 
-    /// <summary>Unlocks the answer hint for a video.</summary>
+    /// <summary>Unlocks the answer hint for a video, as <see cref="ShowReward_View"/> does the view hint.</summary>
     public void ShowReward_Answer()
     {
-        if (TheBridge() is not { } ads) return;
-        ads.ShowReward(() =>
+        bridge = Bridge.instance;
+        VideoOffer.Ask(World, nameof(Video_Ads), OfferTitle, ShowReward_Answer, () =>
         {
             Remember(AnswerUnlocked);
             World.Log.Write("load succeeful");
@@ -93,14 +95,6 @@ public sealed class Video_Ads : Component
     }
 
     public void ExitHint() => Hints?.SetActive(false);
-
-    // the bridge lives for the run; a scene opened without one cannot ask for a video, and says so
-    private Game.Bridge? TheBridge()
-    {
-        if (!IsAlive(bridge)) bridge = Game.Bridge.instance;
-        if (bridge == null) World.Log.Write("Video_Ads: there is no ads bridge in this scene, so no video can be asked for; the hint stays locked");
-        return bridge;
-    }
 
     // only levels with an entry remember; an answer unlocked first is not forgotten by a later view unlock
     private static void Remember(int unlocked)

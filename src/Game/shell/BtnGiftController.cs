@@ -106,13 +106,7 @@ public sealed class BtnGiftController : Component
     public void OnClickSkipLevelADS()
     {
         if (!Playing || _skipping) return;
-        var bridge = Bridge.instance;
-        if (bridge == null)
-        {
-            World.Log.Write("BtnGiftController: no Bridge alive; the video gift cannot be granted");
-            return;
-        }
-        VideoOffer.Ask(bridge, GiftTitle, OnClickSkipLevelADS, () =>
+        VideoOffer.Ask(World, nameof(BtnGiftController), GiftTitle, OnClickSkipLevelADS, () =>
         {
             if (GameController.instance?.TryBeginOutcome("the video gift") == false) return;
             _skipping = true;

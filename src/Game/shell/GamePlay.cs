@@ -116,8 +116,8 @@ public sealed class GamePlay : Component
     {
         if (UI == null || UI.isPlay) return;
         World.Log.Write("test");
-        if (!Playing || Bridge.instance is not { } bridge) return;
-        VideoOffer.Ask(bridge, HintTitle, OnClickWatchHintVideoView, () =>
+        if (!Playing) return;
+        VideoOffer.Ask(World, nameof(GamePlay), HintTitle, OnClickWatchHintVideoView, () =>
         {
             I_ViewAnser?.SetActive(false);
             isView = true;
@@ -131,8 +131,8 @@ public sealed class GamePlay : Component
     {
         if (UI == null || UI.isPlay) return;
         World.Log.Write("test");
-        if (!Playing || Bridge.instance is not { } bridge) return;
-        VideoOffer.Ask(bridge, HintTitle, OnClickWatchHintVideoAnser, () =>
+        if (!Playing) return;
+        VideoOffer.Ask(World, nameof(GamePlay), HintTitle, OnClickWatchHintVideoAnser, () =>
         {
             isAnser = true;
             HintAnser?.SetActive(false);
@@ -162,8 +162,7 @@ public sealed class GamePlay : Component
     {
         var session = Session;
         if (session == null || session.currentLevelID <= 2 || session.currentLevelID > SectionSettings.TotalLevel) return;
-        if (Bridge.instance is not { } bridge) return;
-        VideoOffer.Ask(bridge, SkipTitle, OnClickSkipLevel, () =>
+        VideoOffer.Ask(World, nameof(GamePlay), SkipTitle, OnClickSkipLevel, () =>
         {
             UI?.winPopup?.OnSkipLevel();
             GameController.isSkip = true;

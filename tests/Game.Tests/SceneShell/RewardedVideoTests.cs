@@ -99,7 +99,34 @@ public sealed class RewardedVideoTests
 
         Assert.False(g.IsShown(Panel + "/ViewShown"));
         Assert.Contains(g.Log, l => l.Contains("Video_Ads: there is no ads bridge", StringComparison.Ordinal));
-        Assert.True(g.IsShown(Popup)); // no bridge, no video: the waiting popup says so in its time
+        // no bridge, no video can ever come: the popup says so at once, and OK closes it onto the panel
+        Assert.True(g.IsShown(Popup + "/Card/NoVideo"));
+        Assert.False(g.IsShown(Popup + "/Card/Loading"));
+        g.Tap(Popup + "/Card/NoVideo/OK");
+        g.Wait(0.6f);
+        Assert.False(g.IsShown(Popup));
+        Assert.True(g.IsShown(Panel + "/ViewOffer"));
+    }
+
+    [Theory]
+    [InlineData("ViewOffer", "ViewShown", Video_Ads.ViewUnlocked)]
+    [InlineData("AnswerOffer", "AnswerShown", Video_Ads.AnswerUnlocked)]
+    public void A_video_that_comes_while_the_popup_waits_closes_it_and_unlocks_the_hint(string offer, string shown, int remembered)
+    {
+        using var g = Open(7, new HarnessOptions { NoVideo = true });
+        OpenHints(g);
+        g.Tap(Panel + "/" + offer);
+        g.Wait(1.5f);
+        Assert.False(g.IsShown(Panel + "/" + shown));
+
+        AdsService.SetVideoAvailable(g.World, true);
+        g.Wait(1f); // the next ask finds it
+        g.Wait(0.6f); // the popup goes, then the dim panel behind it
+
+        Assert.False(g.IsShown(Popup) || g.IsShown("Canvas/PanelPopup"));
+        Assert.True(g.IsShown(Panel + "/" + shown), "the hint waited for stayed locked");
+        Assert.Equal(1, g.Log.Count(l => l == "load succeeful"));
+        Assert.Equal(remembered, Video_Ads.ads[6]);
     }
 
     [Fact]

@@ -161,6 +161,33 @@ public sealed class VideoOfferTests
         }
     }
 
+    [Theory]
+    [InlineData(Offer.ViewHint, "GamePlay", "FREE HINT")]
+    [InlineData(Offer.AnswerHint, "GamePlay", "FREE HINT")]
+    [InlineData(Offer.Skip, "GamePlay", "SKIP LEVEL")]
+    [InlineData(Offer.Gift, "BtnGiftController", "GIFT")]
+    public void Without_a_bridge_an_offer_says_no_video_at_once_and_the_log_names_what_is_missing(Offer offer, string who, string title)
+    {
+        using var game = Playing(noVideo: false);
+        game.World.Destroy(game.World.FindByPath("Bridge")!);
+        game.Frames(1);
+        var mark = game.LogMark;
+
+        TapOffer(game, offer);
+
+        Assert.Contains(game.LogSince(mark), l => l.StartsWith(who + ": there is no ads bridge (Bridge) in this scene", StringComparison.Ordinal));
+        Assert.True(game.IsShown(NoVideo));
+        Assert.False(game.IsShown(Waiting));
+        Assert.Equal(title, game.Get<Text>(Popup + "/Card/Title").text);
+
+        game.Tap(NoVideo + "/OK");
+        game.Wait(ClosingSeconds);
+        Assert.False(game.IsShown(Popup) || game.IsShown(Dim));
+        Assert.False(Rewarded(game), "an offer without a bridge granted its reward");
+        Assert.True(game.Get<Button>(Control(offer)).interactable);
+        Assert.Equal(UIController.State.Play, game.UI.currentState);
+    }
+
     [Fact]
     public void Closed_with_escape_while_waiting_the_offer_is_dropped_even_if_a_video_comes_after()
     {
