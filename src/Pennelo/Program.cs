@@ -6,6 +6,8 @@ public static class Program
     {
         // before the threads that make pictures start: a long play stays the size it needs
         Engine.Desktop.Platform.NativeHeap.Tune();
+        // before the first write: the Windows build's messages go to the terminal it was started from
+        ParentConsole.Attach();
         try
         {
             return PenneloApp.Run(args, Console.Out, Console.Error);
