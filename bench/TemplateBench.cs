@@ -60,22 +60,25 @@ public static class TemplateBench
     }
 
     /// <summary>
-    /// The same loads in a library whose YAML parses were kept by an earlier run (the cache filled by a
-    /// first library, then another reads from it), against a library that parses their text, both after the
-    /// code they run has been compiled (in the game it is compiled ahead).
+    /// The same loads in a library whose YAML parses and clean checks were kept by an earlier run (the cache
+    /// filled by a first library, then others read from it), against a library that parses their text and
+    /// one that replays the parses but checks every template again; all after the code they run has been
+    /// compiled (in the game it is compiled ahead). Rounds of the three interleaved; each level's median.
     /// </summary>
     private static void KeptParses(TextWriter output, string folder, List<string> levels, List<(string Name, double Ms)> firstParsed)
     {
+        const int rounds = 3;
         var cacheFolder = Directory.CreateTempSubdirectory("pennelo-template-bench").FullName;
         try
         {
             var reports = new List<string>();
             var filling = GameBoot.CreateContent(folder, GameBoot.CreateTypeCatalog(), new ParsedYamlCache(cacheFolder, reports.Add));
             foreach (var level in levels) filling.TryLoadTemplate(level, out _, out _);
-            List<(string Name, double Ms)> Loads(ParsedYamlCache? with, out double open)
+            List<(string Name, double Ms)> Loads(ParsedYamlCache? with, bool keepChecks, out double open, out ContentLibrary library)
             {
                 var watch = Stopwatch.StartNew();
-                var library = GameBoot.CreateContent(folder, GameBoot.CreateTypeCatalog(), with);
+                library = GameBoot.CreateContent(folder, GameBoot.CreateTypeCatalog(), with);
+                library.KeepsChecks = keepChecks;
                 open = watch.Elapsed.TotalMilliseconds;
                 var loads = new List<(string Name, double Ms)>();
                 foreach (var level in levels)
@@ -86,16 +89,38 @@ public static class TemplateBench
                 }
                 return loads;
             }
-            var parsed = Loads(null, out var openParsed);
-            var cache = new ParsedYamlCache(cacheFolder, reports.Add);
-            var loads = Loads(cache, out var open);
+            var parsedRounds = new List<List<(string Name, double Ms)>>();
+            var checkedRounds = new List<List<(string Name, double Ms)>>();
+            var keptRounds = new List<List<(string Name, double Ms)>>();
+            double openParsed = 0, open = 0;
+            ParsedYamlCache cache = null!;
+            ContentLibrary kept = null!;
+            for (var round = 0; round < rounds; round++)
+            {
+                parsedRounds.Add(Loads(null, keepChecks: true, out openParsed, out _));
+                cache = new ParsedYamlCache(cacheFolder, reports.Add);
+                checkedRounds.Add(Loads(cache, keepChecks: false, out open, out _));
+                keptRounds.Add(Loads(new ParsedYamlCache(cacheFolder, reports.Add), keepChecks: true, out _, out kept));
+            }
+            static List<(string Name, double Ms)> Medians(List<List<(string Name, double Ms)>> all) =>
+                all[0].Select((l, i) => (l.Name, Figures.Median(all.Select(r => r[i].Ms).ToList()))).ToList();
+            var parsed = Medians(parsedRounds);
+            var loads = Medians(checkedRounds);
+            var keptLoads = Medians(keptRounds);
             var slowest = loads.MaxBy(l => l.Ms);
             var median = Figures.Median(loads.Select(l => l.Ms).ToList());
             output.WriteLine(Figures.F(
-                $"content: with the parsed content kept ({cache.Hits} files replayed, {cache.Misses} parsed{(reports.Count > 0 ? "; " + string.Join("; ", reports) : "")}): library opened in {open:0.0} ms (parsing: {openParsed:0.0} ms); first level template {loads[0].Name} {loads[0].Ms:0.0} ms (parsed from the text: {parsed[0].Ms:0.0} ms), median {median:0.0} ms (from the text: {Figures.Median(parsed.Select(l => l.Ms).ToList()):0.0} ms), slowest {slowest.Name} {slowest.Ms:0.0} ms"));
+                $"content: with the parsed content kept ({cache.Hits} files replayed, {cache.Misses} parsed{(reports.Count > 0 ? "; " + string.Join("; ", reports) : "")}): library opened in {open:0.0} ms (parsing: {openParsed:0.0} ms); first level template {loads[0].Name} {loads[0].Ms:0.0} ms (parsed from the text: {parsed[0].Ms:0.0} ms), median {median:0.0} ms (from the text: {Figures.Median(parsed.Select(l => l.Ms).ToList()):0.0} ms), slowest {slowest.Name} {slowest.Ms:0.0} ms (medians of {rounds} rounds)"));
             Figures.Row("level template load, parsed content kept (checked again)", Figures.F($"parsed from the text: first {parsed[0].Ms:0.0} ms, median {Figures.Median(parsed.Select(l => l.Ms).ToList()):0.0} ms (first in the run {firstParsed[0].Ms:0.0} ms)"),
                 Figures.F($"first {loads[0].Name} {loads[0].Ms:0.0} ms; slowest {slowest.Name} {slowest.Ms:0.0} ms; median {median:0.0} ms of {loads.Count}"),
                 "every level within 5 ms", slowest.Ms <= 5);
+            var keptSlowest = keptLoads.MaxBy(l => l.Ms);
+            var keptMedian = Figures.Median(keptLoads.Select(l => l.Ms).ToList());
+            output.WriteLine(Figures.F(
+                $"content: with the parsed content and the clean checks kept ({kept.ChecksKept} checks kept, {kept.ChecksRun} run): first level template {keptLoads[0].Name} {keptLoads[0].Ms:0.0} ms, median {keptMedian:0.0} ms, slowest {keptSlowest.Name} {keptSlowest.Ms:0.0} ms (checked again: first {loads[0].Ms:0.0} ms, median {median:0.0} ms)"));
+            Figures.Row("level template load, parsed content and its clean check kept", Figures.F($"parse alone (kept, checked again): first {loads[0].Ms:0.0} ms, median {median:0.0} ms, slowest {slowest.Ms:0.0} ms"),
+                Figures.F($"first {keptLoads[0].Name} {keptLoads[0].Ms:0.0} ms; slowest {keptSlowest.Name} {keptSlowest.Ms:0.0} ms; median {keptMedian:0.0} ms of {keptLoads.Count}"),
+                "every level within 5 ms", keptSlowest.Ms <= 5);
         }
         finally
         {

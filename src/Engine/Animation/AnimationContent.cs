@@ -9,7 +9,7 @@ public static class AnimationContent
     public static PuppetLibrary Register(ContentLibrary content)
     {
         var puppets = new PuppetLibrary(content);
-        content.RegisterAssetKind<PuppetData>("puppet", puppets.Get, puppets.HasErrors);
+        content.RegisterAssetKind<PuppetData>("puppet", puppets.Get, puppets.HasErrors, p => ContentLibrary.HashText(p.SourceHash));
         content.AssetCheckers.Add(puppets.CheckAll);
         content.ObjectValidators.Add(CheckAnimators);
         content.ObjectValidators.Add(CheckSkeletons);

@@ -111,6 +111,9 @@ public sealed class PuppetData
     private readonly Dictionary<string, int> _boneIndex;
     private readonly Dictionary<string, int> _partIndex;
 
+    /// <summary>A hash of the files the puppet was read from (its own and the shared motions it uses); null when unknown.</summary>
+    internal byte[]? SourceHash { get; set; }
+
     internal PuppetData(string name, string file, IReadOnlyList<BoneData> bones, IReadOnlyList<PartData> parts,
         IReadOnlyDictionary<string, PuppetClip> animations, IReadOnlyDictionary<string, string> names)
     {

@@ -44,6 +44,8 @@ internal sealed class PuppetReader
     private readonly Func<string, Sprite?> _sprites;
     private readonly List<ContentError> _errors = new();
     private ParsedYamlCache? _parseCache;
+    /// <summary>What the puppet is read from: its file, then the shared motions files it uses.</summary>
+    private readonly SourceHash _read = new();
     private string _spriteFolder;
 
     private PuppetReader(string file, string name, Func<string, Sprite?> sprites)
@@ -62,6 +64,7 @@ internal sealed class PuppetReader
         var reader = new PuppetReader(displayFile, name, sprites) { _parseCache = parseCache };
         var puppet = reader.ReadFile(path);
         errors = reader._errors;
+        if (puppet != null) puppet.SourceHash = reader._read.Finish();
         return errors.Count == 0 ? puppet : null;
     }
 
@@ -69,7 +72,7 @@ internal sealed class PuppetReader
 
     private YamlMappingNode? LoadMapping(string path, string file)
     {
-        var stream = YamlFiles.Load(path, file, _errors, cache: _parseCache);
+        var stream = YamlFiles.Load(path, file, _errors, cache: _parseCache, read: _read);
         if (stream == null) return null;
         if (stream.Documents.Count > 0 && stream.Documents[0].RootNode is YamlMappingNode m) return m;
         _errors.Add(new ContentError(file, 1, "", "expected a mapping with bones, parts, animations and names"));

@@ -34,8 +34,10 @@ public sealed partial class ContentLibrary
     internal object LoadGate { get; } = new();
     /// <summary>The templates being loaded now, innermost on top (an include loads another inside).</summary>
     private readonly Stack<string> _loading = new();
+    /// <summary>What each template being loaded is read from, innermost on top: its includes add their hashes.</summary>
+    private readonly Stack<SourceHash> _readingSources = new();
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
-    private readonly Dictionary<Type, (string Kind, Func<string, object?> Resolve, Func<string, bool>? Broken)> _assetKinds = new();
+    private readonly Dictionary<Type, AssetKind> _assetKinds = new();
     private readonly List<string> _buildScenes = new();
     private readonly List<ContentError> _buildListErrors = new();
     private readonly List<ContentError> _spriteErrors = new();
@@ -56,9 +58,11 @@ public sealed partial class ContentLibrary
         ParseCache = parseCache;
         ScanSprites();
         ReadBuildList();
-        RegisterAssetKind<Sprite>("sprite", n => _sprites.GetValueOrDefault(n));
-        RegisterAssetKind<AudioClip>("sound clip", n => Clips.Get(n), n => Clips.IsBroken(n));
-        RegisterAssetKind<Template>("template", n => TryLoadTemplate(n, out _, out _));
+        // a picture is named by its file (a check may read its size); a clip by what it sounds for; a template by what it was read from
+        RegisterAssetKind<Sprite>("sprite", n => _sprites.GetValueOrDefault(n), stamp: s => FileStamp(s.FilePath));
+        RegisterAssetKind<AudioClip>("sound clip", n => Clips.Get(n), n => Clips.IsBroken(n),
+            c => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{c.LengthSeconds:R} s at {c.SampleRate}"));
+        RegisterAssetKind<Template>("template", n => TryLoadTemplate(n, out _, out _), stamp: t => HashText(t.ContentHash));
         Puppets = Animation.AnimationContent.Register(this);
     }
 
@@ -77,17 +81,26 @@ public sealed partial class ContentLibrary
     /// <summary>Scene names in build order (content/Scenes/build.yaml).</summary>
     public IReadOnlyList<string> BuildScenes => _buildScenes;
 
-    /// <summary>Lets content name assets of a kind (skeleton data, particle presets...) by a string.</summary>
     /// <summary>
     /// Lets content name assets of a kind (skeleton data, particle presets...) by a string. <paramref name="broken"/>
     /// tells a name whose asset exists but has errors of its own, reported with it: naming it is then not
-    /// reported again, nor what follows from its absence on that object.
+    /// reported again, nor what follows from its absence on that object. <paramref name="stamp"/> tells what
+    /// the asset is made from (a hash of its files), changing whenever a check naming it could come out
+    /// otherwise; a template's clean check is kept between runs only while the stamps of all it names hold.
+    /// Without one (or when it gives null) a template naming such an asset is checked at every load.
     /// </summary>
-    public void RegisterAssetKind<T>(string kind, Func<string, T?> resolve, Func<string, bool>? broken = null) where T : class =>
-        _assetKinds[typeof(T)] = (kind, n => resolve(n), broken);
+    public void RegisterAssetKind<T>(string kind, Func<string, T?> resolve, Func<string, bool>? broken = null, Func<T, string?>? stamp = null) where T : class =>
+        _assetKinds[typeof(T)] = new AssetKind(kind, n => resolve(n), broken, stamp == null ? null : a => stamp((T)a),
+            resolve.Method.Module.Assembly);
 
-    internal bool IsBrokenAsset(Type type, string name) =>
-        _assetKinds.TryGetValue(type, out var e) && e.Broken != null && e.Broken(name);
+    private sealed record AssetKind(string Kind, Func<string, object?> Resolve, Func<string, bool>? Broken, Func<object, string?>? Stamp,
+        System.Reflection.Assembly Origin);
+
+    internal bool IsBrokenAsset(Type type, string name)
+    {
+        Noted(type, name);
+        return _assetKinds.TryGetValue(type, out var e) && e.Broken != null && e.Broken(name);
+    }
 
     internal string? AssetKindName(Type type) => _assetKinds.TryGetValue(type, out var e) ? e.Kind : null;
 
@@ -95,6 +108,7 @@ public sealed partial class ContentLibrary
     {
         asset = null; kind = "";
         if (!_assetKinds.TryGetValue(type, out var entry)) return false;
+        Noted(type, name);
         kind = entry.Kind;
         asset = entry.Resolve(name);
         return true;
@@ -214,18 +228,25 @@ public sealed partial class ContentLibrary
             return null;
         }
         _loading.Push(resourcePath);
+        var sources = new SourceHash();
+        _readingSources.Push(sources);
         Template? parsed;
         List<ContentError> errs;
         try
         {
-            parsed = Parse(file, resourcePath, out errs);
+            parsed = Parse(file, resourcePath, out errs, sources);
             // a dry instantiation checks every value and reference of the file, next to its structural errors
             // (not behind an include that failed: every reference into it would fail too, for one mistake)
-            if (!_includeFailed.Remove(RelativeName(file)) && parsed != null) errs.AddRange(Validate(parsed));
+            if (!_includeFailed.Remove(RelativeName(file)) && parsed != null)
+            {
+                if (errs.Count == 0) parsed.ContentHash = sources.Finish();
+                errs.AddRange(errs.Count == 0 ? CheckUnlessKept(parsed) : Validate(parsed));
+            }
         }
         finally
         {
             _loading.Pop();
+            _readingSources.Pop();
         }
         if (errs.Count > 0)
         {

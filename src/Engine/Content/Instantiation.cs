@@ -27,6 +27,7 @@ public sealed partial class ContentLibrary
     /// <summary>A dry instantiation in a scratch world: every value and reference of the file is checked.</summary>
     private List<ContentError> Validate(Template template)
     {
+        Interlocked.Increment(ref _checksRun);
         var errors = new List<ContentError>();
         // The check runs in a scratch world of its own, current while it runs (whatever a component reads
         // of "the world running here" is the scratch world's, on the main thread or one reading ahead);

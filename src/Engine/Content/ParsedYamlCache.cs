@@ -18,13 +18,20 @@ namespace Engine.Content;
 /// kept: its errors always come from its text. Entries are written aside and renamed into place, so two
 /// games sharing the folder never see half of one. Safe to use from several threads.
 /// </para>
+/// <para>
+/// Beside the parses it keeps the clean checks of templates (<see cref="KeptCheckHolds"/>): that a template's
+/// check found nothing wrong, filed under a key the library makes of everything the check read, with the
+/// assets the check looked up and how each was then. Those entries are guarded the same way.
+/// </para>
 /// </summary>
 public sealed class ParsedYamlCache
 {
     /// <summary>Changes whenever the entries' layout or meaning does: old entries then simply miss.</summary>
     private const int FormatVersion = 1;
     private static ReadOnlySpan<byte> Magic => "PYEV"u8;
+    private static ReadOnlySpan<byte> CheckMagic => "PYCK"u8;
     private const string Extension = ".yev";
+    private const string CheckExtension = ".chk";
     private const int HashBytes = 32;
 
     // the parser's version is part of every key: another parser may read the same text into other events
@@ -52,15 +59,33 @@ public sealed class ParsedYamlCache
     internal IParser Open(byte[] bytes, string text, string displayName)
     {
         var key = KeyOf(bytes);
-        var file = Path.Combine(Folder, Convert.ToHexString(key, 0, 20).ToLowerInvariant() + Extension);
-        if (TryRead(file, key, displayName) is { } kept)
+        var file = EntryFile(key, Extension);
+        if (TryRead(file, key, displayName, "parse", "parsed", Decode) is { } kept)
         {
             Interlocked.Increment(ref _hits);
             return new Replay(kept);
         }
         Interlocked.Increment(ref _misses);
-        return new Recording(new Parser(new StringReader(text)), events => Write(file, key, events));
+        // something the entries do not hold (never in the game's content) is parsed every time
+        return new Recording(new Parser(new StringReader(text)), events => Write(file, Encode(key, events)));
     }
+
+    /// <summary>
+    /// True when a clean check was kept under <paramref name="key"/> and every dependency it lists is still
+    /// as it was then (<paramref name="unchanged"/> says); false when none was kept, a dependency changed,
+    /// or the entry does not read back whole (said once, and it is deleted).
+    /// </summary>
+    internal bool KeptCheckHolds(byte[] key, string displayName, Func<KeptDependency, bool> unchanged)
+    {
+        var dependencies = TryRead(EntryFile(key, CheckExtension), key, displayName, "check", "checked", DecodeDependencies);
+        return dependencies != null && dependencies.All(unchanged);
+    }
+
+    /// <summary>Keeps that the check filed under <paramref name="key"/> came out clean, with what it depended on.</summary>
+    internal void KeepCheck(byte[] key, IReadOnlyList<KeptDependency> dependencies) =>
+        Write(EntryFile(key, CheckExtension), Frame(CheckMagic, key, EncodeDependencies(dependencies)));
+
+    private string EntryFile(byte[] key, string extension) => Path.Combine(Folder, Convert.ToHexString(key, 0, 20).ToLowerInvariant() + extension);
 
     private static byte[] KeyOf(byte[] bytes)
     {
@@ -70,7 +95,8 @@ public sealed class ParsedYamlCache
         return hash.GetHashAndReset();
     }
 
-    private List<ParsingEvent>? TryRead(string file, byte[] key, string displayName)
+    /// <param name="what">What the entry keeps ("parse"), and <paramref name="again"/> what is done instead ("parsed"), for the message.</param>
+    private T? TryRead<T>(string file, byte[] key, string displayName, string what, string again, Func<byte[], byte[], T> decode) where T : class
     {
         byte[] data;
         try
@@ -84,21 +110,19 @@ public sealed class ParsedYamlCache
         }
         try
         {
-            return Decode(data, key);
+            return decode(data, key);
         }
         catch (Exception e) when (e is InvalidDataException or EndOfStreamException or ArgumentException or FormatException or OverflowException)
         {
-            _report($"content cache: ignored the kept parse of {displayName} ({Path.GetFileName(file)}: {e.Message}); it is parsed again and kept anew");
+            _report($"content cache: ignored the kept {what} of {displayName} ({Path.GetFileName(file)}: {e.Message}); it is {again} again and kept anew");
             TryDelete(file);
             return null;
         }
     }
 
-    private void Write(string file, byte[] key, IReadOnlyList<ParsingEvent> events)
+    private void Write(string file, byte[]? data)
     {
-        if (Volatile.Read(ref _writeFailed) != 0) return;
-        var data = Encode(key, events);
-        if (data == null) return; // something the entries do not hold (never in the game's content): parsed every time
+        if (data == null || Volatile.Read(ref _writeFailed) != 0) return;
         var aside = file + "." + Guid.NewGuid().ToString("N") + ".tmp";
         try
         {
@@ -110,7 +134,7 @@ public sealed class ParsedYamlCache
         {
             TryDelete(aside);
             if (Interlocked.Exchange(ref _writeFailed, 1) == 0)
-                _report($"content cache: cannot write in {Folder} ({e.Message}); the content is parsed at every start");
+                _report($"content cache: cannot write in {Folder} ({e.Message}); the content is parsed and checked at every start");
         }
     }
 
@@ -125,7 +149,8 @@ public sealed class ParsedYamlCache
             if (!Directory.Exists(Folder)) return;
             var dir = new DirectoryInfo(Folder);
             long kept = 0;
-            foreach (var f in dir.GetFiles("*" + Extension).OrderByDescending(f => f.LastWriteTimeUtc))
+            var entries = dir.GetFiles("*" + Extension).Concat(dir.GetFiles("*" + CheckExtension));
+            foreach (var f in entries.OrderByDescending(f => f.LastWriteTimeUtc))
             {
                 kept += f.Length;
                 if (kept > maxBytes) TryDelete(f.FullName);
@@ -157,11 +182,15 @@ public sealed class ParsedYamlCache
             foreach (var e in events)
                 if (!Write(w, e)) return null;
         }
-        var body = payload.ToArray();
+        return Frame(Magic, key, payload.ToArray());
+    }
+
+    private static byte[] Frame(ReadOnlySpan<byte> magic, byte[] key, byte[] body)
+    {
         using var entry = new MemoryStream(body.Length + 80);
         using (var w = new BinaryWriter(entry, Encoding.UTF8, leaveOpen: true))
         {
-            w.Write(Magic);
+            w.Write(magic);
             w.Write(FormatVersion);
             w.Write(key);
             w.Write(body.Length);
@@ -169,6 +198,45 @@ public sealed class ParsedYamlCache
             w.Write(body);
         }
         return entry.ToArray();
+    }
+
+    /// <summary>The payload of an entry, once its magic, format, key, length and hash are what they must be.</summary>
+    private static byte[] Unframe(ReadOnlySpan<byte> magic, byte[] data, byte[] key)
+    {
+        using var r = new BinaryReader(new MemoryStream(data, writable: false), Encoding.UTF8);
+        if (data.Length < magic.Length || !r.ReadBytes(magic.Length).AsSpan().SequenceEqual(magic)) throw new InvalidDataException("not an entry of this cache");
+        var format = r.ReadInt32();
+        if (format != FormatVersion) throw new InvalidDataException($"format {format}, not {FormatVersion}");
+        if (!r.ReadBytes(HashBytes).AsSpan().SequenceEqual(key)) throw new InvalidDataException("filed under another key");
+        var length = r.ReadInt32();
+        var hash = r.ReadBytes(HashBytes);
+        var body = r.ReadBytes(Math.Max(0, length));
+        if (length < 0 || body.Length != length || r.BaseStream.Position != data.Length) throw new InvalidDataException("cut short or too long");
+        if (!SHA256.HashData(body).AsSpan().SequenceEqual(hash)) throw new InvalidDataException("its contents do not match their hash");
+        return body;
+    }
+
+    private static byte[] EncodeDependencies(IReadOnlyList<KeptDependency> dependencies)
+    {
+        using var payload = new MemoryStream();
+        using (var w = new BinaryWriter(payload, Encoding.UTF8, leaveOpen: true))
+        {
+            w.Write(dependencies.Count);
+            foreach (var d in dependencies) { w.Write(d.Kind); w.Write(d.Name); w.Write(d.Stamp); }
+        }
+        return payload.ToArray();
+    }
+
+    private static List<KeptDependency> DecodeDependencies(byte[] data, byte[] key)
+    {
+        var body = Unframe(CheckMagic, data, key);
+        using var r = new BinaryReader(new MemoryStream(body, writable: false), Encoding.UTF8);
+        var count = r.ReadInt32();
+        if (count < 0 || count > body.Length) throw new InvalidDataException($"{count} dependencies in {body.Length} bytes");
+        var dependencies = new List<KeptDependency>(count);
+        for (var i = 0; i < count; i++) dependencies.Add(new KeptDependency(r.ReadString(), r.ReadString(), r.ReadString()));
+        if (r.BaseStream.Position != body.Length) throw new InvalidDataException("bytes after the last dependency");
+        return dependencies;
     }
 
     private static bool Write(BinaryWriter w, ParsingEvent e)
@@ -233,17 +301,7 @@ public sealed class ParsedYamlCache
 
     internal static List<ParsingEvent> Decode(byte[] data, byte[] key)
     {
-        using var r = new BinaryReader(new MemoryStream(data, writable: false), Encoding.UTF8);
-        if (data.Length < Magic.Length || !r.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic)) throw new InvalidDataException("not an entry of this cache");
-        var format = r.ReadInt32();
-        if (format != FormatVersion) throw new InvalidDataException($"format {format}, not {FormatVersion}");
-        if (!r.ReadBytes(HashBytes).AsSpan().SequenceEqual(key)) throw new InvalidDataException("filed under another key");
-        var length = r.ReadInt32();
-        var hash = r.ReadBytes(HashBytes);
-        var body = r.ReadBytes(Math.Max(0, length));
-        if (length < 0 || body.Length != length || r.BaseStream.Position != data.Length) throw new InvalidDataException("cut short or too long");
-        if (!SHA256.HashData(body).AsSpan().SequenceEqual(hash)) throw new InvalidDataException("its contents do not match their hash");
-
+        var body = Unframe(Magic, data, key);
         using var b = new BinaryReader(new MemoryStream(body, writable: false), Encoding.UTF8);
         var count = b.ReadInt32();
         if (count < 0 || count > body.Length) throw new InvalidDataException($"{count} events in {body.Length} bytes");
@@ -358,3 +416,9 @@ public sealed class ParsedYamlCache
         }
     }
 }
+
+/// <summary>
+/// Something a template's check looked up, as it was when the check came out clean: the asset kind
+/// ("sprite"), its name, and a stamp that changes whenever the asset would check differently.
+/// </summary>
+internal readonly record struct KeptDependency(string Kind, string Name, string Stamp);

@@ -9,11 +9,12 @@ public sealed partial class ContentLibrary
     { "name", "tag", "layer", "active", "rect", "position", "scale", "rotation", "components", "children", "template" };
 
     /// <summary>Reads a YAML file into object specs, collecting every structural error of the file.</summary>
-    internal Template? Parse(string file, string resourcePath, out List<ContentError> errors)
+    /// <param name="read">Told the bytes of the file and the hash of each template it includes.</param>
+    internal Template? Parse(string file, string resourcePath, out List<ContentError> errors, SourceHash? read = null)
     {
         errors = new List<ContentError>();
         var rel = RelativeName(file);
-        var stream = YamlFiles.Load(file, rel, errors, cache: ParseCache);
+        var stream = YamlFiles.Load(file, rel, errors, cache: ParseCache, read: read);
         if (stream == null) return null;
         // a second document would otherwise be dropped without a word
         foreach (var extra in stream.Documents.Skip(1))
@@ -106,6 +107,7 @@ public sealed partial class ContentLibrary
             if (inner.Count > 0) _includeProblems[error] = inner;
             return null;
         }
+        if (_readingSources.TryPeek(out var sources)) sources.AddPart(include, included.ContentHash);
         if (included.Roots.Count != 1) { errors.Add(Err(file, m, "template", $"\"{include}\" must have exactly one top-level object to be included")); return null; }
         var nameNode = m.Children.TryGetValue(new YamlScalarNode("name"), out var nn) ? nn as YamlScalarNode : null;
         var copy = CloneSpec(included.Roots[0], parent, string.IsNullOrEmpty(nameNode?.Value) ? null : nameNode.Value);

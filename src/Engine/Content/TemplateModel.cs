@@ -16,6 +16,11 @@ public sealed class Template
     public string ResourcePath { get; }
     public string File { get; }
     public IReadOnlyList<ObjectSpec> Roots { get; }
+    /// <summary>
+    /// A hash of everything the template was read from: its file's bytes and, in turn, those of every
+    /// template it includes. Null for a template that is not read from files alone (a composed scene).
+    /// </summary>
+    internal byte[]? ContentHash { get; set; }
     public override string ToString() => ResourcePath;
 }
 

@@ -10,7 +10,9 @@ namespace Engine.Content;
 public static class YamlFiles
 {
     /// <param name="cache">Where parses are kept between runs (the text is parsed when it has none for these bytes); null: parsed every time.</param>
-    public static YamlStream? Load(string path, string displayName, List<ContentError> errors, string label = "malformed YAML", ParsedYamlCache? cache = null)
+    /// <param name="read">Told the file's bytes once they are read (what was read from which files is hashed so).</param>
+    public static YamlStream? Load(string path, string displayName, List<ContentError> errors, string label = "malformed YAML", ParsedYamlCache? cache = null,
+        SourceHash? read = null)
     {
         string text;
         byte[] bytes;
@@ -20,6 +22,7 @@ public static class YamlFiles
             // as File.ReadAllText reads it: UTF-8 unless a byte order mark says otherwise
             using var reader = new StreamReader(new MemoryStream(bytes, writable: false), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
             text = reader.ReadToEnd();
+            read?.AddFile(bytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -203,6 +203,31 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void A_run_whose_content_checks_were_kept_by_an_earlier_run_writes_the_same_log()
+    {
+        var script = Scratch("level1.replay", "wait 0.5\ntap @LoadScene\nwait 11\ntap @SkipIntro\nwait 1\nexpect-log Load 01\nquit\n");
+        var profile = Scratch("warm");
+        string Play(string name)
+        {
+            // fresh progress each run; the profile's cache stays
+            foreach (var saved in Directory.Exists(profile) ? Directory.GetFiles(profile, "store.txt*") : []) File.Delete(saved);
+            var log = Scratch(name + ".log");
+            var (code, _, err) = Run("--headless", "--replay", script, "--seed", "5", "--log", log, "--profile", profile);
+            Assert.True(code == 0, err);
+            Assert.DoesNotContain("content cache", err);
+            return string.Join("\n", File.ReadAllLines(log));
+        }
+
+        var cold = Play("cold");
+        var kept = Directory.GetFiles(Path.Combine(profile, "cache", GameBoot.ParsedContentFolderName), "*.chk");
+        var warm = Play("warm");
+
+        Assert.NotEmpty(kept);
+        Assert.Contains("Load 01", warm);
+        Assert.Equal(cold, warm);
+    }
+
+    [Fact]
     public async Task Two_games_started_at_once_on_one_content_cache_leave_only_whole_entries_in_it()
     {
         var profile = Scratch("shared-cache");
