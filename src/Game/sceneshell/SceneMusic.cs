@@ -3,7 +3,11 @@ using Engine;
 
 namespace Game;
 
-/// <summary>The music a scene of the older shell plays: one of the sound manager's lists, started after the first frame.</summary>
+/// <summary>
+/// The music a scene of the older shell plays: one of the sound manager's lists, started after the first
+/// frame. The level scenes' music switch (<see cref="UI_Menu.MusicOn"/>) holds for every scene of the
+/// older shell: switched off, its scenes stay silent.
+/// </summary>
 public sealed class SceneMusic : Component
 {
     public enum MusicList { MainMenu, SelectLevel, IntroView, GamePlay }
@@ -17,6 +21,11 @@ public sealed class SceneMusic : Component
     {
         yield return null;
         if (SoundManager.instance is not { } sound) yield break;
+        if (!UI_Menu.MusicOn)
+        {
+            if (sound.backGroundSound is { clip: not null } && !sound.IsFading) sound.StopMusicSound();
+            yield break;
+        }
         sound.PlayBackgroundSound(music switch
         {
             MusicList.SelectLevel => sound.listMusicSelectLevel,

@@ -30,6 +30,37 @@ public sealed class SceneSoundTests
     }
 
     [Fact]
+    public void Music_switched_off_in_a_level_stays_off_in_the_level_select_and_the_menu_until_switched_on()
+    {
+        using var g = LevelSceneTests.Open(7);
+        g.Wait(0.2f);
+        g.Tap("Canvas/TopBar/Setting");
+        g.Tap("Canvas/Settings/Card/Music/On");
+        g.Tap("Canvas/Settings/Card/Close");
+        g.Wait(SoundManager.FadeHalfSeconds * 2 + 0.1f);
+        var music = SoundManager.instance!.backGroundSound!;
+        Assert.False(music.isPlaying);
+
+        g.Tap("Canvas/TopBar/Back");
+        g.Wait(SoundManager.FadeHalfSeconds * 2 + 0.2f);
+        Assert.Equal(GameLevel.SceneName, g.World.Scenes.ActiveScene);
+        Assert.False(music.isPlaying, "the level select played its music with the music switched off");
+        g.World.Scenes.LoadScene("InGame");
+        g.Wait(SoundManager.FadeHalfSeconds * 2 + 0.2f);
+        Assert.False(music.isPlaying, "the menu played its music with the music switched off");
+
+        g.World.Scenes.LoadScene("Level_7");
+        g.Frames(2);
+        g.Tap("Canvas/TopBar/Setting");
+        g.Tap("Canvas/Settings/Card/Music/Off");
+        g.Tap("Canvas/Settings/Card/Close");
+        g.Tap("Canvas/TopBar/Back");
+        g.Wait(SoundManager.FadeHalfSeconds * 2 + 0.2f);
+        Assert.True(music.isPlaying);
+        Assert.StartsWith("music_select_", music.clip!.Name);
+    }
+
+    [Fact]
     public void A_level_tile_clicks()
     {
         using var g = OlderShell.Boot(GameLevel.SceneName);
