@@ -91,6 +91,28 @@ public sealed class RatingTests
     }
 
     [Fact]
+    public void Rate_without_the_ads_bridge_opens_nothing_thanks_no_one_and_says_why()
+    {
+        var platform = new Engine.NullPlatform();
+        using var g = GameHarness.Boot(new HarnessOptions { Store = Save(5), FixtureLevels = new[] { 5 }, Platform = platform });
+        PressPlay(g);
+        WinLevel(g, 5);
+        g.Wait(0.6f);
+        g.World.Destroy(g.World.FindByPath("Bridge")!);
+        g.Frames(1);
+
+        g.Tap(RateScreen + "/Card/Rate");
+        g.Wait(1.5f);
+
+        Assert.Empty(platform.OpenedUrls);
+        Assert.False(RateController.HasRate);
+        Assert.True(g.IsShown(RateScreen));
+        Assert.False(g.IsShown(ThanksScreen));
+        Assert.Contains(g.Log, l => l.StartsWith("RatePopup: there is no ads bridge (Bridge)", StringComparison.Ordinal));
+        Assert.True(g.IsShown("Canvas/SaveNotice/Banner"));
+    }
+
+    [Fact]
     public void Closing_without_rating_asks_again_after_level_15()
     {
         Dictionary<string, int> saved;
