@@ -53,8 +53,9 @@ public sealed class SoundManager : Component
     /// <summary>The current level's voice clips; each level from 6 on hands over its own list on its first frame.</summary>
     public List<AudioClip> ListSoundAnim = new();
     private Routine? coFadeBackgroundSound;
-    /// <summary>The Home screen's music starts with the app (when sound is on); a scene may switch it off.</summary>
+    /// <summary>The Home screen's music starts with the app (when sound is on), unless Home goes on by itself (the start menu's Play); a scene may switch it off.</summary>
     public bool playMusicAtStart = true;
+    private bool _homePressesPlay;
 
     /// <summary>Seconds of each half of a music change: down to silence, then back up.</summary>
     public const float FadeHalfSeconds = 1f;
@@ -94,6 +95,8 @@ public sealed class SoundManager : Component
         soundEnable = SectionSettings.SoundEnable;
         // the first manager keeps playing; one that comes with a reloaded scene removes itself
         if (!RunState.KeepFirstForRun(this)) return;
+        // the start menu's Play: Home goes straight on into a level (or the intro) with music of its own
+        _homePressesPlay = startBool.isStart;
         FillDefaultClips();
     }
 
@@ -109,6 +112,8 @@ public sealed class SoundManager : Component
     private IEnumerator StartMusicAfterFirstFrame()
     {
         yield return null;
+        // Home's music would sound for a moment and fade out under the level's
+        if (_homePressesPlay) yield break;
         if (backGroundSound!.clip == null) PlayBackgroundSound(listMusicMainMenu);
     }
 

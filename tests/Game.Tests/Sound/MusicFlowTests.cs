@@ -40,6 +40,33 @@ public sealed class MusicFlowTests
         Assert.Equal(1f, sound.backGroundSound!.volume);
     }
 
+    [Theory]
+    [InlineData(true, "music_gameplay_")]
+    [InlineData(false, "music_intro_")]
+    public void From_the_start_menu_the_level_or_the_intro_music_starts_at_once_without_Home_s_music_before_it(bool introSeen, string music)
+    {
+        using var game = GameHarness.Boot(new HarnessOptions
+        {
+            Scene = "Menu",
+            Store = introSeen ? new Dictionary<string, int>(IntroSeen) : new Dictionary<string, int>(),
+        });
+        game.Tap("Canvas/BtnPlay");
+        for (var frame = 0; frame < 60 && game.World.Scenes.ActiveScene == "Menu"; frame++) game.Frames(1);
+        Assert.Equal("GamePlay", game.World.Scenes.ActiveScene);
+
+        var tracks = new List<(string? Name, float Volume)>();
+        for (var t = 0f; t < 2.5f; t += Engine.Hosting.HeadlessHost.FrameSeconds)
+        {
+            game.Frames(1);
+            var source = SoundManager.instance!.backGroundSound!;
+            if (source.isPlaying) tracks.Add((source.clip?.Name, source.volume));
+        }
+
+        Assert.NotEmpty(tracks);
+        Assert.All(tracks, t => Assert.StartsWith(music, t.Name));
+        Assert.All(tracks, t => Assert.Equal(1f, t.Volume)); // no fade from another track
+    }
+
     [Fact]
     public void With_sound_off_the_play_scene_is_silent_from_the_start()
     {
