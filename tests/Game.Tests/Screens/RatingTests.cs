@@ -28,6 +28,16 @@ public sealed class RatingTests
         if (asks) Assert.Equal(1f, g.Find(RateScreen + "/Card").Transform.LocalScale.X, 3);
     }
 
+    /// <summary>Level 5 won on a fresh profile: the rating popup is up.</summary>
+    private static GameHarness AskedToRate(Engine.NullPlatform platform)
+    {
+        var g = GameHarness.Boot(new HarnessOptions { Store = Save(5), FixtureLevels = new[] { 5 }, Platform = platform });
+        PressPlay(g);
+        WinLevel(g, 5);
+        g.Wait(0.6f);
+        return g;
+    }
+
     [Theory]
     [InlineData("Card/Rate")]
     [InlineData("Card/Stars/Star1")] // "Tell us with five stars!": a tapped star rates as the button does
@@ -56,16 +66,6 @@ public sealed class RatingTests
         Assert.Equal(0f, g.Find(ThanksScreen + "/Card").Transform.LocalScale.X);
     }
 
-    private sealed class NoBrowser : Engine.NullPlatform
-    {
-        public override bool OpenUrl(string url, out string? problem)
-        {
-            base.OpenUrl(url, out _);
-            problem = "xdg-open could not be started: it is not installed";
-            return false;
-        }
-    }
-
     /// <summary>
     /// Rate with no browser to show the store page used to thank the player and never ask again, though
     /// nothing was rated: the banner says why, the popup stays for another try, and nothing is stored.
@@ -74,10 +74,7 @@ public sealed class RatingTests
     public void Rate_that_cannot_open_the_store_page_thanks_no_one_and_asks_again_later()
     {
         var platform = new NoBrowser();
-        using var g = GameHarness.Boot(new HarnessOptions { Store = Save(5), FixtureLevels = new[] { 5 }, Platform = platform });
-        PressPlay(g);
-        WinLevel(g, 5);
-        g.Wait(0.6f);
+        using var g = AskedToRate(platform);
         g.Tap(RateScreen + "/Card/Rate");
         g.Wait(1.5f);
 
@@ -86,7 +83,7 @@ public sealed class RatingTests
         Assert.True(g.IsShown(RateScreen));
         Assert.False(g.IsShown(ThanksScreen));
         Assert.True(g.IsShown("Canvas/SaveNotice/Banner"));
-        Assert.Equal("The page could not be opened: xdg-open could not be started: it is not installed",
+        Assert.Equal("The page could not be opened: " + NoBrowser.Problem,
             g.Get<Engine.UI.Text>("Canvas/SaveNotice/Banner/Message").text);
     }
 
@@ -94,10 +91,7 @@ public sealed class RatingTests
     public void Rate_without_the_ads_bridge_opens_nothing_thanks_no_one_and_says_why()
     {
         var platform = new Engine.NullPlatform();
-        using var g = GameHarness.Boot(new HarnessOptions { Store = Save(5), FixtureLevels = new[] { 5 }, Platform = platform });
-        PressPlay(g);
-        WinLevel(g, 5);
-        g.Wait(0.6f);
+        using var g = AskedToRate(platform);
         g.World.Destroy(g.World.FindByPath("Bridge")!);
         g.Frames(1);
 

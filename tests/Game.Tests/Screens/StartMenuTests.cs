@@ -198,16 +198,6 @@ public sealed class StartMenuTests
         Assert.Equal(0f, g.Find(Btns + "/Sound").Transform.LocalScale.X, 3);
     }
 
-    private sealed class NoBrowser : Engine.NullPlatform
-    {
-        public override bool OpenUrl(string url, out string? problem)
-        {
-            base.OpenUrl(url, out _);
-            problem = "xdg-open could not be started: it is not installed";
-            return false;
-        }
-    }
-
     [Fact]
     public void Rate_that_cannot_open_the_store_page_says_why_on_the_menu()
     {
@@ -219,7 +209,7 @@ public sealed class StartMenuTests
         g.Wait(0.5f);
 
         Assert.True(g.IsShown("Canvas/SaveNotice/Banner"), "the tap on Rate seemed lost");
-        Assert.Equal("The page could not be opened: xdg-open could not be started: it is not installed",
+        Assert.Equal("The page could not be opened: " + NoBrowser.Problem,
             g.Get<Text>("Canvas/SaveNotice/Banner/Message").text);
         Assert.True(g.IsShown(Play)); // the menu goes on as it was
     }
