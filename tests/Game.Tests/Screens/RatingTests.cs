@@ -67,43 +67,31 @@ public sealed class RatingTests
     }
 
     /// <summary>
-    /// Rate with no browser to show the store page used to thank the player and never ask again, though
+    /// Rate with no browser (or no ads bridge) to show the store page used to thank the player and never ask again, though
     /// nothing was rated: the banner says why, the popup stays for another try, and nothing is stored.
     /// </summary>
-    [Fact]
-    public void Rate_that_cannot_open_the_store_page_thanks_no_one_and_asks_again_later()
+    [Theory]
+    [InlineData(false, "The page could not be opened: " + NoBrowser.Problem)]
+    [InlineData(true, "The page could not be opened: the game's services did not start")] // no ads bridge in the scene
+    public void Rate_that_cannot_open_the_store_page_thanks_no_one_and_asks_again_later(bool noBridge, string told)
     {
         var platform = new NoBrowser();
         using var g = AskedToRate(platform);
+        if (noBridge)
+        {
+            g.World.Destroy(g.World.FindByPath("Bridge")!);
+            g.Frames(1);
+        }
         g.Tap(RateScreen + "/Card/Rate");
         g.Wait(1.5f);
 
-        Assert.Single(platform.OpenedUrls);
+        Assert.Equal(noBridge ? 0 : 1, platform.OpenedUrls.Count);
         Assert.False(RateController.HasRate);
         Assert.True(g.IsShown(RateScreen));
         Assert.False(g.IsShown(ThanksScreen));
         Assert.True(g.IsShown("Canvas/SaveNotice/Banner"));
-        Assert.Equal("The page could not be opened: " + NoBrowser.Problem,
-            g.Get<Engine.UI.Text>("Canvas/SaveNotice/Banner/Message").text);
-    }
-
-    [Fact]
-    public void Rate_without_the_ads_bridge_opens_nothing_thanks_no_one_and_says_why()
-    {
-        var platform = new Engine.NullPlatform();
-        using var g = AskedToRate(platform);
-        g.World.Destroy(g.World.FindByPath("Bridge")!);
-        g.Frames(1);
-
-        g.Tap(RateScreen + "/Card/Rate");
-        g.Wait(1.5f);
-
-        Assert.Empty(platform.OpenedUrls);
-        Assert.False(RateController.HasRate);
-        Assert.True(g.IsShown(RateScreen));
-        Assert.False(g.IsShown(ThanksScreen));
-        Assert.Contains(g.Log, l => l.StartsWith("RatePopup: there is no ads bridge (Bridge)", StringComparison.Ordinal));
-        Assert.True(g.IsShown("Canvas/SaveNotice/Banner"));
+        Assert.Equal(told, g.Get<Engine.UI.Text>("Canvas/SaveNotice/Banner/Message").text);
+        if (noBridge) Assert.Contains(g.Log, l => l.StartsWith("RatePopup: there is no ads bridge (Bridge)", StringComparison.Ordinal));
     }
 
     [Fact]
