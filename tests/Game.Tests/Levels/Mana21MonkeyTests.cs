@@ -29,7 +29,7 @@ public sealed class Mana21MonkeyTests
     public sealed class Level23 : ManaLevel { protected override int Number => 23; }
     public sealed class Level31 : ManaLevel { protected override int Number => 31; }
 
-    private static void PlayAtRandom(int levelNumber, int seed)
+    internal static void PlayAtRandom(int levelNumber, int seed)
     {
         var rng = new Random(seed);
         using var level = LevelDriver.Start(levelNumber, SaveAt(levelNumber), seed);
