@@ -93,10 +93,11 @@ public sealed partial class ManaUI
     /// </summary>
     public SceneObject? Lv12_Item(int pick) => pick switch { 1 => Lv9_Item, 2 => Item1, 3 => Item21, 4 => Item22, _ => null };
 
+    /// <summary>A pick into the got-item popup; none once a choice was made (its popup would cover the result).</summary>
     private void Lv12_Pick(int pick)
     {
         var item = Lv12_Item(pick);
-        if (item == null) return;
+        if (item == null || _picker) return;
         Effect(Sfx.itemTrue);
         count_1 = pick;
         count_item1++;

@@ -30,8 +30,10 @@ public sealed class Lv14_MoveItem : Component
 
     public override void Start() => count = 0;
 
+    /// <summary>The cloth: refused once a choice was made (its popup would cover the result).</summary>
     public void TapItem_1()
     {
+        if (ManaUI._picker) return;
         Effect(Sfx.itemTrue);
         count = 1;
         countItem++;
@@ -44,10 +46,10 @@ public sealed class Lv14_MoveItem : Component
         Show(GotItem);
     }
 
-    /// <summary>The money: refused once he has joined the girl.</summary>
+    /// <summary>The money: refused once he has joined the girl, and once any choice was made.</summary>
     public void TapItem_2()
     {
-        if (ManaUI._bool1) return;
+        if (ManaUI._bool1 || ManaUI._picker) return;
         Effect(Sfx.itemTrue);
         count = 2;
         countItem++;

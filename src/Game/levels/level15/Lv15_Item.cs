@@ -34,8 +34,10 @@ public sealed class Lv15_Item : Component
 
     private static ItemFlags Flags => LevelState.Of<ItemFlags>();
 
+    /// <summary>The glasses: refused once a choice was made (its popup would cover the result).</summary>
     public void TapItem_1()
     {
+        if (ManaUI._picker) return;
         Effect(Sfx.itemTrue);
         count = 1;
         rect = Item1?.Transform;
