@@ -50,6 +50,8 @@ internal sealed record GameRunSetup(
         {
             var where = runner == null ? "" : $"{Script!.Name}:{runner.CurrentLine}: ";
             stderr.WriteLine(FormattableString.Invariant($"{where}the game failed at {world.Clock.Seconds:0.000} s of game time: {e}"));
+            // what the failing frame had changed is written still (saves come at a frame's end)
+            world.Store.Flush();
             ReportUnsaved(world, stderr);
             return PenneloApp.ExitProblem;
         }

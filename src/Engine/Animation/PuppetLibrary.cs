@@ -11,6 +11,8 @@ public sealed class PuppetLibrary
     private readonly ContentLibrary _content;
     private readonly Dictionary<string, PuppetData?> _loaded = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<ContentError>> _errors = new(StringComparer.Ordinal);
+    // the shared motions files (puppets/_human.yaml), read once for all the puppets that use them
+    private readonly Dictionary<(string Path, string File), PuppetReader.SharedFile> _shared = new();
 
     public PuppetLibrary(ContentLibrary content) => _content = content;
 
@@ -38,11 +40,17 @@ public sealed class PuppetLibrary
         PuppetData? puppet = null;
         if (File.Exists(path))
         {
-            puppet = PuppetReader.Read(path, _content.RelativeName(path), name, _content.GetSprite, out var errors, _content.ParseCache);
+            puppet = PuppetReader.Read(path, _content.RelativeName(path), name, _content.GetSprite, out var errors, _content.ParseCache, SharedFile);
             if (errors.Count > 0) _errors[name] = errors;
         }
         _loaded[name] = puppet;
         return puppet;
+    }
+
+    private PuppetReader.SharedFile SharedFile(string path, string file)
+    {
+        if (!_shared.TryGetValue((path, file), out var read)) _shared[(path, file)] = read = PuppetReader.ReadShared(path, file, _content.ParseCache);
+        return read;
     }
 
     /// <summary>True when the puppet's file exists but has errors (reported with the file).</summary>
@@ -77,6 +85,7 @@ public sealed class PuppetLibrary
     {
         _loaded.Clear();
         _errors.Clear();
+        _shared.Clear();
         var all = new List<ContentError>();
         foreach (var name in Names)
         {

@@ -46,6 +46,7 @@ internal sealed class PuppetReader
     private ParsedYamlCache? _parseCache;
     /// <summary>What the puppet is read from: its file, then the shared motions files it uses.</summary>
     private readonly SourceHash _read = new();
+    private Func<string, string, SharedFile>? _sharedFiles;
     private string _spriteFolder;
 
     private PuppetReader(string file, string name, Func<string, Sprite?> sprites)
@@ -58,10 +59,11 @@ internal sealed class PuppetReader
     }
 
     /// <summary>Reads the file; returns the puppet, or null with every problem in <paramref name="errors"/>.</summary>
+    /// <param name="sharedFiles">Gives a shared motions file read once for every puppet that uses it; null: each puppet reads it.</param>
     public static PuppetData? Read(string path, string displayFile, string name, Func<string, Sprite?> sprites, out List<ContentError> errors,
-        ParsedYamlCache? parseCache = null)
+        ParsedYamlCache? parseCache = null, Func<string, string, SharedFile>? sharedFiles = null)
     {
-        var reader = new PuppetReader(displayFile, name, sprites) { _parseCache = parseCache };
+        var reader = new PuppetReader(displayFile, name, sprites) { _parseCache = parseCache, _sharedFiles = sharedFiles };
         var puppet = reader.ReadFile(path);
         errors = reader._errors;
         if (puppet != null) puppet.SourceHash = reader._read.Finish();
@@ -70,13 +72,39 @@ internal sealed class PuppetReader
 
     private void Error(YamlNode node, string field, string message) => _errors.Add(new ContentError(_file, (int)node.Start.Line, field, message));
 
-    private YamlMappingNode? LoadMapping(string path, string file)
+    private YamlMappingNode? LoadMapping(string path, string file) => LoadMapping(path, file, _errors, _parseCache, _read);
+
+    private static YamlMappingNode? LoadMapping(string path, string file, List<ContentError> errors, ParsedYamlCache? cache, SourceHash read)
     {
-        var stream = YamlFiles.Load(path, file, _errors, cache: _parseCache, read: _read);
+        var stream = YamlFiles.Load(path, file, errors, cache: cache, read: read);
         if (stream == null) return null;
         if (stream.Documents.Count > 0 && stream.Documents[0].RootNode is YamlMappingNode m) return m;
-        _errors.Add(new ContentError(file, 1, "", "expected a mapping with bones, parts, animations and names"));
+        errors.Add(new ContentError(file, 1, "", "expected a mapping with bones, parts, animations and names"));
         return null;
+    }
+
+    /// <summary>
+    /// A shared motions file as read once: its root (null when it cannot be read), the problems of reading
+    /// it, and a hash of its bytes. Its nodes are only ever read, so every puppet that uses it shares them.
+    /// </summary>
+    public sealed record SharedFile(YamlMappingNode? Root, IReadOnlyList<ContentError> Errors, byte[]? Hash);
+
+    /// <summary>Reads a shared motions file on its own, for <see cref="Read"/>'s <c>sharedFiles</c>.</summary>
+    public static SharedFile ReadShared(string path, string displayFile, ParsedYamlCache? parseCache)
+    {
+        var errors = new List<ContentError>();
+        var read = new SourceHash();
+        var root = LoadMapping(path, displayFile, errors, parseCache, read);
+        return new SharedFile(root, errors, read.Finish());
+    }
+
+    private YamlMappingNode? LoadShared(string path, string file)
+    {
+        if (_sharedFiles == null) return LoadMapping(path, file);
+        var shared = _sharedFiles(path, file);
+        _errors.AddRange(shared.Errors);
+        _read.AddPart(file, shared.Hash);
+        return shared.Root;
     }
 
     private PuppetData? ReadFile(string path)
@@ -100,7 +128,7 @@ internal sealed class PuppetReader
                         var usedPath = Path.Combine(Path.GetDirectoryName(path)!, usedName + ".yaml");
                         var usedFile = Path.Combine(Path.GetDirectoryName(_file)!, usedName + ".yaml").Replace('\\', '/');
                         if (!File.Exists(usedPath)) { Error(n, "uses", $"no shared motions file {usedFile}"); continue; }
-                        if (LoadMapping(usedPath, usedFile) is { } usedRoot) shared.Add((usedFile, usedRoot));
+                        if (LoadShared(usedPath, usedFile) is { } usedRoot) shared.Add((usedFile, usedRoot));
                     }
                     break;
                 case "bones": bonesNode = v; break;

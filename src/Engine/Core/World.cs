@@ -78,6 +78,8 @@ public sealed class World
         Store = services.Store ?? KeyValueStore.InMemory();
         // what the store has to say while the game runs (a save that fails, or works again) goes to the log
         Store.Report = Log.Write;
+        // the changes of a frame are written once, at its end (EndFrame), not once each
+        Store.AutoFlush = false;
         Platform = services.Platform;
     }
 
@@ -232,12 +234,17 @@ public sealed class World
         return _componentSnapshot;
     }
 
-    /// <summary>Called by the host after drawing the frame: resumes end-of-frame waits.</summary>
+    /// <summary>
+    /// Called by the host after drawing the frame: resumes end-of-frame waits, then writes what the frame
+    /// changed in the store, in one durable write: a process killed between frames has lost nothing, one
+    /// killed during a frame at most that frame's changes.
+    /// </summary>
     public void EndFrame()
     {
         _current = this;
         Routines.ResumeEndOfFrame();
         Lifecycle.FlushDestroys();
+        Store.SaveChanges();
     }
 
     /// <summary>Every active object in draw order: roots first, parents before children, sibling order, with <see cref="Rendering.DrawLayer"/> subtrees lifted above the rest of their root.</summary>

@@ -5,8 +5,10 @@ namespace Engine.Storage;
 
 /// <summary>
 /// Integers and strings by key, kept across runs. File-backed stores write the whole table atomically
-/// (temporary file, flush, rename over, sync the folder) on <see cref="Flush"/> and after every write unless
-/// <see cref="AutoFlush"/> is off. Nothing is thrown and nothing is lost without a word:
+/// (temporary file, flush, rename over, sync the folder) on <see cref="Flush"/>, and after every write unless
+/// <see cref="AutoFlush"/> is off; a world turns it off and calls <see cref="SaveChanges"/> at the end of
+/// each frame, so the changes of one frame reach the disk in one write. Nothing is thrown and nothing is
+/// lost without a word:
 /// <list type="bullet">
 /// <item>the profile is locked while the store is open; a second store on it reads it but never writes
 /// (<see cref="InUseElsewhere"/>);</item>
@@ -29,6 +31,7 @@ public sealed class KeyValueStore : IDisposable
     private readonly string? _path;
     private FileStream? _lock;
     private long _lastAttemptMs;
+    private bool _changedSinceTried;
 
     private KeyValueStore(string? path, Action<string> report)
     {
@@ -36,7 +39,10 @@ public sealed class KeyValueStore : IDisposable
         Report = report;
     }
 
+    /// <summary>Every change is written at once; off, changes wait for <see cref="SaveChanges"/> or <see cref="Flush"/>.</summary>
     public bool AutoFlush { get; set; } = true;
+    /// <summary>Writes of the table tried since the store was opened (a figure for tests).</summary>
+    public int SavesTried { get; private set; }
     public string? FilePath => _path;
     /// <summary>Where store messages go (start-up collects them; the running game sends them to its log).</summary>
     public Action<string> Report { get; set; }
@@ -135,7 +141,18 @@ public sealed class KeyValueStore : IDisposable
     private void Changed()
     {
         HasUnsavedChanges = _path != null;
+        _changedSinceTried = HasUnsavedChanges;
         if (AutoFlush) Flush();
+    }
+
+    /// <summary>
+    /// Writes the table when values changed since the last write was tried (the end of a frame): the
+    /// changes of one frame in one write. After a failed save, a change tries again at once, as
+    /// <see cref="RetryIfDue"/> does every few seconds without one.
+    /// </summary>
+    public void SaveChanges()
+    {
+        if (_changedSinceTried) Flush();
     }
 
     /// <summary>
@@ -145,8 +162,10 @@ public sealed class KeyValueStore : IDisposable
     public bool Flush()
     {
         if (_path == null) return true;
+        _changedSinceTried = false;
         if (InUseElsewhere) return false;
         _lastAttemptMs = Environment.TickCount64;
+        SavesTried++;
         if (_lock == null && !TryTakeLock(out var lockProblem))
         {
             if (lockProblem != null) Failed(lockProblem);

@@ -27,24 +27,24 @@ public sealed class KeptCheckTests : IDisposable
                   - type: SkeletonAnimation
                     puppet: man
                     animation: walk
+              - name: Waving
+                components:
+                  - type: SkeletonAnimation
+                    puppet: man
+                    animation: wave
         """;
 
     private const string Room = "objects:\n  - name: Room\n    children:\n      - name: Door\n";
 
-    private static string Puppet(string motion) => $"""
-        bones:
-          - {"{"}name: body, position: [0, 0]{"}"}
-        animations:
-          {motion}:
-            duration: 1
-            bones:
-              body: {"{"}rotate: [[0, 0], [1, 90]]{"}"}
-        """;
+    // the man's own motion, and the one he takes from the shared motions file he uses
+    private static string Puppet(string motion) => "bones:\n  - {name: body, position: [0, 0]}\nuses: _moves\n" + Motions(motion);
+
+    private static string Motions(string motion) => $"animations:\n  {motion}:\n    duration: 1\n    bones:\n      body: {{rotate: [[0, 0], [1, 90]]}}\n";
 
     private static string Sounds(string clip) => $"clips:\n  {clip}:\n    - {{tone: sine, from: 400, to: 500, length: 0.1}}\n";
 
     private readonly TestContent _content = new(
-        ("Levels/L.yaml", Level), ("Stages/Room.yaml", Room), ("puppets/man.yaml", Puppet("walk")), ("audio/sounds.yaml", Sounds("beep")),
+        ("Levels/L.yaml", Level), ("Stages/Room.yaml", Room), ("puppets/man.yaml", Puppet("wave")), ("puppets/_moves.yaml", Motions("walk")), ("audio/sounds.yaml", Sounds("beep")),
         ("sprites/pic.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10\" height=\"10\"/>"));
     private readonly string _cache = Path.Combine(Path.GetTempPath(), "pennelo-tests", "kept-" + Guid.NewGuid().ToString("N"));
     private readonly List<string> _reports = new();
@@ -93,7 +93,8 @@ public sealed class KeptCheckTests : IDisposable
     public static TheoryData<string, string?> Changes => new()
     {
         { "the included room renames the door the level points at", "no object at path \"./Door\"" },
-        { "the puppet loses the motion the level plays", "\"walk\" maps to nothing in puppet \"man\"" },
+        { "the puppet loses its own motion the level plays", "\"wave\" maps to nothing in puppet \"man\"" },
+        { "the shared motions file the puppet uses loses the motion the level plays", "\"walk\" maps to nothing in puppet \"man\"" },
         { "the picture is deleted", "unknown sprite \"pic\"" },
         { "the sound's recipe is renamed", "unknown sound clip \"beep\"" },
         { "the code that checks content is another build", null },
@@ -108,7 +109,8 @@ public sealed class KeptCheckTests : IDisposable
         switch (change)
         {
             case "the included room renames the door the level points at": _content.Write("Stages/Room.yaml", Room.Replace("Door", "Gate")); break;
-            case "the puppet loses the motion the level plays": _content.Write("puppets/man.yaml", Puppet("run")); break;
+            case "the puppet loses its own motion the level plays": _content.Write("puppets/man.yaml", Puppet("run")); break;
+            case "the shared motions file the puppet uses loses the motion the level plays": _content.Write("puppets/_moves.yaml", Motions("run")); break;
             case "the picture is deleted": File.Delete(Path.Combine(_content.Root, "sprites", "pic.svg")); break;
             case "the sound's recipe is renamed": _content.Write("audio/sounds.yaml", Sounds("boop")); break;
             case "the code that checks content is another build": code = "another build"; break;
