@@ -131,13 +131,26 @@ public static class RouteBench
     private const string FramesNote = "# frames:";
 
     /// <summary>
+    /// The game's executable as `dotnet run` has it: the program's own build of this configuration, whose
+    /// assemblies are compiled ahead (the copies beside the benchmark are not, and would run JIT-compiled).
+    /// </summary>
+    private static string GameExecutable()
+    {
+        var name = OperatingSystem.IsWindows() ? "Pennelo.exe" : "Pennelo";
+        var own = Path.Combine(Path.GetDirectoryName(Figures.ContentFolder())!, "src", "Pennelo", "bin", Figures.IsRelease ? "Release" : "Debug", "net10.0", name);
+        return File.Exists(own) ? own : Path.Combine(AppContext.BaseDirectory, name);
+    }
+
+    /// <summary>
     /// Plays the recorded play-through with the game's own executable, headless, several times: the wall from
-    /// starting the process to its exit, against a run of one frame (the start-up and the exit alone).
+    /// starting the process to its exit, against a run of one frame (the start-up and the exit alone). Each
+    /// run starts from fresh progress on a profile whose cache (the parsed content and its clean checks) an
+    /// earlier run filled, as every start after the first has it; the first run, with nothing kept, is said apart.
     /// </summary>
     private static void Replayed(TextWriter output)
     {
         var script = Path.Combine(RoutesFolder(), PlayThroughScript);
-        var exe = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Pennelo.exe" : "Pennelo");
+        var exe = GameExecutable();
         var goalText = "500x real time or more, start-up included";
         var figure = "headless replay of every level's winning route in order (the game's executable, bench/routes/play-through.replay)";
         var note = File.Exists(script) ? File.ReadLines(script).FirstOrDefault(l => l.StartsWith(FramesNote, StringComparison.Ordinal)) : null;
@@ -150,49 +163,53 @@ public static class RouteBench
         var game = frames / 60.0;
         var plays = new List<double>();
         var empties = new List<double>();
-        string? problem = null;
-        for (var i = 0; i < 3 && problem == null; i++)
-        {
-            plays.Add(RunGame(exe, out problem, "--replay", script));
-            if (problem == null) empties.Add(RunGame(exe, out problem, "--seconds", "0.0167"));
-        }
-        if (problem != null)
-        {
-            output.WriteLine($"routes: the replay failed: {problem}");
-            Figures.Row(figure, "real time (1x)", "not measured (the replay failed; see above)", goalText, null);
-            return;
-        }
-        var play = Figures.Median(plays);
-        var empty = Figures.Median(empties);
-        var c = CultureInfo.InvariantCulture;
-        output.WriteLine(string.Create(c,
-            $"routes: replay of {Path.GetFileName(script)} by the game, headless: {game:0} game seconds in {play:0.00} s from starting the process to its exit ({game / play:0}x real time), a one-frame run {empty:0.00} s, so {game / (play - empty):0}x without start-up (medians of {plays.Count}; load average {Figures.LoadAverage()})"));
-        Figures.Row(figure, string.Create(c, $"real time (1x); a one-frame run of the game {empty:0.00} s"),
-            string.Create(c, $"{game / play:0}x with start-up ({game:0} game s in {play:0.00} s), {game / (play - empty):0}x without"), goalText, game / play >= Goal);
-    }
-
-    /// <summary>Wall seconds of one headless run of the game on a fresh profile; a problem when it does not exit 0.</summary>
-    private static double RunGame(string exe, out string? problem, params string[] args)
-    {
         var profile = Directory.CreateTempSubdirectory("pennelo-route-bench").FullName;
         try
         {
-            var info = new ProcessStartInfo(exe) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var a in new[] { "--headless", "--scene", "GamePlay", "--seed", RecordedSeed.ToString(CultureInfo.InvariantCulture), "--profile", profile }.Concat(args))
-                info.ArgumentList.Add(a);
-            var watch = Stopwatch.StartNew();
-            using var child = Process.Start(info) ?? throw new InvalidOperationException($"cannot start {exe}");
-            var stdout = child.StandardOutput.ReadToEndAsync();
-            var stderr = child.StandardError.ReadToEndAsync();
-            child.WaitForExit();
-            var seconds = watch.Elapsed.TotalSeconds;
-            problem = child.ExitCode == 0 ? null : $"the game exited {child.ExitCode}: {(stdout.Result + stderr.Result).Trim()}";
-            return seconds;
+            var first = RunGame(exe, profile, out var problem, "--replay", script);
+            for (var i = 0; i < 5 && problem == null; i++)
+            {
+                plays.Add(RunGame(exe, profile, out problem, "--replay", script));
+                if (problem == null) empties.Add(RunGame(exe, profile, out problem, "--seconds", "0.0167"));
+            }
+            if (problem != null)
+            {
+                output.WriteLine($"routes: the replay failed: {problem}");
+                Figures.Row(figure, "real time (1x)", "not measured (the replay failed; see above)", goalText, null);
+                return;
+            }
+            var play = Figures.Median(plays);
+            var empty = Figures.Median(empties);
+            var c = CultureInfo.InvariantCulture;
+            output.WriteLine(string.Create(c,
+                $"routes: replay of {Path.GetFileName(script)} by the game ({exe}), headless: {game:0} game seconds in {play:0.00} s from starting the process to its exit ({game / play:0}x real time), a one-frame run {empty:0.00} s, so {game / (play - empty):0}x without start-up (medians of {plays.Count}, fresh progress, the content cache kept from an earlier run; load average {Figures.LoadAverage()}); the first run, with nothing kept, {first:0.00} s ({game / first:0}x)"));
+            Figures.Row(figure, string.Create(c, $"real time (1x); a one-frame run of the game {empty:0.00} s"),
+                string.Create(c, $"{game / play:0}x with start-up ({game:0} game s in {play:0.00} s), {game / (play - empty):0}x without; a first run with nothing kept {game / first:0}x"), goalText, game / play >= Goal);
         }
         finally
         {
             Directory.Delete(profile, recursive: true);
         }
+    }
+
+    /// <summary>
+    /// Wall seconds of one headless run of the game from fresh progress on <paramref name="profile"/> (its
+    /// saves are removed first, its cache stays); a problem when it does not exit 0.
+    /// </summary>
+    private static double RunGame(string exe, string profile, out string? problem, params string[] args)
+    {
+        foreach (var saved in Directory.GetFiles(profile, "store.txt*")) File.Delete(saved);
+        var info = new ProcessStartInfo(exe) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "--headless", "--scene", "GamePlay", "--seed", RecordedSeed.ToString(CultureInfo.InvariantCulture), "--profile", profile }.Concat(args))
+            info.ArgumentList.Add(a);
+        var watch = Stopwatch.StartNew();
+        using var child = Process.Start(info) ?? throw new InvalidOperationException($"cannot start {exe}");
+        var stdout = child.StandardOutput.ReadToEndAsync();
+        var stderr = child.StandardError.ReadToEndAsync();
+        child.WaitForExit();
+        var seconds = watch.Elapsed.TotalSeconds;
+        problem = child.ExitCode == 0 ? null : $"the game exited {child.ExitCode}: {(stdout.Result + stderr.Result).Trim()}";
+        return seconds;
     }
 
     /// <summary>
