@@ -42,7 +42,8 @@ public sealed class Rating : Component
     {
         if (k > 2)
         {
-            Bridge.instance?.MoreGame();
+            if (Bridge.instance is { } bridge) bridge.MoreGame();
+            else World.Log.Write("Rating: there is no ads bridge (Bridge) in this scene, so the store page cannot be opened");
             TaskUtil.Delay(this, () => I_Thankyou?.SetActive(true), 0.5f);
         }
         I_Thankyou?.SetActive(true);

@@ -115,6 +115,24 @@ public sealed class LevelScenePanelsTests
     }
 
     [Fact]
+    public void Rate_now_without_the_ads_bridge_thanks_and_the_log_says_no_store_page_opened()
+    {
+        var platform = new Engine.NullPlatform();
+        using var g = Open(7, new HarnessOptions { Platform = platform });
+        g.World.Destroy(g.World.FindByPath("Bridge")!);
+        g.Frames(1);
+        g.Tap("Canvas/TopBar/Setting");
+        g.Tap(Card + "/Rate");
+        g.Tap(Rate + "/Card/Stars/Star5");
+
+        g.Tap(Rate + "/Card/RateNow");
+
+        Assert.True(g.IsShown(Rate + "/Thanks"));
+        Assert.Empty(platform.OpenedUrls);
+        Assert.Contains(g.Log, l => l.StartsWith("Rating: there is no ads bridge (Bridge)", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Menu_leads_to_the_older_shells_menu_scene_or_the_level_select_while_there_is_none()
     {
         using var g = Open(7);
