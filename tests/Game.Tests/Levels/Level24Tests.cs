@@ -140,6 +140,26 @@ public sealed class Level24Tests
         level.AssertLost();
     }
 
+    [Theory]
+    [InlineData("cover", "I_Main/Cong/podbad1")]
+    [InlineData("coffee", "I_Main/Cong/podbad3")]
+    public void He_walks_over_to_the_manhole_facing_the_way_he_goes_and_turns_to_it_there(string route, string place)
+    {
+        using var level = LevelDriver.Start(24);
+        if (route == "coffee") BuyTheCoffee(level);
+        var man = Man(level);
+        var start = man.Transform.Position.X;
+        if (route == "cover") level.Tap(Cover);
+        else level.DragOnto(Coffee, Manhole);
+        // his place is past the manhole, facing back to it: he walks there forwards, at his size, and turns on arrival
+        Assert.Empty(level.WatchFacing(man, 1.05f));
+        Assert.True(man.Transform.Position.X > start + 300, "he did not walk over");
+        Assert.Equal(level.Obj(place).Transform.LocalScale, man.Transform.LocalScale);
+        Assert.Equal(level.Obj(place).Transform.AnchoredPosition, man.Transform.AnchoredPosition);
+        if (route == "cover") level.AssertLost();
+        else level.AssertWon();
+    }
+
     [Fact]
     public void A_choice_made_keeps_the_lock_whatever_releases_it_and_a_second_choice_does_nothing()
     {

@@ -52,6 +52,30 @@ public static class Kit24
         return x!.Transform.ScaleTo(marker!.Transform.LocalScale, seconds);
     }
 
+    /// <summary>
+    /// The figure goes to the marker over <paramref name="seconds"/>: its anchored position and its size
+    /// become the marker's, turned the way it goes on the way, and it takes the marker's facing on
+    /// arrival. (Tweening the scale straight to a marker that faces the other way squashes the figure flat
+    /// half way and carries it on backwards.) Returns the move.
+    /// </summary>
+    public static Tween? GoToMarker(SceneObject? x, SceneObject? marker, float seconds)
+    {
+        if (!Exists(x) || !Exists(marker)) return null;
+        var now = x!.Transform.LocalScale;
+        var to = marker!.Transform.LocalScale;
+        var dx = marker.Transform.Position.X - x.Transform.Position.X;
+        var sign = MathF.Sign(now.X) is 0 ? 1f : MathF.Sign(now.X);
+        var skeleton = x.GetComponent<Engine.Animation.SkeletonAnimation>();
+        var facesRight = (x.Transform.WorldMatrix.M11 < 0) == (skeleton?.flipX ?? false);
+        if (MathF.Abs(dx) >= 1f && facesRight != dx > 0) sign = -sign;
+        x.Transform.LocalScale = now with { X = sign * MathF.Abs(now.X) };
+        x.Transform.ScaleTo(new Vector3(sign * MathF.Abs(to.X), to.Y, to.Z), seconds).OnComplete(() =>
+        {
+            if (Exists(x) && Exists(marker)) x.Transform.LocalScale = marker.Transform.LocalScale;
+        });
+        return x.Transform.AnchoredMoveTo(marker.Transform.AnchoredPosition, seconds);
+    }
+
     /// <summary>Tweens the anchored x by <paramref name="dx"/> design pixels (y kept).</summary>
     public static Tween? AnchoredXBy(SceneObject? x, float dx, float seconds, bool linear = false)
     {

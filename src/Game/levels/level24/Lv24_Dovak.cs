@@ -101,13 +101,12 @@ public sealed class Lv24_Dovak : lvAll
         }
     }
 
-    // he walks over to the manhole and takes his place there
+    // he walks over to the manhole, turned the way he goes, and takes his place there
     private void GoToManhole(SceneObject? place)
     {
         MoveUnder(Husband, Cong);
         player?.SetAimDynamic(Walk);
-        ScaleLike(Husband, place, 1f);
-        AnchoredTo(Husband, place, 1f);
+        GoToMarker(Husband, place, 1f);
     }
 
     /// <summary>The husband's walk while the sequences move him over.</summary>
