@@ -39,6 +39,14 @@ public sealed class Level28Tests
 
     private static string? Motion(LevelDriver level, string path, int track = 0) => level.Obj(path).GetComponent<SkeletonAnimation>()?.CurrentName(track);
     private static string? LosePicture(LevelDriver level) => level.Game.UI.falsePopup!.listFarmeFalse[1].sprite?.Name;
+    /// <summary>The figure at <paramref name="path"/> faces the one at <paramref name="other"/> (figures are drawn facing right).</summary>
+    private static bool Faces(LevelDriver level, string path, string other)
+    {
+        var figure = level.Obj(path);
+        var facesRight = (figure.Transform.WorldMatrix.M11 < 0) == figure.GetComponent<SkeletonAnimation>()!.flipX;
+        return facesRight == level.Obj(other).Transform.Position.X > figure.Transform.Position.X;
+    }
+
     private static bool Drawn(LevelDriver level, string slot) => level.IsShown(slot) && level.Obj(slot).GetComponent<Image>()!.Enabled;
 
     /// <summary>Taps a bin, checks the showcase, confirms, and waits for the item to land in the tray.</summary>
@@ -123,6 +131,8 @@ public sealed class Level28Tests
         level.Wait(1.3f);
         Assert.Equal(manX, level.Obj(Wife).Transform.Position.X, 1);
         Assert.Equal("7", Motion(level, Wife, 1));
+        level.Wait(0.1f);
+        Assert.Equal("idle", Motion(level, Wife, 0)); // she looks round where she stopped, not walking on the spot
         level.AssertWon();
         Assert.True(level.Obj("I_Main/Man").Transform.Position.X > wifeX + 300, "he did not slide past her");
     }
@@ -151,6 +161,9 @@ public sealed class Level28Tests
         Assert.Equal("levels/level28/shoes_stuck", level.Obj("I_Main/Man/GiayChan2").GetComponent<Image>()!.sprite!.Name);
         level.Wait(0.6f);
         Assert.Equal("26", Motion(level, Wife, 1));
+        // she walked to where he set off, and he has slid on past it: she turns round to him to scold
+        Assert.True(Faces(level, Wife, "I_Main/Man"), "his wife scolds him with her back to him");
+        Assert.Equal("idle", Motion(level, Wife, 0)); // standing, not walking on the spot
         Assert.Equal("183", Motion(level, "I_Main/Man", 2));
         level.AssertLost();
         Assert.Equal("levels/level28/lose", LosePicture(level));

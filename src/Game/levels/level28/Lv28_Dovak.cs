@@ -214,7 +214,8 @@ public sealed class Lv28_Dovak : lvAll
         yield return new WaitSeconds(0.2f);
         if (shoes)
         {
-            XToBeside(Wife, Husband, 0, 1f);
+            // she walks over in her reaction and stands where she stops (no steps on the spot under what she does there)
+            XToBeside(Wife, Husband, 0, 1f)?.OnComplete(() => { if (Component.IsAlive(wife?.Aime)) wife!.Aime!.SetAnimation(0, "idle", loop: true); });
             WifeReaction();
         }
         if (shoes && enoughOil)
@@ -233,6 +234,7 @@ public sealed class Lv28_Dovak : lvAll
         {
             if (Component.IsAlive(GiayTruot) && imgGiayXit != null) GiayTruot!.sprite = imgGiayXit;
             yield return new WaitSeconds(0.5f);
+            WifeTurnsToHim();
             wife?.SetAimStatic("26");
             yield return new WaitSeconds(0.1f);
             player?.SetAimDynamic2("183");
@@ -244,6 +246,14 @@ public sealed class Lv28_Dovak : lvAll
         }
         yield return new WaitSeconds(1f);
         UiManagerDovak.instance?.GameOver();
+    }
+
+    // she walked to where he set off, and he has slid on past it: she turns round to him before she scolds
+    private void WifeTurnsToHim()
+    {
+        if (Wife is not { } w || Husband is not { } man) return;
+        var facesRight = (w.Transform.WorldMatrix.M11 < 0) == (wife!.Aime?.flipX ?? false);
+        if (facesRight != man.Transform.Position.X > w.Transform.Position.X) Flip(w);
     }
 
     private static SceneObject? Alive(Component? c) => Component.IsAlive(c) ? c!.Owner : null;
