@@ -55,6 +55,10 @@ public sealed class BtnGiftController : Component
     public override void Start()
     {
         if (giftObj != null) posGiftDefault = giftObj.LocalPosition;
+        // A free gift still marked as being used belongs to a scene left before the in-game screen closed
+        // (the rewarded skip reloads over the opening box, or the game was closed): it ends as that close
+        // would have ended it, or the video gift of this scene would take it for this scene's free gift.
+        GamePlay.EndFreeGift();
     }
 
     // A celebration cut short (the screen was left) is abandoned; the gifts used stay used. A box still

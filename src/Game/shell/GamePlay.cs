@@ -67,12 +67,16 @@ public sealed class GamePlay : Component
     public void OnClose()
     {
         Owner.SetActive(false);
-        if (SectionSettings.IsClickGiftFree)
-        {
-            SectionSettings.IsClickGiftFree = false;
-            SectionSettings.CountGift = -1;
-        }
+        EndFreeGift();
         if (UI != null) UI.currentState = UIController.State.None;
+    }
+
+    /// <summary>A free gift being used is over: it is no longer being used, and one was used.</summary>
+    internal static void EndFreeGift()
+    {
+        if (!SectionSettings.IsClickGiftFree) return;
+        SectionSettings.IsClickGiftFree = false;
+        SectionSettings.CountGift = -1;
     }
 
     /// <summary>Back to the level select.</summary>

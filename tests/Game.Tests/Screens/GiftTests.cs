@@ -166,4 +166,31 @@ public sealed class GiftTests
         Assert.Equal(11, SectionSettings.CurrentLevel);
         Assert.Equal(1, g.Log.Count(l => l == "Complete 10"));
     }
+
+    [Fact]
+    public void A_free_gift_cut_short_by_the_rewarded_skip_leaves_the_next_scene_its_own_free_gift()
+    {
+        using var g = Boot(Save(6), 6, 7, 8);
+        PressPlay(g);
+        g.Tap(FreeGift);
+        g.Wait(0.5f); // the box is still opening
+        g.TapAndReload(InGame + "/TopBar/Skip");
+        g.Wait(ShellTimings.FullFadeSeconds);
+        Assert.True(g.IsShown("Canvas/LevelParent/Level_7"));
+        Assert.Equal(7, SectionSettings.LastLevel);
+        // the free gift of the scene left was never used: no free gift is being used now
+        Assert.False(SectionSettings.IsClickGiftFree);
+
+        // the video gift of the new scene leaves its free gift where it was
+        g.Tap(AdsGift);
+        Assert.True(WinPopupOpens(g));
+        Assert.Equal(8, SectionSettings.LastLevel);
+        Assert.True(g.Find(FreeGift).ActiveSelf);
+        g.Wait(1f);
+        g.Tap(WinButtons + "/Next");
+        g.Wait(ShellTimings.FullFadeSeconds);
+        Assert.True(g.IsShown("Canvas/LevelParent/Level_8"));
+        Assert.True(g.IsShown(FreeGift));
+        Assert.True(g.Get<Button>(FreeGift).interactable);
+    }
 }
