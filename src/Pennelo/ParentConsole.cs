@@ -6,7 +6,7 @@ namespace Pennelo;
 /// The Windows build is a windowed program: started from Explorer it opens no console window. Started from
 /// a terminal, its messages (<c>--version</c>, <c>--help</c>, the log, a problem at start) should still show
 /// there, so it attaches to the console of the process that started it when it has one. Output that already
-/// goes somewhere (a pipe, a file) is left as it is. Elsewhere, and in a console build, nothing changes.
+/// goes somewhere (a pipe, a file; either stream) is left as it is. Elsewhere, and in a console build, nothing changes.
 /// </summary>
 internal static class ParentConsole
 {
@@ -20,8 +20,9 @@ internal static class ParentConsole
         if (!OperatingSystem.IsWindows()) return false;
         try
         {
-            // a console program, or one whose output is redirected, already writes where it should
-            if (Writable(StdOutputHandle) && Writable(StdErrorHandle)) return false;
+            // a console program, or one whose output is redirected (either stream: attaching could take the
+            // redirect's place), already writes where it should
+            if (Writable(StdOutputHandle) || Writable(StdErrorHandle)) return false;
             // false when started without a console (from Explorer): the messages then go nowhere, as a window's do
             return AttachConsole(AttachParentProcess);
         }
