@@ -105,6 +105,31 @@ public sealed class Level1Tests
     }
 
     [Theory]
+    [InlineData(null)] // first start: the tutorial drives the buttons
+    [InlineData(2)]    // a later start
+    public void Each_press_of_a_pan_button_clicks_once(int? tutorial)
+    {
+        using var level = LevelDriver.Start(1, Save(tutorial));
+        Assert.Equal(1, MostClicksAtOnce(level, "Button_Right", "buttonRight"));
+        Assert.True(Move_Item.next);
+        Assert.Equal(1, MostClicksAtOnce(level, "Button_Left", "buttonLeft"));
+        Assert.False(Move_Item.next);
+    }
+
+    /// <summary>Taps the button and notes the most copies of its click heard at once (two started together sound as one loud double).</summary>
+    private static int MostClicksAtOnce(LevelDriver level, string button, string clip)
+    {
+        level.Tap(button);
+        var most = level.Playing.Count(n => n == clip);
+        for (var i = 0; i < 36; i++)
+        {
+            level.Frames(1);
+            most = Math.Max(most, level.Playing.Count(n => n == clip));
+        }
+        return most;
+    }
+
+    [Theory]
     [InlineData(false)] // the pan buttons
     [InlineData(true)]  // swipes (from the second start on)
     public void The_hint_hand_follows_the_screen_however_it_was_panned(bool swipe)
