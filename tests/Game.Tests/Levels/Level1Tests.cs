@@ -38,6 +38,35 @@ public sealed class Level1Tests
     }
 
     [Fact]
+    public void Out_from_behind_the_tree_he_stops_to_smile_then_runs_off_never_sliding_in_a_standing_pose()
+    {
+        using var level = LevelDriver.Start(1, Save(1));
+        level.Tap("Button_Right");
+        level.Wait(0.6f);
+        level.Tap("I_Main/Tree");
+        var man = level.Obj("I_Main/Mans/Man");
+        var moves = man.GetComponent<Engine.Animation.Animator>()!;
+        var figure = man.GetComponent<Engine.Animation.SkeletonAnimation>()!;
+        for (var i = 0; i < 60 * 20 && moves.CurrentState != "Man_Left"; i++) level.Frames(1);
+        Assert.Equal("Man_Left", moves.CurrentState);
+
+        var ran = false;
+        var last = man.Transform.Position.X;
+        while (!level.WinShown && moves.StateSeconds < 6f)
+        {
+            level.Frames(1);
+            var x = man.Transform.Position.X;
+            var name = figure.CurrentName(0);
+            if (MathF.Abs(x - last) > 1f)
+                Assert.True(name == "run_smile_1", $"{moves.StateSeconds:0.00} s out from the tree he moves {x - last:0.0} px a frame as \"{name}\"");
+            ran |= name == "run_smile_1" && x < last - 1f;
+            last = x;
+        }
+        Assert.True(ran, "he never ran off towards the gate");
+        level.AssertWon();
+    }
+
+    [Fact]
     public void The_tree_does_nothing_before_the_park_is_shown_and_acts_once()
     {
         using var level = LevelDriver.Start(1, Save(1));
