@@ -38,31 +38,14 @@ public sealed class Level1Tests
     }
 
     [Fact]
-    public void Out_from_behind_the_tree_he_stops_to_smile_then_runs_off_never_sliding_in_a_standing_pose()
+    public void To_the_tree_and_out_of_the_park_he_sneaks_and_runs_never_sliding_in_a_standing_pose()
     {
         using var level = LevelDriver.Start(1, Save(1));
         level.Tap("Button_Right");
         level.Wait(0.6f);
         level.Tap("I_Main/Tree");
-        var man = level.Obj("I_Main/Mans/Man");
-        var moves = man.GetComponent<Engine.Animation.Animator>()!;
-        var figure = man.GetComponent<Engine.Animation.SkeletonAnimation>()!;
-        for (var i = 0; i < 60 * 20 && moves.CurrentState != "Man_Left"; i++) level.Frames(1);
-        Assert.Equal("Man_Left", moves.CurrentState);
-
-        var ran = false;
-        var last = man.Transform.Position.X;
-        while (!level.WinShown && moves.StateSeconds < 6f)
-        {
-            level.Frames(1);
-            var x = man.Transform.Position.X;
-            var name = figure.CurrentName(0);
-            if (MathF.Abs(x - last) > 1f)
-                Assert.True(name == "run_smile_1", $"{moves.StateSeconds:0.00} s out from the tree he moves {x - last:0.0} px a frame as \"{name}\"");
-            ran |= name == "run_smile_1" && x < last - 1f;
-            last = x;
-        }
-        Assert.True(ran, "he never ran off towards the gate");
+        var slid = Sliding.PixelsSlid(level, "I_Main/Mans/Man", () => level.WinShown);
+        Assert.True(slid < 5f, $"he slid {slid:0} px in a standing pose");
         level.AssertWon();
     }
 

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Engine;
+using Engine.Animation;
+
+namespace Game.Tests.Levels;
+
+/// <summary>
+/// Whether a figure gets about the stage in a figure that moves (walking, running, a stand-in that does)
+/// or slides there in a standing pose.
+/// </summary>
+internal static class Sliding
+{
+    /// <summary>Motions in which a figure may be carried along the ground.</summary>
+    private static readonly HashSet<string> Moving = new(StringComparer.Ordinal)
+    {
+        "walk", "run", "run_smile", "run_scared", "run_angry", "sneak", "jump", "climb", "carry", "crawl",
+        "walk_disguised", "run_painted", "jump_painted",
+    };
+
+    /// <summary>
+    /// Runs frames while <paramref name="until"/> is false (at most <paramref name="maxSeconds"/>) and adds up
+    /// how far the figure at <paramref name="path"/> moved over the board while it was drawn in a motion that
+    /// is not a moving one; a stand-in shown in its place (its own figure faded out) does not count.
+    /// </summary>
+    public static float PixelsSlid(LevelDriver level, string path, Func<bool> until, float maxSeconds = 20f)
+    {
+        var figure = level.Obj(path);
+        var skeleton = figure.GetComponent<SkeletonAnimation>()!;
+        var board = level.Obj("I_Main");
+        var last = OnBoard(figure, board);
+        var slid = 0f;
+        for (var i = 0; i < maxSeconds * 60 && !until(); i++)
+        {
+            level.Frames(1);
+            var now = OnBoard(figure, board);
+            var shown = figure.ActiveInHierarchy && skeleton.Enabled && skeleton.alpha > 0.01f;
+            var motion = skeleton.GetCurrent(0)?.Clip.Name ?? "";
+            if (shown && !Moving.Contains(motion)) slid += Vector2.Distance(now, last);
+            last = now;
+        }
+        return slid;
+    }
+
+    private static Vector2 OnBoard(SceneObject figure, SceneObject board)
+    {
+        var p = figure.Transform.Position - board.Transform.Position;
+        return new Vector2(p.X, p.Y);
+    }
+}
