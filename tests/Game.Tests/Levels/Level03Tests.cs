@@ -135,6 +135,21 @@ public sealed class Level03Tests
             $"{outside.Count} points of him show outside the bin, e.g. {string.Join(", ", outside.Take(5))}; bin {body}, lid {lid}");
     }
 
+    [Theory]
+    [InlineData(false, "Idle_Post", 1.0f)]    // a few steps back to the lamp post
+    [InlineData(true, "Idle_Recyle", 2.2f)]   // across the street into the yard, up to the bin
+    public void To_his_choice_he_walks_rather_than_slides_in_a_standing_pose(bool bin, string walk, float seconds)
+    {
+        using var level = LevelDriver.Start(3);
+        var husband = level.Obj(Husband);
+        var states = husband.GetComponent<Engine.Animation.Animator>()!;
+        if (bin) ToTheYard(level, bySwipe: false);
+        level.Tap(bin ? Bin : Post);
+        Assert.Equal(walk, states.CurrentState);
+        var slid = Sliding.PixelsSlid(level, husband, () => states.CurrentState != walk || states.StateSeconds >= seconds);
+        Assert.True(slid < 5f, $"he slid {slid:0} px in a standing pose on his way ({walk})");
+    }
+
     [Fact]
     public void Behind_the_thin_lamp_post_she_catches_him()
     {

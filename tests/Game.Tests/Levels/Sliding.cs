@@ -22,9 +22,12 @@ internal static class Sliding
     /// how far the figure at <paramref name="path"/> moved over the board while it was drawn in a motion that
     /// is not a moving one; a stand-in shown in its place (its own figure faded out) does not count.
     /// </summary>
-    public static float PixelsSlid(LevelDriver level, string path, Func<bool> until, float maxSeconds = 20f)
+    public static float PixelsSlid(LevelDriver level, string path, Func<bool> until, float maxSeconds = 20f) =>
+        PixelsSlid(level, level.Obj(path), until, maxSeconds);
+
+    /// <summary>The same for a figure already found (one a choice moves under another parent).</summary>
+    public static float PixelsSlid(LevelDriver level, SceneObject figure, Func<bool> until, float maxSeconds = 20f)
     {
-        var figure = level.Obj(path);
         var skeleton = figure.GetComponent<SkeletonAnimation>()!;
         var board = level.Obj("I_Main");
         var last = OnBoard(figure, board);
