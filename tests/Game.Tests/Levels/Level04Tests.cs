@@ -122,6 +122,25 @@ public sealed class Level04Tests
     }
 
     [Theory]
+    [InlineData(false, "Idle_Valve", 0.6f)] // a few steps to the valve's wheel
+    [InlineData(true, "Idle_Girl", 2.0f)]   // across the garden to the girl on the bench
+    public void To_his_choice_he_walks_rather_than_slides_in_a_standing_pose(bool girl, string walk, float seconds)
+    {
+        using var level = LevelDriver.Start(4);
+        var husband = level.Obj("I_Main/Mans/Man");
+        var states = husband.GetComponent<Engine.Animation.Animator>()!;
+        if (girl)
+        {
+            level.Tap("Button_Right");
+            level.Wait(0.6f);
+        }
+        level.Tap(girl ? Girl : Valve);
+        Assert.Equal(walk, states.CurrentState);
+        var slid = Sliding.PixelsSlid(level, husband, () => states.CurrentState != walk || states.StateSeconds >= seconds);
+        Assert.True(slid < 5f, $"he slid {slid:0} px in a standing pose on his way ({walk})");
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)] // the tap turned to the garden is no help without the valve
     public void The_girl_without_the_valve_gets_the_kiss_caught(bool tapOpened)
