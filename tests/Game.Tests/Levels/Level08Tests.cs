@@ -107,6 +107,21 @@ public sealed class Level08Tests
         level.AssertWon();
     }
 
+    [Fact]
+    public void Off_behind_the_tree_he_sneaks_rather_than_slides_crouched()
+    {
+        using var level = LevelDriver.Start(8);
+        MakeTheGift(level, teddyFirst: true);
+        level.DragOnto(Gift, Noen);
+        var husband = level.Obj(Husband);
+        var states = husband.GetComponent<Animator>()!;
+        for (var i = 0; i < 60 * 5 && states.CurrentState != "8_hide"; i++) level.Frames(1);
+        Assert.Equal("8_hide", states.CurrentState);
+        var slid = Sliding.PixelsSlid(level, husband, () => states.CurrentState != "8_hide" || states.StateSeconds >= 0.8f);
+        Assert.True(slid < 5f, $"he slid {slid:0} px crouched on his way behind the tree");
+        level.AssertWon();
+    }
+
     private static void AssertOwnFigure(Engine.SceneObject husband)
     {
         Assert.False(husband.Find("Stepping")!.ActiveSelf || husband.Find("SteppingBack")!.ActiveSelf, "he is still in a walking figure");
@@ -130,9 +145,13 @@ public sealed class Level08Tests
         level.Wait(0.6f); // back, turned the way he goes
         Assert.True(level.IsShown(Husband + "/SteppingBack"));
         Assert.True(Skeleton(level, Husband + "/SteppingBack").flipX);
-        level.Wait(1f); // behind the tree
+        level.Wait(1f); // on his way behind the tree, sneaking
         Assert.Equal("8_hide", husband.GetComponent<Animator>()!.CurrentState);
+        Assert.True(husband.Find("Sneaking")!.ActiveInHierarchy, "he is not sneaking behind the tree");
+        Assert.False(husband.Find("Stepping")!.ActiveSelf || husband.Find("SteppingBack")!.ActiveSelf);
+        level.Wait(0.6f); // behind the tree
         AssertOwnFigure(husband);
+        Assert.False(husband.Find("Sneaking")!.ActiveSelf);
         level.AssertWon();
     }
 
