@@ -150,13 +150,15 @@ public sealed class Home : Component
     public void ReVideoIntro()
     {
         SetMusicLoop(false);
-        Intro?.SetActive(true);
         PlayClip(Sound?.playButton);
-        RewindIntro();
         if (Sound is { } sound) sound.PlayBackgroundSound(sound.listMusicIntroView);
+        // the intro comes up under the cover, with Skip: shown at once, it cut in with the countdown's
+        // "10 s" (a countdown that never counts here) and was then covered and uncovered again
         Fade(() =>
         {
             ResetZoomSetting();
+            Intro?.SetActive(true);
+            RewindIntro();
             textIntro?.Owner.SetActive(false);
             Skip?.SetActive(true);
             Container?.Owner.SetActive(false);

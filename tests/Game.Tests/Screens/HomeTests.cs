@@ -247,6 +247,31 @@ public sealed class HomeTests
         Assert.Contains("Load 01", g.Log);
     }
 
+    [Theory]
+    [InlineData(1)] // the countdown ran out in an earlier run
+    [InlineData(0)] // never played: the replay button comes before Play
+    public void A_replayed_intro_comes_up_under_the_cover_with_Skip_and_no_countdown(int introDismissed)
+    {
+        using var g = Boot(new Dictionary<string, int> { [SectionSettings.RemoveIntroKey] = introDismissed });
+        g.Tap(Gear);
+        g.Wait(0.5f);
+        g.Tap(Setting + "/ReplayIntro");
+        var cover = g.UI.fadeScreen!;
+        for (var waited = 0f; waited < ShellTimings.FullFadeSeconds; waited += Engine.Hosting.HeadlessHost.FrameSeconds)
+        {
+            if (g.IsShown(Intro))
+            {
+                // first seen under the full cover, and from then on with Skip, not a countdown that never counts
+                Assert.True(g.IsShown(Skip));
+                Assert.False(g.IsShown(Countdown));
+            }
+            else Assert.True(cover.alpha < 0.999f || !g.IsShown("Canvas/FadeScreen"), "the intro is still hidden once the cover is full");
+            g.Frames(1);
+        }
+        Assert.True(g.IsShown(Intro));
+        Assert.False(g.IsShown("Canvas/FadeScreen"));
+    }
+
     private static Dictionary<string, int> StoredInts(GameHarness g) =>
         g.World.Store.Keys.ToDictionary(k => k, k => g.World.Store.GetInt(k));
 }
