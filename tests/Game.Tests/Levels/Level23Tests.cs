@@ -77,6 +77,11 @@ public sealed class Level23Tests
         Assert.Equal(Mana21.WifeWalk, level.Motion(Wife)); // she walks up, she does not glide
         level.Wait(2.6f);
         Assert.Equal("36", level.Motion(Wife));
+        // he ran off to the edge of the view and waits there watching her, not running on the spot
+        var man = level.Obj("I_Main/Parent_Man/Man");
+        Assert.Equal(new System.Numerics.Vector2(850, 393), new System.Numerics.Vector2(man.Transform.LocalPosition.X, man.Transform.LocalPosition.Y));
+        Assert.Equal("hide_peek", level.Motion("I_Main/Parent_Man/Man"));
+        Assert.True(man.Transform.Position.X > level.Obj(Wife).Transform.Position.X == man.Transform.LocalScale.X < 0, "he watches her with his back to her");
         level.AssertWon();
         Assert.Equal(-515f, level.Obj(Wife).Transform.LocalPosition.Y, 1);
     }

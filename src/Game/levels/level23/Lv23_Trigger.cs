@@ -165,7 +165,13 @@ public sealed class Lv23_Trigger : ContactReactions
         yield return new WaitSeconds(1.2f);
         Show(Peel);
         SetAnimTracks10(skeletonMan, "143");
-        RunTo(rect, 850, 393, 2f);
+        // off to the edge of the view, where he waits watching her come (not running on the spot)
+        RunTo(rect, 850, 393, 2f)?.OnComplete(() =>
+        {
+            if (rect == null || rect1 == null || rect.Owner.IsDestroyed) return;
+            TurnTowards(rect, rect.LocalPosition.X + (rect1.Position.X - rect.Position.X));
+            SetAnimTracks10(skeletonMan, "hide_peek");
+        });
         WalkTo(rect1, skeletonWife, -94, -382, 2.5f);
         StartRoutine(Lv23_StemWin6());
     }
@@ -193,11 +199,11 @@ public sealed class Lv23_Trigger : ContactReactions
     }
 
     /// <summary>He runs to a local point, turned the way he goes.</summary>
-    private static void RunTo(Transform? t, float x, float y, float seconds)
+    private static Tween? RunTo(Transform? t, float x, float y, float seconds)
     {
-        if (t == null) return;
+        if (t == null) return null;
         TurnTowards(t, x);
-        t.LocalMoveTo(new Vector3(x, y, t.LocalPosition.Z), seconds);
+        return t.LocalMoveTo(new Vector3(x, y, t.LocalPosition.Z), seconds);
     }
 
     /// <summary>The wife walks to a local point, linearly, turned the way she goes with her walking motion.</summary>
