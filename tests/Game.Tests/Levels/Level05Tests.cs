@@ -48,6 +48,28 @@ public sealed class Level05Tests
 
     [Theory]
     [InlineData(false)]
+    [InlineData(true)] // wrapped in the paper, he walks wrapped
+    public void Over_to_the_ambulance_he_walks_rather_than_slides_in_a_standing_pose(bool wrapped)
+    {
+        using var level = LevelDriver.Start(5);
+        var husband = level.Obj(Husband);
+        var states = husband.GetComponent<Engine.Animation.Animator>()!;
+        if (wrapped)
+        {
+            FetchThePaper(level);
+            level.DragOnto(TrayPaper, Husband);
+            Assert.True(Move_Man.pape);
+        }
+        level.Tap(Ambulance);
+        Assert.Equal("Idle_Abulance", states.CurrentState);
+        level.Frames(1);
+        Assert.Equal(wrapped ? "walk_bandaged" : "walk", level.Motion(Husband + "/Walking"));
+        var slid = Sliding.PixelsSlid(level, husband, () => states.CurrentState != "Idle_Abulance" || states.StateSeconds >= 0.78f);
+        Assert.True(slid < 5f, $"he slid {slid:0} px in a standing pose on his way to the ambulance");
+    }
+
+    [Theory]
+    [InlineData(false)]
     [InlineData(true)]
     public void Wrapped_in_paper_on_the_stretcher_his_wife_walks_past_him(bool bySwipe)
     {

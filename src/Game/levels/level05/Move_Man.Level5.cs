@@ -10,6 +10,9 @@ public sealed partial class Move_Man
     private sealed class Level5Flags { public bool pape; }
     private static Level5Flags Level5 => LevelState.Of<Level5Flags>();
 
+    /// <summary>His walking figure on the way to the ambulance, which the way's state shows in his place.</summary>
+    public Engine.Animation.SkeletonAnimation? Walking;
+
     [OnContactTag("paper"), ForLevel(5)]
     private void UsePaper()
     {
@@ -19,6 +22,8 @@ public sealed partial class Move_Man
         Effect(Sfx.itemUse);
         pape = true;
         SetAnim(skeleton, "view_1_2");
+        // wrapped, he walks to the ambulance wrapped
+        SetAnim(Walking, "walk_bandaged");
         Hide(Item_Paint);
     }
 
