@@ -44,6 +44,14 @@ public sealed class Level05Tests
         Assert.False(Move_Item.next);
     }
 
+    /// <summary>The paper fetched from the WC and dragged onto him.</summary>
+    private static void WrapHim(LevelDriver level)
+    {
+        FetchThePaper(level);
+        level.DragOnto(TrayPaper, Husband);
+        Assert.True(Move_Man.pape);
+    }
+
     private static float DoorWidth(LevelDriver level) => level.Obj(Door).Transform.LocalScale.X;
 
     [Theory]
@@ -54,12 +62,7 @@ public sealed class Level05Tests
         using var level = LevelDriver.Start(5);
         var husband = level.Obj(Husband);
         var states = husband.GetComponent<Engine.Animation.Animator>()!;
-        if (wrapped)
-        {
-            FetchThePaper(level);
-            level.DragOnto(TrayPaper, Husband);
-            Assert.True(Move_Man.pape);
-        }
+        if (wrapped) WrapHim(level);
         level.Tap(Ambulance);
         Assert.Equal("Idle_Abulance", states.CurrentState);
         level.Frames(1);
@@ -148,9 +151,7 @@ public sealed class Level05Tests
         var skeleton = husband.GetComponent<Engine.Animation.SkeletonAnimation>()!;
         if (wrapped)
         {
-            FetchThePaper(level);
-            level.DragOnto(TrayPaper, Husband);
-            Assert.True(Move_Man.pape);
+            WrapHim(level);
             AssertWrapped(skeleton, true);
         }
         level.Tap(Ambulance);
