@@ -222,6 +222,7 @@ public static partial class PlayAllBench
         {
             _renderer.EndFrame();
             Raylib.EndDrawing();
+            _renderer.FramePresented();
         }
 
         private void AfterDraw()

@@ -2,6 +2,9 @@ using Bench;
 
 // "empty-window" is the child process of the start-up benchmark: a bare raylib window, the floor.
 if (args is ["empty-window"]) return StartupBench.EmptyWindowChild();
+// the fairer floors: a window whose first frame draws a full-screen texture, and one that also runs 0.1 s of such frames
+if (args is ["empty-window-textured"]) return StartupBench.TexturedWindowChild(0);
+if (args is ["empty-window-frames"]) return StartupBench.TexturedWindowChild(0.1);
 if (args is ["empty-window-memory"]) return PlayAllBench.EmptyWindowMemoryChild();
 if (args is ["play-all", var floor]) return PlayAllBench.PlayAllChild(double.Parse(floor, System.Globalization.CultureInfo.InvariantCulture));
 // "play": the whole play in the window alone

@@ -21,7 +21,11 @@ public static partial class StartupBench
     private const int Runs = 7;
 
     /// <summary>One process: its figures, or why there are none.</summary>
-    private sealed record Once(double? First, double? Scene, double Whole, double? Cpu, string? Problem, double? ReadEnded = null, double? BuiltMs = null);
+    private sealed record Once(double? First, double? Scene, double Whole, double? Cpu, string? Problem, double? ReadEnded = null, double? BuiltMs = null)
+    {
+        /// <summary>The marks of the run's start, by name (see <see cref="ReadTimeline"/>).</summary>
+        public Dictionary<string, TimelineMark> Timeline { get; init; } = new();
+    }
 
     private sealed record Candidate(string Name, Func<Once> Run)
     {
@@ -38,8 +42,11 @@ public static partial class StartupBench
             output.WriteLine("startup: skipped (no display; run under xvfb-run for these figures)");
             return;
         }
-        var floor = new Candidate("empty raylib window", EmptyWindowOnce);
-        var candidates = new List<Candidate> { floor };
+        var floor = new Candidate("empty raylib window", () => EmptyWindowOnce("empty-window"));
+        // fairer floors: what any program pays that draws a picture (Mesa's first textured frame), and that runs frames before it closes
+        var textured = new Candidate("empty raylib window drawing one full-screen texture", () => EmptyWindowOnce("empty-window-textured"));
+        var frames = new Candidate("empty raylib program, 0.1 s of textured frames, window closed", () => EmptyWindowOnce("empty-window-frames"));
+        var candidates = new List<Candidate> { floor, textured, frames };
         var defaultBuild = BuildDefault(output);
         Candidate? built = defaultBuild == null ? null : new Candidate("game window (default `dotnet run` build)", () => GameWindowOnce(defaultBuild));
         if (built != null) candidates.Add(built);
@@ -64,6 +71,7 @@ public static partial class StartupBench
         foreach (var c in candidates)
         {
             if (c.Skipped != null) { output.WriteLine($"startup: {c.Name}: skipped ({c.Skipped})"); continue; }
+            PrintTimeline(output, c.Name, c.Done.Select(o => o.Timeline).ToList());
             var scene = c.All(o => o.Scene) ? Figures.F($"; first scene frame (Home fully drawn) {c.Median(o => o.Scene):0.000} s (min {c.Done.Min(o => o.Scene!.Value):0.000} s)") : "";
             var cpu = c.All(o => o.Cpu) ? Figures.F($", processor time {c.Median(o => o.Cpu):0.000} s") : "";
             output.WriteLine(Figures.F(
@@ -78,24 +86,27 @@ public static partial class StartupBench
             if (c is { Skipped: null })
                 output.WriteLine(Figures.F(
                     $"startup: {c.Name} / empty window = {c.Median(o => o.First) / floor.Median(o => o.First):0.00}x first frame, {c.Median(o => o.Scene) / floor.Median(o => o.First):0.00}x first scene frame, {c.Median(o => o.Whole) / floor.Median(o => o.Whole):0.00}x whole process"));
-        SummaryRows(floor, built, readyToRun, File.Exists(published));
+        SummaryRows(floor, textured, frames, built, readyToRun, File.Exists(published));
         if (cold is { Skipped: null } && cold.All(o => o.Scene))
             Figures.Row("Home fully drawn, default build, nothing kept (a first start)", Figures.F($"empty raylib window {floor.Median(o => o.First):0.000} s"),
                 Figures.F($"{cold.Median(o => o.Scene):0.000} s ({cold.Median(o => o.Scene) / floor.Median(o => o.First):0.00}x); content read by {cold.Median(o => o.ReadEnded):0.000} s"), "-", null);
     }
 
-    private static void SummaryRows(Candidate floor, Candidate? built, Candidate? readyToRun, bool published)
+    private static void SummaryRows(Candidate floor, Candidate textured, Candidate frames, Candidate? built, Candidate? readyToRun, bool published)
     {
         var measured = floor.Done.Count > 0;
         var floorFirst = measured ? floor.Median(o => o.First) : double.NaN;
-        var floorText = measured ? Figures.F($"empty raylib window {floorFirst:0.000} s") : "empty raylib window: not measured";
+        var texturedFirst = textured is { Skipped: null } && textured.Done.Count > 0 ? textured.Median(o => o.First) : (double?)null;
+        var floorText = (measured ? Figures.F($"empty raylib window {floorFirst:0.000} s") : "empty raylib window: not measured")
+            + (texturedFirst is { } t ? Figures.F($"; one drawing a full-screen texture {t:0.000} s") : "");
         foreach (var (what, c, present) in new[] { ("default `dotnet run` build", built, true), ("published ReadyToRun build", readyToRun, published) })
         {
             var figureName = $"Home fully drawn, {what}";
             if (c is { Skipped: null } && c.All(o => o.Scene) && measured)
             {
                 var scene = c.Median(o => o.Scene);
-                Figures.Row(figureName, floorText, Figures.F($"{scene:0.000} s ({scene / floorFirst:0.00}x)"), "within 1.2x", scene / floorFirst <= 1.2);
+                var againstTextured = texturedFirst is { } tf ? Figures.F($"; {scene / tf:0.00}x the textured window") : "";
+                Figures.Row(figureName, floorText, Figures.F($"{scene:0.000} s ({scene / floorFirst:0.00}x{againstTextured})"), "within 1.2x", scene / floorFirst <= 1.2);
             }
             else
                 Figures.Row(figureName, floorText, present ? "not measured (no display or the run failed; see above)" : "not measured (not published)", "within 1.2x", null);
@@ -108,8 +119,11 @@ public static partial class StartupBench
             var cpu = c.All(o => o.Cpu) && floor.All(o => o.Cpu)
                 ? Figures.F($"; processor time {c.Median(o => o.Cpu):0.00} s, {c.Median(o => o.Cpu) / floor.Median(o => o.Cpu):0.0}x the floor's {floor.Median(o => o.Cpu):0.00} s")
                 : "";
-            Figures.Row($"whole process, window, --seconds 0.1, {what}", Figures.F($"empty raylib program {floorWhole:0.000} s"),
-                Figures.F($"{whole:0.000} s ({whole / floorWhole:0.00}x){cpu}"), "within 1.5x", whole / floorWhole <= 1.5);
+            var framesWhole = frames is { Skipped: null } && frames.Done.Count > 0 ? frames.Median(o => o.Whole) : (double?)null;
+            var framesText = framesWhole is { } fw ? Figures.F($"; one that runs 0.1 s of textured frames and closes its window {fw:0.000} s") : "";
+            var againstFrames = framesWhole is { } f ? Figures.F($"; {whole / f:0.00}x the one running frames") : "";
+            Figures.Row($"whole process, window, --seconds 0.1, {what}", Figures.F($"empty raylib program {floorWhole:0.000} s{framesText}"),
+                Figures.F($"{whole:0.000} s ({whole / floorWhole:0.00}x{againstFrames}){cpu}"), "within 1.5x", whole / floorWhole <= 1.5);
         }
         if (built is { Skipped: null } && built.All(o => o.ReadEnded) && measured)
         {
@@ -149,7 +163,10 @@ public static partial class StartupBench
         {
             var log = Path.Combine(scratch, "game.log");
             var environment = keepNothing ? new Dictionary<string, string> { ["XDG_CACHE_HOME"] = Path.Combine(scratch, "cache") } : null;
-            var (code, err, (whole, cpu)) = RunTimed(exe, environment, "--scene", "GamePlay", "--seconds", "0.1", "--profile", Path.Combine(scratch, "profile"), "--log", log);
+            var timeline = Path.Combine(scratch, "timeline.txt");
+            environment ??= new Dictionary<string, string>();
+            environment[Pennelo.Program.TimelineVariable] = timeline;
+            var (code, err, (whole, cpu, launched)) = RunTimed(exe, environment, "--scene", "GamePlay", "--seconds", "0.1", "--profile", Path.Combine(scratch, "profile"), "--log", log);
             if (code != 0) return new Once(null, null, whole, cpu, $"Pennelo exited {code}: {err.Trim()}");
             var text = File.Exists(log) ? File.ReadAllText(log) : "";
             var match = FirstFrameLine().Match(text);
@@ -159,7 +176,7 @@ public static partial class StartupBench
             // builds from before the loading screen name only one frame
             var read = ReadLine().Match(text);
             return new Once(Number(match.Groups[1]), Number(match.Groups[3]), whole, cpu, null,
-                read.Success ? Number(read.Groups[1]) : null, read.Success ? Number(read.Groups[2]) : null);
+                read.Success ? Number(read.Groups[1]) : null, read.Success ? Number(read.Groups[2]) : null) { Timeline = ReadTimeline(timeline, launched) };
         }
         finally
         {
@@ -173,16 +190,26 @@ public static partial class StartupBench
     /// <summary>The peak working set the last empty window printed, the floor of the game's.</summary>
     public static double? EmptyPeakMiB { get; private set; }
 
-    private static Once EmptyWindowOnce()
+    /// <param name="child">The benchmark's child mode: "empty-window", "empty-window-textured" or "empty-window-frames".</param>
+    private static Once EmptyWindowOnce(string child)
     {
         var self = Environment.ProcessPath ?? "dotnet";
-        var (code, output, (whole, cpu)) = RunTimed(self, null, "empty-window");
-        if (code != 0) return new Once(null, null, whole, cpu, $"the empty window exited {code}: {output.Trim()}");
-        var match = EmptyLine().Match(output);
-        if (match.Success && match.Groups[2].Success) EmptyPeakMiB = double.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture);
-        return match.Success
-            ? new Once(double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), null, whole, cpu, null)
-            : new Once(null, null, whole, cpu, "the empty window printed no figure");
+        var timeline = Path.Combine(Path.GetTempPath(), $"pennelo-startup-floor-{Environment.ProcessId}.txt");
+        try
+        {
+            var (code, output, (whole, cpu, launched)) = RunTimed(self, new Dictionary<string, string> { [Pennelo.Program.TimelineVariable] = timeline }, child);
+            if (code != 0) return new Once(null, null, whole, cpu, $"the empty window exited {code}: {output.Trim()}");
+            var marks = ReadTimeline(timeline, launched);
+            var match = EmptyLine().Match(output);
+            if (child == "empty-window" && match.Success && match.Groups[2].Success) EmptyPeakMiB = double.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture);
+            return match.Success
+                ? new Once(double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), null, whole, cpu, null) { Timeline = marks }
+                : new Once(null, null, whole, cpu, "the empty window printed no figure");
+        }
+        finally
+        {
+            File.Delete(timeline);
+        }
     }
 
     private static (int Code, string Output) RunChild(string file, params string[] args)
@@ -191,13 +218,17 @@ public static partial class StartupBench
         return (code, output);
     }
 
-    /// <summary>Runs a process to its end: its exit code and output, how long it lived and the processor time it used (null where that cannot be read).</summary>
-    private static (int Code, string Output, (double Whole, double? Cpu) Took) RunTimed(string file, Dictionary<string, string>? environment, params string[] args)
+    /// <summary>
+    /// Runs a process to its end: its exit code and output, how long it lived, the processor time it used
+    /// (null where that cannot be read) and the monotonic clock's reading as it was started.
+    /// </summary>
+    private static (int Code, string Output, (double Whole, double? Cpu, long Launched) Took) RunTimed(string file, Dictionary<string, string>? environment, params string[] args)
     {
         var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         foreach (var a in args) info.ArgumentList.Add(a);
         var cpuBefore = ChildrenCpuSeconds();
+        var launched = Stopwatch.GetTimestamp();
         var watch = Stopwatch.StartNew();
         using var child = Process.Start(info) ?? throw new InvalidOperationException($"cannot start {file}");
         var stdout = child.StandardOutput.ReadToEndAsync();
@@ -205,7 +236,7 @@ public static partial class StartupBench
         child.WaitForExit();
         var whole = watch.Elapsed.TotalSeconds;
         var cpuAfter = ChildrenCpuSeconds();
-        return (child.ExitCode, stdout.Result + stderr.Result, (whole, cpuAfter - cpuBefore));
+        return (child.ExitCode, stdout.Result + stderr.Result, (whole, cpuAfter - cpuBefore, launched));
     }
 
     /// <summary>Processor time (user and system) of this process's children that have ended, from the kernel; null off Linux.</summary>
@@ -225,16 +256,22 @@ public static partial class StartupBench
     /// <summary>The child process: open a bare window, present one frame, print the time since the process started.</summary>
     public static int EmptyWindowChild()
     {
+        Engine.Hosting.StartTimeline.At("Main entered");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Engine.Hosting.StartTimeline.At("window opening");
         Raylib.InitWindow(540, 960, "empty");
+        Engine.Hosting.StartTimeline.At("window open");
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         Raylib.EndDrawing();
+        Engine.Hosting.StartTimeline.At("first frame presented");
         using var process = Process.GetCurrentProcess();
         var seconds = (DateTime.Now - process.StartTime).TotalSeconds;
         process.Refresh();
         var peakMiB = process.PeakWorkingSet64 / (1024.0 * 1024.0);
         Raylib.CloseWindow();
+        Engine.Hosting.StartTimeline.At("window closed");
+        WriteChildTimeline();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"empty-window first-frame {seconds:0.000} peak {peakMiB:0}"));
         return 0;
     }

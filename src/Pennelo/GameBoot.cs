@@ -49,6 +49,9 @@ public static class GameBoot
     /// <summary>The component types content may name: the engine's and the game's.</summary>
     public static TypeCatalog CreateTypeCatalog() => new(Game.GameAssembly.Assembly);
 
+    /// <summary>The same, gathered on another thread (see <see cref="TypeCatalog.ReadInBackground"/>).</summary>
+    public static TypeCatalog StartTypeCatalog() => TypeCatalog.ReadInBackground(Game.GameAssembly.Assembly);
+
     /// <summary>The content library over a folder, with the game's types and sound clips.</summary>
     /// <param name="parseCache">Where parsed YAML is kept between runs; null: every file is parsed from its text.</param>
     public static ContentLibrary CreateContent(string contentFolder, TypeCatalog types, ParsedYamlCache? parseCache = null)
@@ -67,16 +70,19 @@ public static class GameBoot
     /// <summary>
     /// The cache of parsed content: in the per-user cache folder, beside the kept sprite rasters; in
     /// <paramref name="cacheFolder"/> when one is given (a headless run with a profile keeps its cache there).
-    /// Tidied on another thread.
+    /// Tidied on another thread, at once unless <paramref name="tidyLater"/> (then <see cref="TidyParseCache"/> does it).
     /// </summary>
-    public static ParsedYamlCache CreateParseCache(string? cacheFolder, Action<string> report)
+    public static ParsedYamlCache CreateParseCache(string? cacheFolder, Action<string> report, bool tidyLater = false)
     {
         var root = cacheFolder ?? Engine.Desktop.Platform.CacheFolder.For(AppName, Engine.Desktop.Platform.SystemOpener.Current,
             Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
         var cache = new ParsedYamlCache(Path.Combine(root, ParsedContentFolderName), report);
-        _ = Task.Run(() => cache.Prune(ParsedContentMaxBytes));
+        if (!tidyLater) TidyParseCache(cache);
         return cache;
     }
+
+    /// <summary>Removes the oldest kept parses beyond <see cref="ParsedContentMaxBytes"/>, on another thread.</summary>
+    public static void TidyParseCache(ParsedYamlCache cache) => _ = Task.Run(() => cache.Prune(ParsedContentMaxBytes));
 
     /// <summary>
     /// The content library while its sound recipes are still read on another thread (they do not depend on
@@ -86,7 +92,12 @@ public static class GameBoot
     internal static ContentLibrary StartContent(string contentFolder, TypeCatalog types, out Task<Engine.Audio.Synth.RecipeClipLibrary> clips,
         ParsedYamlCache? parseCache = null)
     {
-        clips = Task.Run(() => Engine.Audio.Synth.RecipeClipLibrary.Load(contentFolder, parseCache: parseCache));
+        clips = Task.Run(() =>
+        {
+            var recipes = Engine.Audio.Synth.RecipeClipLibrary.Load(contentFolder, parseCache: parseCache);
+            Engine.Hosting.StartTimeline.At("sound recipes read");
+            return recipes;
+        });
         var content = new ContentLibrary(contentFolder, types, new ClipsBeingRead(clips), parseCache);
         // what the check knows of the game's own content (levels, settings, fonts); run by CheckAll only
         GameContentCheck.Register(content);

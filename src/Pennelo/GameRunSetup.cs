@@ -43,6 +43,7 @@ internal sealed record GameRunSetup(
             var code = run();
             // the run is over: unload everything as a scene change would, so the game saves what it keeps on unload
             world.Shutdown();
+            Engine.Hosting.StartTimeline.At("world shut down (saves written)");
             ReportUnsaved(world, stderr);
             return code;
         }

@@ -77,14 +77,19 @@ public static class PenneloApp
             return startup.Setup == null ? startup.ExitCode : HeadlessRun.Run(startup.Setup, stderr);
         }
         // reading the content takes about as long as opening the window: a window run does both at once
-        return WindowRun.Run(contentFolder, options.Scene, Task.Run(() => LoadGame(options, contentFolder, types ?? GameBoot.CreateTypeCatalog(), script, stderr)), stderr);
+        // the component types are gathered meanwhile too, while the content's files are listed
+        var catalog = types ?? GameBoot.StartTypeCatalog();
+        return WindowRun.Run(contentFolder, options.Scene, Task.Run(() => LoadGame(options, contentFolder, catalog, script, stderr)), stderr);
     }
 
     /// <summary>
     /// The game's version: the release number, and after a '+' the commit it was built from (shortened),
     /// when the build knew it.
     /// </summary>
-    public static string Version { get; } = ReadVersion();
+    public static string Version => LazyVersion.Value;
+
+    // read when first asked for: its reflection would otherwise come first in every start
+    private static readonly Lazy<string> LazyVersion = new(ReadVersion);
 
     private static string ReadVersion()
     {
@@ -99,6 +104,7 @@ public static class PenneloApp
     private static GameStartup LoadGame(LaunchOptions options, string contentFolder, Engine.Content.TypeCatalog types, ReplayScript? script, TextWriter stderr)
     {
         var started = SinceProcessStart();
+        Engine.Hosting.StartTimeline.At("content read starts");
         try
         {
             return LoadGameOrThrow(options, contentFolder, types, script, stderr) with { ReadStarted = started, ReadEnded = SinceProcessStart() };
@@ -114,15 +120,23 @@ public static class PenneloApp
         var profile = GameBoot.ProfileFolder(options.ProfileFolder);
         // parsed content is kept between runs; a headless run with a profile keeps it there, as its other cache
         var notes = new CacheNotes(stderr);
-        var parseCache = GameBoot.CreateParseCache(options.Headless && options.ProfileFolder != null ? Path.Combine(profile, "cache") : null, notes.Report);
+        // a window's start tidies it once Home is on screen (the window run does), not while it is being drawn
+        var parseCache = GameBoot.CreateParseCache(options.Headless && options.ProfileFolder != null ? Path.Combine(profile, "cache") : null, notes.Report,
+            tidyLater: !options.Headless);
         var content = GameBoot.StartContent(contentFolder, types, out var clips, parseCache);
+        Engine.Hosting.StartTimeline.At("content library open");
+        // the catalog may still be gathered on another thread: a problem with it ends the start here, as before
+        types.WaitUntilRead();
+        Engine.Hosting.StartTimeline.At("component types gathered");
         var scene = options.Scene ?? GameBoot.FirstScene(content);
         var path = content.SceneResourcePath(scene);
         var exists = content.TemplateExists(path);
         string? sceneProblem = null;
         var parsed = exists && content.TryLoadTemplate(path, out sceneProblem, out _) != null;
+        Engine.Hosting.StartTimeline.At("first scene read");
         // the recipes were read meanwhile; a failure to read them is reported first, as one of the content
         content.Clips = clips.GetAwaiter().GetResult();
+        Engine.Hosting.StartTimeline.At("sound recipes taken");
         if (!exists)
             return GameStartup.Failed($"pennelo: there is no scene {scene} (no file Scenes/{scene}.yaml in {contentFolder})");
         if (!parsed)
@@ -130,15 +144,12 @@ public static class PenneloApp
 
         var storeMessages = new List<string>();
         var store = KeyValueStore.Open(profile, storeMessages.Add);
+        Engine.Hosting.StartTimeline.At("saves opened");
         var seed = options.Seed ?? (Environment.TickCount & int.MaxValue);
         return new GameStartup(new GameRunSetup(options, content, store, profile, storeMessages, seed, scene, script, notes), ExitOk, Array.Empty<string>());
     }
 
-    internal static TimeSpan SinceProcessStart()
-    {
-        using var process = System.Diagnostics.Process.GetCurrentProcess();
-        return DateTime.Now - process.StartTime;
-    }
+    internal static TimeSpan SinceProcessStart() => Engine.Hosting.StartTimeline.SinceProcessStart();
 
     private static int CheckContent(string contentFolder, TextWriter stdout)
     {

@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Audio;
 using Engine.Desktop.Window;
 using Engine.Hosting;
 using Engine.Replay;
@@ -12,7 +11,7 @@ internal static class WindowRun
     /// <param name="loading">The game, loaded on another thread while the window opens.</param>
     public static int Run(string contentFolder, string? scene, Task<GameStartup> loading, TextWriter stderr)
     {
-        var host = DesktopHost.Open(new DesktopOptions
+        var opening = DesktopHost.Begin(new DesktopOptions
         {
             ContentRoot = contentFolder,
             AppName = GameBoot.AppName,
@@ -20,11 +19,17 @@ internal static class WindowRun
             IconSvgPath = Path.Combine(contentFolder, "sprites", GameBoot.WindowIconSprite + ".svg"),
             LoadingScreen = HomeLoadingScreen.For(contentFolder, scene),
         }, out var problem);
-        host?.ShowLoadingUntil(loading);
+        // the world is made and its first scene built on another thread too, once the game is read and the
+        // sound device is open, while the window opens; the window then shows that scene first when it is ready
+        var building = opening == null ? null : loading.ContinueWith(read => Build(read.Result, opening, stderr), TaskScheduler.Default);
+        var host = opening == null ? null : DesktopHost.Open(opening, out problem, building);
+        host?.ShowLoadingUntil(building ?? (Task)loading);
         var startup = loading.GetAwaiter().GetResult();
         startup.Report(stderr);
+        var built = building?.GetAwaiter().GetResult();
         if (host == null)
         {
+            built?.World.Log.Close();
             startup.Setup?.Release();
             stderr.WriteLine($"pennelo: {problem}");
             return PenneloApp.ExitProblem;
@@ -32,33 +37,51 @@ internal static class WindowRun
         int exitCode;
         using (host)
         {
-            exitCode = startup.Setup == null ? startup.ExitCode : Run(host, startup, stderr);
+            exitCode = startup.Setup == null || built == null ? startup.ExitCode : Run(host, startup, built, stderr);
         }
         // the window is gone; the sound device closes on its own thread, and a server that stopped
         // answering would hold it for good: the process ends without it after a moment (the server drops the stream)
+        StartTimeline.At("window run over");
         if (!DesktopHost.WaitForSoundClosed(DesktopHost.SoundCloseWait, out var soundProblem))
             stderr.WriteLine($"pennelo: {soundProblem}; the game ended without waiting for it");
         else if (soundProblem != null) stderr.WriteLine($"pennelo: {soundProblem}");
+        StartTimeline.At("sound device closed");
         return exitCode;
     }
 
-    private static int Run(DesktopHost host, GameStartup startup, TextWriter stderr)
+    /// <summary>The world with its first scene loaded, whether that went well, and how long it took.</summary>
+    private sealed record BuiltWorld(World World, bool Prepared, TimeSpan Took);
+
+    /// <summary>Makes the world and loads its first scene (on the loading thread); null when the game could not be read.</summary>
+    private static BuiltWorld? Build(GameStartup startup, DesktopOpening opening, TextWriter stderr)
+    {
+        if (startup.Setup is not { } setup) return null;
+        var audio = opening.Audio.GetAwaiter().GetResult();
+        var world = GameBoot.CreateWorld(setup.Content, setup.Store, audio, opening.Platform, setup.Seed);
+        var building = System.Diagnostics.Stopwatch.StartNew();
+        var prepared = setup.Prepare(world, stderr);
+        StartTimeline.At("first scene built");
+        return new BuiltWorld(world, prepared, building.Elapsed);
+    }
+
+    private static int Run(DesktopHost host, GameStartup startup, BuiltWorld built, TextWriter stderr)
     {
         var setup = startup.Setup!;
-        IAudioDevice audio = host.Audio != null ? host.Audio : new SilentAudioDevice();
-        var world = GameBoot.CreateWorld(setup.Content, setup.Store, audio, host.Platform, setup.Seed);
+        var world = built.World;
+        // built on the loading thread: from here on it runs on this one
+        world.MakeCurrent();
         try
         {
-            var building = System.Diagnostics.Stopwatch.StartNew();
-            if (!setup.Prepare(world, stderr)) return PenneloApp.ExitProblem;
-            var built = building.Elapsed;
+            if (!built.Prepared) return PenneloApp.ExitProblem;
             var runner = setup.Script == null ? null : new ReplayRunner(setup.Script, world, stderr, 1f / Math.Max(1, world.Clock.TargetFrameRate));
             IFrameDriver? driver = runner != null ? runner : setup.Options.Seconds is float s ? new StopAfter(world, s) : null;
+            if (world.Content.ParseCache is { } kept) host.AfterFirstWorldFrame = () => GameBoot.TidyParseCache(kept);
             return setup.Guard(world, runner, stderr, () =>
             {
                 host.Run(world, driver: driver);
+                StartTimeline.At("frames end");
                 runner?.HostStopped("the window was closed");
-                LogFigures(world, host, startup, built);
+                LogFigures(world, host, startup, built.Took);
                 return runner?.ExitCode ?? PenneloApp.ExitOk;
             });
         }

@@ -46,14 +46,28 @@ public sealed class RaylibRenderer : IRenderer, IFrameTarget, IDisposable
         Report = report ?? (line => Console.Error.WriteLine(line));
         _fontFile = FontFiles.Regular(contentRoot);
         var disk = spriteCacheFolder == null ? null : new SpriteDiskCache(spriteCacheFolder, line => Report(line));
-        if (disk != null)
-        {
-            Task.Run(() => disk.Prune(SpriteCacheMaxBytes));
-            // the world is still loading: its first frame's pictures are decoded meanwhile
-            disk.PreloadFirstFrame();
-        }
-        _sprites = new SpriteTextureCache<Texture2D>(Upload, t => Raylib.UnloadTexture(t), line => Report(line), disk);
+        // the world is still loading: its first frame's pictures are decoded meanwhile (the folder is tidied after that frame)
+        disk?.PreloadFirstFrame();
+        // the pictures of the first frame are marked on the start's timeline
+        _sprites = new SpriteTextureCache<Texture2D>(Upload, t => Raylib.UnloadTexture(t), line => Report(line), disk) { MarksTimeline = true };
+        // nothing is made ahead before the first frame is on screen: its own pictures come first
+        _sprites.HoldAhead();
     }
+
+    /// <summary>
+    /// The host has presented a frame. After the first: the pictures asked for ahead meanwhile start being
+    /// made, and work left for later (tidying the kept rasters) starts.
+    /// </summary>
+    public void FramePresented()
+    {
+        if (_presentedOnce) return;
+        _presentedOnce = true;
+        _sprites.MarksTimeline = false;
+        _sprites.ReleaseHeldAhead();
+        if (_sprites.Disk is { } disk) Task.Run(() => disk.Prune(SpriteCacheMaxBytes));
+    }
+
+    private bool _presentedOnce;
 
     /// <summary>The mapping of the design screen into the target; the host points it at the world's.</summary>
     public ScreenMapping Screen { get; set; } = new();
@@ -99,10 +113,12 @@ public sealed class RaylibRenderer : IRenderer, IFrameTarget, IDisposable
 
     public void EndFrame()
     {
-        SetBlend(BlendMode.Alpha);
-        // bars drawn last, so whatever lies beyond the design screen (a stage's second half) is covered
+        // bars drawn last, so whatever lies beyond the design screen (a stage's second half) is covered;
+        // premultiplied as the pictures are (the same result), so the frame needs one way of blending alone
+        SetBlend(BlendMode.AlphaPremultiply);
         foreach (var (x, y, w, h) in PixelSpace.LetterboxBars(Screen))
-            Raylib.DrawRectangleRec(new Rectangle(x, y, w, h), Straight(LetterboxColor));
+            Raylib.DrawRectangleRec(new Rectangle(x, y, w, h), Premultiplied(LetterboxColor));
+        SetBlend(BlendMode.Alpha);
         Rlgl.DrawRenderBatchActive();
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
@@ -197,7 +213,9 @@ public sealed class RaylibRenderer : IRenderer, IFrameTarget, IDisposable
         var problem = FontFiles.Problem(_fontFile);
         if (problem == null)
         {
+            var started = System.Diagnostics.Stopwatch.GetTimestamp();
             font = Raylib.LoadFontEx(_fontFile, size, _codePoints, _codePoints.Length);
+            Engine.Hosting.StartTimeline.Span($"font atlas of {size} px made", started);
             if (!Raylib.IsFontValid(font)) problem = $"font cannot be loaded: {_fontFile} (texts are drawn in a fallback font)";
             else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         }

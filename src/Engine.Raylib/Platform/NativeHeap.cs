@@ -56,9 +56,10 @@ public static class NativeHeap
         }, null);
     }
 
-    [DllImport("libc", EntryPoint = "malloc_trim")]
+    // glibc by its file name: the plain "libc" is found only after probing names that are not it (milliseconds at start)
+    [DllImport("libc.so.6", EntryPoint = "malloc_trim")]
     private static extern int MallocTrim(nuint pad);
 
-    [DllImport("libc", EntryPoint = "mallopt")]
+    [DllImport("libc.so.6", EntryPoint = "mallopt")]
     private static extern int MallOpt(int parameter, int value);
 }

@@ -42,8 +42,12 @@ public sealed class SpriteDiskCache
     public int Hits => _hits;
 
     /// <summary>The picture of <paramref name="sprite"/> at exactly this size, or null when there is none.</summary>
-    public SKBitmap? TryLoad(Sprite sprite, int widthPixels, int heightPixels)
+    public SKBitmap? TryLoad(Sprite sprite, int widthPixels, int heightPixels) => TryLoad(sprite, widthPixels, heightPixels, out _);
+
+    /// <summary>The same; <paramref name="preloaded"/> tells whether it was decoded ahead (<see cref="PreloadFirstFrame"/>).</summary>
+    public SKBitmap? TryLoad(Sprite sprite, int widthPixels, int heightPixels, out bool preloaded)
     {
+        preloaded = false;
         var file = FileFor(sprite, widthPixels, heightPixels);
         if (file == null) return null;
         NoteFirstFrame(file);
@@ -52,6 +56,7 @@ public sealed class SpriteDiskCache
             if (decoded.Width == widthPixels && decoded.Height == heightPixels)
             {
                 Interlocked.Increment(ref _hits);
+                preloaded = true;
                 return decoded;
             }
             decoded.Dispose();

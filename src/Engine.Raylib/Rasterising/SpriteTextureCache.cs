@@ -86,6 +86,17 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
 
     public Action<string> Report { get; set; }
 
+    /// <summary>
+    /// While set, each picture read from the raster cache, rasterised or made a texture is marked on the
+    /// <see cref="Engine.Hosting.StartTimeline"/> (the renderer sets it until its first frame is presented).
+    /// </summary>
+    public bool MarksTimeline { get; set; }
+
+    private void MarkSpan(Sprite sprite, string what, long started)
+    {
+        if (MarksTimeline) Engine.Hosting.StartTimeline.Span($"picture {sprite.Name}: {what}", started);
+    }
+
     /// <summary>How many rasterisations and decodes ran (figures for benchmarks).</summary>
     public int RasterizeCount { get; private set; }
 
@@ -123,7 +134,9 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
     public void Prefetch(World world, Engine.Input.ScreenMapping screen)
     {
         AdoptFinishedAhead();
-        Prepare(_recorder.Record(world, Drawing.PixelSpace.DesignToPixels(screen)), screen.Scale);
+        var draws = _recorder.Record(world, Drawing.PixelSpace.DesignToPixels(screen));
+        if (MarksTimeline) Engine.Hosting.StartTimeline.At("first world frame: its pictures listed");
+        Prepare(draws, screen.Scale);
     }
 
     /// <summary>Pictures rasterised ahead and not yet made textures (figures for benchmarks and tests).</summary>
@@ -157,6 +170,11 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
     public void PrepareAhead(IEnumerable<Sprite> sprites, float screenScale)
     {
         if (SpriteRasterizer.NativeProblem != null || _disposing) return;
+        if (_held != null)
+        {
+            _held.Add((sprites.ToArray(), screenScale));
+            return;
+        }
         var added = false;
         foreach (var sprite in sprites)
         {
@@ -173,6 +191,24 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
         if (!added) return;
         for (var i = 0; i < _aheadWorkers.Length; i++)
             if (_aheadWorkers[i].IsCompleted) _aheadWorkers[i] = Task.Factory.StartNew(MakeAhead, TaskCreationOptions.LongRunning);
+    }
+
+    // pictures asked for ahead while held, in order; null when nothing is held
+    private List<(Sprite[] Sprites, float Scale)>? _held;
+
+    /// <summary>
+    /// Holds the pictures asked for ahead (<see cref="PrepareAhead"/>) until <see cref="ReleaseHeldAhead"/>:
+    /// before the first frame is shown its own pictures have every core and the disk to themselves, and
+    /// nothing made ahead waits to become a texture in it. Their sizes are not even read meanwhile.
+    /// </summary>
+    public void HoldAhead() => _held ??= new();
+
+    /// <summary>Starts making the pictures held since <see cref="HoldAhead"/>, in the order they were asked for.</summary>
+    public void ReleaseHeldAhead()
+    {
+        if (_held is not { } held) return;
+        _held = null;
+        foreach (var (sprites, scale) in held) PrepareAhead(sprites, scale);
     }
 
     private void MakeAhead()
@@ -240,7 +276,7 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
             using var bitmap = raster.Value;
             // a draw that came first may already have made a larger one
             if (entry.Texture is { } have && have.WidthPixels >= bitmap.Width && have.HeightPixels >= bitmap.Height) return;
-            Replace(entry, bitmap);
+            Replace(entry, bitmap, sprite);
         }
         catch (SpriteLoadException e)
         {
@@ -292,7 +328,7 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
         {
             var entry = EntryOf(list[i].Sprite);
             if (results[i].Bitmap is { } bitmap)
-                using (bitmap) Replace(entry, bitmap);
+                using (bitmap) Replace(entry, bitmap, list[i].Sprite);
             else Fail(entry, results[i].Problem!);
         }
     }
@@ -317,7 +353,7 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
         {
             WaitedRasterCount++;
             using var bitmap = Rasterize(sprite, wanted.Width, wanted.Height);
-            return Replace(entry, bitmap);
+            return Replace(entry, bitmap, sprite);
         }
         catch (SpriteLoadException e)
         {
@@ -336,7 +372,7 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
         try
         {
             using var bitmap = SpriteRasterizer.DecodePng(sprite.FilePath);
-            return Replace(entry, bitmap);
+            return Replace(entry, bitmap, sprite);
         }
         catch (SpriteLoadException e)
         {
@@ -347,17 +383,25 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
     /// <summary>The SVG at a pixel size: from the disk cache when it has it, else rasterised (and filed there).</summary>
     private SKBitmap Rasterize(Sprite sprite, int widthPixels, int heightPixels)
     {
-        if (Disk?.TryLoad(sprite, widthPixels, heightPixels) is { } kept) return kept;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (Disk?.TryLoad(sprite, widthPixels, heightPixels, out var preloaded) is { } kept)
+        {
+            MarkSpan(sprite, preloaded ? "decoded ahead from the raster cache (waited)" : "read from the raster cache", started);
+            return kept;
+        }
         var bitmap = _rasterizer.RasterizeSvg(sprite, widthPixels, heightPixels);
+        MarkSpan(sprite, "rasterised", started);
         Disk?.Store(sprite, bitmap);
         return bitmap;
     }
 
-    private SpriteTexture<TTexture> Replace(Entry entry, SKBitmap bitmap)
+    private SpriteTexture<TTexture> Replace(Entry entry, SKBitmap bitmap, Sprite sprite)
     {
         RasterizeCount++;
         entry.LastUsed = _frame;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
         var texture = new SpriteTexture<TTexture>(_upload(bitmap), bitmap.Width, bitmap.Height);
+        MarkSpan(sprite, "made a texture", started);
         Release(entry);
         entry.Texture = texture;
         TextureBytes += BytesOf(texture);

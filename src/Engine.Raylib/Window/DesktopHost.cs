@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Audio;
 using Engine.Desktop.Audio;
 using Engine.Desktop.Platform;
+using Engine.Hosting;
 using Engine.Input;
 using Engine.Rendering;
 using Raylib_cs;
@@ -64,24 +65,32 @@ public sealed class DesktopHost : IDisposable
     private bool _warmUpAfterFirstFrame;
     private Task<(byte[]? Pixels, string? Problem)>? _icon;
     private LoadingFrame? _loading;
+    // the desktop's raw button events, opened while the window opened
+    private Task<RawButtonEvents?>? _rawButtons;
     // raylib times a frame from the previous present: the loading screen's must not count as world time
     private bool _loadingPresented;
 
-    private DesktopHost(DesktopOptions options, (RaylibRenderer Renderer, RaylibAudioDevice? Sound) parts)
+    private DesktopHost(DesktopOptions options, (RaylibRenderer Renderer, RaylibAudioDevice? Sound) parts, IAudioDevice audio, DesktopPlatform platform)
     {
         Options = options;
         Renderer = parts.Renderer;
         _sound = parts.Sound;
-        Audio = _sound != null ? _sound : new SilentAudioDevice();
-        Platform = new DesktopPlatform(options.AppName);
+        Audio = audio;
+        Platform = platform;
     }
 
     /// <summary>
     /// The renderer (its kept pictures of the last first frame start decoding here) and the sound device:
     /// neither needs the window, so they are made on another thread while it opens.
     /// </summary>
-    private static (RaylibRenderer Renderer, RaylibAudioDevice? Sound) MakeParts(DesktopOptions options) =>
-        (new RaylibRenderer(options.ContentRoot, spriteCacheFolder: SpriteRasterFolder(options)), options.Sound ? new RaylibAudioDevice() : null);
+    internal static (RaylibRenderer Renderer, RaylibAudioDevice? Sound) MakeParts(DesktopOptions options)
+    {
+        var renderer = new RaylibRenderer(options.ContentRoot, spriteCacheFolder: SpriteRasterFolder(options));
+        StartTimeline.At("renderer made");
+        var sound = options.Sound ? new RaylibAudioDevice() : null;
+        StartTimeline.At("sound device opened");
+        return (renderer, sound);
+    }
 
     public DesktopOptions Options { get; }
     public RaylibRenderer Renderer { get; }
@@ -92,6 +101,12 @@ public sealed class DesktopHost : IDisposable
     public TimeSpan? FirstFrameAfterProcessStart { get; private set; }
     /// <summary>From the start of the process to the first frame of the world presented, once there is one.</summary>
     public TimeSpan? FirstWorldFrameAfterProcessStart { get; private set; }
+    /// <summary>
+    /// Called once on the window's thread after the world's first frame is presented: work that can wait
+    /// until the first scene is on screen starts there (it should only start it, on another thread).
+    /// </summary>
+    public Action? AfterFirstWorldFrame { get; set; }
+
     /// <summary>Frames presented by <see cref="Run"/> (minimised frames not counted).</summary>
     public long FramesDrawn { get; private set; }
 
@@ -107,7 +122,17 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>Opens the window (and the sound device); null with the reason when it cannot.</summary>
-    public static DesktopHost? Open(DesktopOptions options, out string? problem)
+    public static DesktopHost? Open(DesktopOptions options, out string? problem) =>
+        Begin(options, out problem) is { } opening ? Open(opening, out problem) : null;
+
+    /// <summary>
+    /// Starts, on other threads, what a window's run needs besides the window: the sound device, the
+    /// renderer, the loading screen's pictures, Skia's first use. A world can be made with its
+    /// <see cref="DesktopOpening.Audio"/> and <see cref="DesktopOpening.Platform"/> while
+    /// <see cref="Open(DesktopOpening, out string?, Task?)"/> opens the window. Null with the reason when
+    /// no window can open here.
+    /// </summary>
+    public static DesktopOpening? Begin(DesktopOptions options, out string? problem)
     {
         problem = null;
         if (!HasDisplay()) { problem = NoDisplayMessage; return null; }
@@ -116,30 +141,27 @@ public sealed class DesktopHost : IDisposable
             problem = $"window size must be positive, not {options.WidthPixels} x {options.HeightPixels}";
             return null;
         }
-        // The first SVG costs a third of a second (native library, parser). With no kept rasters the
-        // world's first frame needs it: pay it while the window opens. With kept ones it would only slow
-        // the start down: pay it after the world's first frame, before the player reaches new pictures;
-        // that frame still decodes kept PNGs, so Skia's native library and PNG reader are loaded now.
-        var rasters = SpriteRasterFolder(options);
-        var coldStart = rasters == null || !Directory.Exists(rasters) || !Directory.EnumerateFiles(rasters, "*.png").Any();
-        _ = Task.Run(coldStart ? Rasterising.SpriteRasterizer.WarmUp : Rasterising.SpriteRasterizer.WarmUpDecoding);
-        // the loading screen's pictures are found and decoded while the window opens
-        var loadingRead = options.LoadingScreen is { } look
-            ? Task.Run(() => new LoadingFrame(look, RaylibRenderer.DefaultLetterboxColor,
-                coldStart ? null : new Rasterising.SpriteDiskCache(rasters!, _ => { }), new Vector2(options.WidthPixels, options.HeightPixels)))
-            : null;
-        // the icon is an SVG too: drawn now on a cold start, after the world's first frame on a warm one,
-        // and set whenever it is ready (the window system's icon shows until then)
-        var iconDrawn = options.IconSvgPath != null && coldStart ? DrawIcon(options.IconSvgPath) : null;
+        return new DesktopOpening(options, SpriteRasterFolder(options), MakeParts);
+    }
+
+    /// <summary>
+    /// Opens the window begun with <see cref="Begin"/> on this thread, and presents the loading screen at
+    /// once unless <paramref name="ready"/> (the world's loading) has ended by then: the world's own first
+    /// frame then comes first. Null with the reason when the window cannot open.
+    /// </summary>
+    public static DesktopHost? Open(DesktopOpening opening, out string? problem, Task? ready = null)
+    {
+        problem = null;
+        var options = opening.Options;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var parts = Task.Run(() => MakeParts(options));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        StartTimeline.At("window opening");
         Raylib.InitWindow(options.WidthPixels, options.HeightPixels, options.Title);
+        StartTimeline.At("window open");
         if (!Raylib.IsWindowReady())
         {
             problem = "the window could not be opened (no usable OpenGL on this display?)";
-            loadingRead?.ContinueWith(t => t.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
-            parts.ContinueWith(t => { t.Result.Sound?.Dispose(); t.Result.Renderer.Dispose(); }, TaskContinuationOptions.OnlyOnRanToCompletion);
+            opening.Abandon();
             return null;
         }
         Raylib.SetWindowMinSize(108, 192);
@@ -148,23 +170,28 @@ public sealed class DesktopHost : IDisposable
         // the loading screen goes up before the renderer and the sound device are made: they can wait
         LoadingFrame? loading = null;
         TimeSpan? shown = null;
-        if (loadingRead != null)
+        // the world is ready already: its own first frame comes first, and the loading screen is not waited for
+        if (ready is { IsCompleted: true }) opening.LetGoOfLoadingScreen();
+        else loading = opening.LoadingRead?.GetAwaiter().GetResult();
+        if (loading != null)
         {
-            loading = loadingRead.GetAwaiter().GetResult();
             loading.Upload();
             loading.Present();
             shown = SinceProcessStart();
+            StartTimeline.At("loading screen presented");
         }
-        var host = new DesktopHost(options, parts.GetAwaiter().GetResult())
+        var coldStart = opening.ColdStart.GetAwaiter().GetResult();
+        var host = new DesktopHost(options, opening.Parts.GetAwaiter().GetResult(), opening.Audio.GetAwaiter().GetResult(), opening.Platform)
         {
             _warmUpAfterFirstFrame = !coldStart, _loading = loading, _loadingPresented = loading != null, FirstFrameAfterProcessStart = shown,
-            _icon = iconDrawn,
+            _icon = coldStart ? opening.IconDrawnEarly : null, _rawButtons = opening.RawButtons,
         };
         host.SetIconWhenDrawn();
+        StartTimeline.At("renderer and sound ready");
         return host;
     }
 
-    private static Task<(byte[]? Pixels, string? Problem)> DrawIcon(string svgPath) =>
+    internal static Task<(byte[]? Pixels, string? Problem)> DrawIcon(string svgPath) =>
         Task.Run(() => (Pixels: WindowIcon.Draw(svgPath, WindowIcon.SizePixels, out var why), Problem: why));
 
     /// <summary>Sets the window's icon once it is drawn (on the window's thread); a picture that cannot be drawn is said once.</summary>
@@ -193,6 +220,7 @@ public sealed class DesktopHost : IDisposable
             SetIconWhenDrawn();
             _loading.Present();
         }
+        StartTimeline.At("loading ended");
     }
 
     /// <summary>
@@ -205,7 +233,13 @@ public sealed class DesktopHost : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         PreferSteadyFrames();
         world.Input.Source = driver?.Input ?? _input;
-        if (driver?.Input == null) _input.ListenForRawClicks();
+        if (driver?.Input == null)
+        {
+            if (_rawButtons != null) _input.ListenForRawClicks(_rawButtons.GetAwaiter().GetResult());
+            else _input.ListenForRawClicks();
+        }
+        else _rawButtons?.ContinueWith(t => t.Result?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
+        _rawButtons = null;
         world.Input.MouseActsAsTouch = true;
         Renderer.Screen = world.Screen;
         Renderer.Report = world.Log.Write;
@@ -234,6 +268,7 @@ public sealed class DesktopHost : IDisposable
             world.Screen.WindowSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (driver != null && !driver.BeforeFrame()) break;
             // the world's first frame after the loading screen starts at time 0, as in a window that showed nothing before
+            if (FirstWorldFrameAfterProcessStart == null) StartTimeline.At("first world frame: starts");
             world.Tick(_loadingPresented ? 0f : Raylib.GetFrameTime());
             _loadingPresented = false;
             if (world.Input.KeyPressed(FullscreenKey)) Raylib.ToggleBorderlessWindowed();
@@ -274,7 +309,7 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>Where rasterised sprites are kept between runs, or null when they are not.</summary>
-    private static string? SpriteRasterFolder(DesktopOptions options) =>
+    internal static string? SpriteRasterFolder(DesktopOptions options) =>
         options.KeepSpriteRasters
             ? Path.Combine(CacheFolder.For(options.AppName, SystemOpener.Current, Environment.GetEnvironmentVariable,
                 Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)), SpriteRasterFolderName)
@@ -286,17 +321,29 @@ public sealed class DesktopHost : IDisposable
 
     private void DrawFrame(World world)
     {
+        var first = FirstWorldFrameAfterProcessStart == null;
+        if (first) StartTimeline.At("first world frame: ticked");
         Renderer.Prefetch(world);
+        if (first) StartTimeline.At("first world frame: pictures ready");
         Raylib.BeginDrawing();
         Renderer.BeginFrame();
         FrameRenderer.Draw(world, Renderer);
         Renderer.EndFrame();
+        if (first) StartTimeline.At("first world frame: drawn");
         Raylib.EndDrawing();
+        Renderer.FramePresented();
         FramesDrawn++;
-        if (FirstWorldFrameAfterProcessStart == null)
+        if (first)
         {
+            StartTimeline.At("first world frame: presented");
+            StartTimeline.Figure("methods compiled by the JIT by then", System.Runtime.JitInfo.GetCompiledMethodCount());
+            StartTimeline.Figure("JIT time by then, ms (all threads)", System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds);
+            StartTimeline.Figure("JIT time by then, ms (the window's thread)", System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds);
             FirstWorldFrameAfterProcessStart = SinceProcessStart();
             FirstFrameAfterProcessStart ??= FirstWorldFrameAfterProcessStart;
+            var after = AfterFirstWorldFrame;
+            AfterFirstWorldFrame = null;
+            after?.Invoke();
         }
         if (_warmUpAfterFirstFrame)
         {
@@ -306,11 +353,7 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    private static TimeSpan SinceProcessStart()
-    {
-        using var process = Process.GetCurrentProcess();
-        return DateTime.Now - process.StartTime;
-    }
+    private static TimeSpan SinceProcessStart() => StartTimeline.SinceProcessStart();
 
     /// <summary>
     /// Frees the textures and closes the window (textures need the window's context), then starts closing
@@ -321,11 +364,15 @@ public sealed class DesktopHost : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        StartTimeline.At("window closing");
         Platform.Dispose();
         _input.Dispose();
+        _rawButtons?.ContinueWith(t => t.Result?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
         _loading?.Dispose();
         Renderer.Dispose();
+        StartTimeline.At("renderer let go");
         Raylib.CloseWindow();
+        StartTimeline.At("window closed");
         _sound?.Dispose();
     }
 

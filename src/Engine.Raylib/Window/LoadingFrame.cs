@@ -8,7 +8,9 @@ namespace Engine.Desktop.Window;
 
 /// <summary>
 /// Draws a <see cref="LoadingScreen"/> with raylib alone: kept rasters are decoded by raylib's own PNG
-/// reader, so the first frame waits neither for Skia's native library nor for the SVG parser.
+/// reader, so the first frame waits neither for Skia's native library nor for the SVG parser. It draws as
+/// the renderer does (premultiplied pictures and colours, both faces), so the graphics driver prepares
+/// its drawing for that once, here, and the world's first frame finds it ready.
 /// </summary>
 internal sealed class LoadingFrame : IDisposable
 {
@@ -33,7 +35,10 @@ internal sealed class LoadingFrame : IDisposable
             var wanted = picture.SizeDesign * scale;
             if (rasters.FindClosest(picture.SvgFile, (int)MathF.Ceiling(wanted.X), (int)MathF.Ceiling(wanted.Y)) is not { } file) continue;
             var image = Raylib.LoadImage(file);
-            if (Raylib.IsImageValid(image)) _read.Add((image, picture));
+            if (!Raylib.IsImageValid(image)) continue;
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            Raylib.ImageAlphaPremultiply(ref image);
+            _read.Add((image, picture));
         }
     }
 
@@ -59,8 +64,10 @@ internal sealed class LoadingFrame : IDisposable
         var toPixels = PixelSpace.DesignToPixels(screen);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Straight(_letterbox));
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var designSize = new Vector2(ScreenMapping.DesignWidth, ScreenMapping.DesignHeight);
-        Fill(Vector2.Zero, designSize, toPixels, Straight(_look.Background));
+        Fill(Vector2.Zero, designSize, toPixels, Premultiplied(_look.Background));
         foreach (var (texture, picture) in _pictures)
         {
             var (topLeft, size) = PixelRect(picture.CenterDesign, picture.SizeDesign, toPixels);
@@ -69,7 +76,9 @@ internal sealed class LoadingFrame : IDisposable
         }
         // the bars last, as the renderer draws them: pictures may reach past the design screen
         foreach (var (x, y, w, h) in PixelSpace.LetterboxBars(screen))
-            Raylib.DrawRectangleRec(new Rectangle(x, y, w, h), Straight(_letterbox));
+            Raylib.DrawRectangleRec(new Rectangle(x, y, w, h), Premultiplied(_letterbox));
+        Raylib.EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
         Raylib.EndDrawing();
     }
 
@@ -87,6 +96,7 @@ internal sealed class LoadingFrame : IDisposable
 
     private static byte ToByte(float channel) => (byte)Math.Clamp(MathF.Round(channel * 255f), 0, 255);
     private static Raylib_cs.Color Straight(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+    private static Raylib_cs.Color Premultiplied(Color c) => new(ToByte(c.R * c.A), ToByte(c.G * c.A), ToByte(c.B * c.A), ToByte(c.A));
 
     public void Dispose()
     {

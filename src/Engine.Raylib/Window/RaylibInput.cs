@@ -34,6 +34,13 @@ public sealed class RaylibInput : IInputSource, IDisposable
     /// <summary>Starts telling clicks whose press and release come together (X11 only; elsewhere nothing changes). Needs the open window.</summary>
     public void ListenForRawClicks() => _rawButtons ??= RawButtonEvents.TryOpen();
 
+    /// <summary>The same with the events opened elsewhere (none: as without); this input owns them from here on.</summary>
+    internal void ListenForRawClicks(RawButtonEvents? opened)
+    {
+        if (_rawButtons == null) _rawButtons = opened;
+        else opened?.Dispose();
+    }
+
     /// <summary>Takes in what the last poll of the window's events brought.</summary>
     public void Observe()
     {
