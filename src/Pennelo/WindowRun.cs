@@ -61,6 +61,8 @@ internal static class WindowRun
         var building = System.Diagnostics.Stopwatch.StartNew();
         var prepared = setup.Prepare(world, stderr);
         StartTimeline.At("first scene built");
+        if (prepared) opening.PrepareFirstFrame(world);
+        StartTimeline.At("first frame's pictures asked for");
         return new BuiltWorld(world, prepared, building.Elapsed);
     }
 

@@ -83,6 +83,16 @@ public sealed class RaylibRenderer : IRenderer, IFrameTarget, IDisposable
     /// </summary>
     public void Prefetch(World world) => _sprites.Prefetch(world, Screen);
 
+    /// <summary>
+    /// Starts making the pictures of <paramref name="world"/>'s first frame in a window of
+    /// <paramref name="windowPixels"/>, before the window is open (see <see cref="SpriteTextureCache{T}.PrepareFirstFrame"/>).
+    /// </summary>
+    public void PrepareFirstFrame(World world, Vector2 windowPixels) =>
+        _sprites.PrepareFirstFrame(world, new ScreenMapping
+        {
+            WindowSize = windowPixels, MatchWidthOrHeight = world.Screen.MatchWidthOrHeight, Letterbox = world.Screen.Letterbox,
+        });
+
     /// <summary>Starts rasterising pictures about to be shown, on other threads (see <see cref="SpriteTextureCache{T}.PrepareAhead"/>).</summary>
     public void PrepareAhead(IEnumerable<Sprite> sprites) => _sprites.PrepareAhead(sprites, Screen.Scale);
 

@@ -172,7 +172,7 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
         if (SpriteRasterizer.NativeProblem != null || _disposing) return;
         if (_held != null)
         {
-            _held.Add((sprites.ToArray(), screenScale));
+            _held.Add(new HeldPictures(sprites.ToArray(), screenScale));
             return;
         }
         var added = false;
@@ -193,8 +193,44 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
             if (_aheadWorkers[i].IsCompleted) _aheadWorkers[i] = Task.Factory.StartNew(MakeAhead, TaskCreationOptions.LongRunning);
     }
 
+    /// <summary>
+    /// Starts making, on every core, the pictures <paramref name="world"/> would draw on a screen of
+    /// <paramref name="screen"/> (each at the size drawn, as <see cref="Prepare"/> makes them), before its
+    /// first frame is run: while the window opens. Held pictures stay held. The frame that draws them takes
+    /// them as textures; one it does not draw is taken later, as a picture made ahead. Not to be called
+    /// while another thread uses the cache.
+    /// </summary>
+    public void PrepareFirstFrame(World world, Engine.Input.ScreenMapping screen)
+    {
+        if (SpriteRasterizer.NativeProblem != null || _disposing) return;
+        // each picture once, at the largest size it is drawn
+        var wanted = new Dictionary<string, (Sprite Sprite, int Width, int Height)>(StringComparer.Ordinal);
+        foreach (var (sprite, drawn) in _recorder.Record(world, Drawing.PixelSpace.DesignToPixels(screen)))
+        {
+            if (sprite.IsPng || _ahead.ContainsKey(sprite.FilePath)) continue;
+            var (width, height) = RasterSize(drawn, sprite.Size * screen.Scale);
+            if (wanted.TryGetValue(sprite.FilePath, out var other)) (width, height) = (Math.Max(width, other.Width), Math.Max(height, other.Height));
+            wanted[sprite.FilePath] = (sprite, width, height);
+        }
+        var rasters = new List<Lazy<SKBitmap>>();
+        foreach (var (file, (sprite, width, height)) in wanted)
+        {
+            var raster = new Lazy<SKBitmap>(() => Rasterize(sprite, width, height), LazyThreadSafetyMode.ExecutionAndPublication);
+            _ahead[file] = (sprite, raster);
+            rasters.Add(raster);
+        }
+        if (rasters.Count > 0)
+            _ = Task.Run(() => Parallel.ForEach(rasters, raster =>
+            {
+                try { _ = raster.Value; }
+                catch (SpriteLoadException) { } // reported when the picture is taken
+            }));
+    }
+
     // pictures asked for ahead while held, in order; null when nothing is held
-    private List<(Sprite[] Sprites, float Scale)>? _held;
+    private List<HeldPictures>? _held;
+
+    private sealed record HeldPictures(Sprite[] Sprites, float Scale);
 
     /// <summary>
     /// Holds the pictures asked for ahead (<see cref="PrepareAhead"/>) until <see cref="ReleaseHeldAhead"/>:

@@ -70,7 +70,7 @@ public sealed class DesktopHost : IDisposable
     // raylib times a frame from the previous present: the loading screen's must not count as world time
     private bool _loadingPresented;
 
-    private DesktopHost(DesktopOptions options, (RaylibRenderer Renderer, RaylibAudioDevice? Sound) parts, IAudioDevice audio, DesktopPlatform platform)
+    private DesktopHost(DesktopOptions options, DesktopParts parts, IAudioDevice audio, DesktopPlatform platform)
     {
         Options = options;
         Renderer = parts.Renderer;
@@ -83,13 +83,19 @@ public sealed class DesktopHost : IDisposable
     /// The renderer (its kept pictures of the last first frame start decoding here) and the sound device:
     /// neither needs the window, so they are made on another thread while it opens.
     /// </summary>
-    internal static (RaylibRenderer Renderer, RaylibAudioDevice? Sound) MakeParts(DesktopOptions options)
+    internal static DesktopParts MakeParts(DesktopOptions options)
     {
         var renderer = new RaylibRenderer(options.ContentRoot, spriteCacheFolder: SpriteRasterFolder(options));
         StartTimeline.At("renderer made");
+        // the first frame's sprite code is generic over raylib's texture: compiled meanwhile, not on the window's thread
+        _ = Task.Run(() =>
+        {
+            CodeAhead.Compile(typeof(Rasterising.SpriteTextureCache<Texture2D>), typeof(Rasterising.SpriteTexture<Texture2D>), typeof(Rasterising.SpriteTexture<Texture2D>?));
+            StartTimeline.At("renderer's code compiled");
+        });
         var sound = options.Sound ? new RaylibAudioDevice() : null;
         StartTimeline.At("sound device opened");
-        return (renderer, sound);
+        return new DesktopParts(renderer, sound);
     }
 
     public DesktopOptions Options { get; }
@@ -180,11 +186,11 @@ public sealed class DesktopHost : IDisposable
             shown = SinceProcessStart();
             StartTimeline.At("loading screen presented");
         }
-        var coldStart = opening.ColdStart.GetAwaiter().GetResult();
+        var early = opening.Early.GetAwaiter().GetResult();
         var host = new DesktopHost(options, opening.Parts.GetAwaiter().GetResult(), opening.Audio.GetAwaiter().GetResult(), opening.Platform)
         {
-            _warmUpAfterFirstFrame = !coldStart, _loading = loading, _loadingPresented = loading != null, FirstFrameAfterProcessStart = shown,
-            _icon = coldStart ? opening.IconDrawnEarly : null, _rawButtons = opening.RawButtons,
+            _warmUpAfterFirstFrame = !early.ColdStart, _loading = loading, _loadingPresented = loading != null, FirstFrameAfterProcessStart = shown,
+            _icon = early.Icon, _rawButtons = opening.RawButtons,
         };
         host.SetIconWhenDrawn();
         StartTimeline.At("renderer and sound ready");
@@ -339,6 +345,7 @@ public sealed class DesktopHost : IDisposable
             StartTimeline.Figure("methods compiled by the JIT by then", System.Runtime.JitInfo.GetCompiledMethodCount());
             StartTimeline.Figure("JIT time by then, ms (all threads)", System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds);
             StartTimeline.Figure("JIT time by then, ms (the window's thread)", System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds);
+            StartTimeline.Figure("methods compiled by the JIT by then on the window's thread", System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true));
             FirstWorldFrameAfterProcessStart = SinceProcessStart();
             FirstFrameAfterProcessStart ??= FirstWorldFrameAfterProcessStart;
             var after = AfterFirstWorldFrame;

@@ -16,8 +16,12 @@ internal sealed class LoadingFrame : IDisposable
 {
     private readonly LoadingScreen _look;
     private readonly Color _letterbox;
-    private readonly List<(Image Image, LoadingPicture Picture)> _read = new();
-    private readonly List<(Texture2D Texture, LoadingPicture Picture)> _pictures = new();
+    // records, not tuples: lists of them need no code compiled on the window's thread at start
+    private readonly List<Read> _read = new();
+    private readonly List<Shown> _pictures = new();
+
+    private sealed record Read(Image Image, LoadingPicture Picture);
+    private sealed record Shown(Texture2D Texture, LoadingPicture Picture);
 
     /// <summary>
     /// Finds and decodes the kept pictures for a window of <paramref name="windowPixels"/>. Needs no
@@ -38,7 +42,7 @@ internal sealed class LoadingFrame : IDisposable
             if (!Raylib.IsImageValid(image)) continue;
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             Raylib.ImageAlphaPremultiply(ref image);
-            _read.Add((image, picture));
+            _read.Add(new Read(image, picture));
         }
     }
 
@@ -52,7 +56,7 @@ internal sealed class LoadingFrame : IDisposable
             if (!Raylib.IsTextureValid(texture)) continue;
             Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            _pictures.Add((texture, picture));
+            _pictures.Add(new Shown(texture, picture));
         }
         _read.Clear();
     }

@@ -96,6 +96,37 @@ public sealed class DesktopWindowTests
     }
 
     [DisplayFact]
+    public void A_world_made_while_the_window_opened_and_ready_by_then_is_the_windows_first_frame()
+    {
+        using var content = new TestContent(withFont: false);
+        var opening = DesktopHost.Begin(new DesktopOptions
+        {
+            ContentRoot = content.Root, AppName = "PenneloTests", Title = "test", WidthPixels = 200, HeightPixels = 300, Sound = false, KeepSpriteRasters = false,
+            LoadingScreen = new LoadingScreen { Background = new Color(0.2f, 0.1f, 0.3f) },
+        }, out var problem);
+        Assert.True(opening != null, problem);
+        // the world is made with the opening's sound device and platform, before the window is there
+        var world = new World(new WorldServices
+        {
+            Content = new ContentLibrary(content.Root, new TypeCatalog()), Audio = opening.Audio.Result, Platform = opening.Platform, Seed = 1,
+        });
+        world.Log.EchoToStandardError = false;
+
+        var host = DesktopHost.Open(opening, out problem, ready: Task.CompletedTask);
+        Assert.True(host != null, problem);
+        using (host)
+        {
+            Assert.Null(host.FirstFrameAfterProcessStart); // no loading screen
+            Assert.Same(opening.Platform, host.Platform);
+            Assert.Same(opening.Audio.Result, host.Audio);
+            host.Run(world, maxFrames: 1);
+            Assert.NotNull(host.FirstWorldFrameAfterProcessStart);
+            Assert.Equal(host.FirstWorldFrameAfterProcessStart, host.FirstFrameAfterProcessStart);
+            Assert.Empty(world.Log.Lines);
+        }
+    }
+
+    [DisplayFact]
     public void A_loading_screen_is_presented_as_the_window_opens_and_until_the_work_is_done()
     {
         using var content = new TestContent(withFont: false);

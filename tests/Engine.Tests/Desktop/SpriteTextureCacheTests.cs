@@ -59,6 +59,74 @@ public sealed class SpriteTextureCacheTests : IDisposable
     }
 
     [Fact]
+    public void Pictures_asked_for_ahead_while_held_are_made_only_once_released()
+    {
+        var sprites = Sprites(4);
+        _cache.HoldAhead();
+        _cache.PrepareAhead(sprites[..2], 0.5f);
+        _cache.PrepareAhead(sprites[2..], 0.5f);
+
+        Assert.Equal(0, _cache.AheadCount);
+        _cache.ReleaseHeldAhead();
+        Assert.Equal(4, _cache.AheadCount);
+        using var content = new Engine.Tests.TestContent();
+        var world = content.World();
+        Assert.True(WaitUntil(() => { _cache.Prefetch(world, world.Screen); return _cache.AheadCount == 0; }));
+        Assert.Equal(4, _uploads.Count);
+        Assert.Equal(0, _cache.WaitedRasterCount);
+    }
+
+    [Fact]
+    public void The_first_frames_own_pictures_alone_are_listed_for_the_next_start_not_those_held_for_later()
+    {
+        var disk = new SpriteDiskCache(_content.PathOf("rasters"), _reports.Add);
+        using var cache = new SpriteTextureCache<int>(_ => 1, _ => { }, _reports.Add, disk);
+        var frame = Sprites(2);
+        var later = Enumerable.Range(0, 6).Select(i => new Sprite($"later{i}",
+            _content.WriteSprite($"later{i}", $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"40\" height=\"40\"><circle cx=\"20\" cy=\"20\" r=\"{5 + i}\"/></svg>"),
+            new Vector2(40, 40))).ToArray();
+        cache.HoldAhead();
+        cache.PrepareAhead(later, 0.5f);
+
+        foreach (var sprite in frame) Assert.NotNull(cache.Get(sprite, new Vector2(20, 20), 0.5f));
+        disk.EndFirstFrame();
+        cache.ReleaseHeldAhead();
+        Assert.True(WaitUntil(() => cache.AheadReadyCount == later.Length));
+        disk.Flush();
+
+        var listed = File.ReadAllLines(Path.Combine(disk.Folder, SpriteDiskCache.FirstFrameListName));
+        Assert.Equal(frame.Select(s => Path.GetFileName(disk.FindClosest(s.FilePath, 20, 20)!)).Order(), listed.Order());
+        Assert.Empty(_reports);
+    }
+
+    [Fact]
+    public void The_first_frames_pictures_are_made_before_it_at_the_size_drawn_and_it_only_makes_their_textures()
+    {
+        using var content = new Engine.Tests.TestContent();
+        var world = content.World();
+        var canvas = world.CreateObject("Canvas");
+        canvas.AddComponent<Engine.UI.CanvasScaler>();
+        var sprites = Sprites(2);
+        foreach (var (sprite, i) in sprites.Select((s, i) => (s, i)))
+        {
+            var picture = world.CreateObject($"Picture{i}", canvas);
+            picture.Transform.SizeDelta = new Vector2(100, 60); // larger than the pictures' own 40 x 40
+            picture.AddComponent<Engine.UI.Image>().sprite = sprite;
+        }
+        _cache.HoldAhead(); // what the first frame draws is not held
+
+        _cache.PrepareFirstFrame(world, world.Screen);
+        Assert.True(WaitUntil(() => _cache.AheadReadyCount == 2));
+        Assert.Empty(_uploads);
+        _cache.Prefetch(world, world.Screen);
+
+        Assert.Equal(0, _cache.WaitedRasterCount);
+        Assert.Equal([(100, 60), (100, 60)], _uploads);
+        foreach (var sprite in sprites) Assert.NotNull(_cache.Get(sprite, new Vector2(100, 60), 1f));
+        Assert.Equal(2, _uploads.Count);
+    }
+
+    [Fact]
     public void A_picture_drawn_before_the_worker_reached_it_is_made_by_the_frame_once()
     {
         var sprites = Sprites(40);
