@@ -78,7 +78,7 @@ public static partial class StartupBench
                 $"startup: {c.Name}: first frame {c.Median(o => o.First):0.000} s after process start (median of {c.Done.Count}, min {c.Done.Min(o => o.First!.Value):0.000} s){scene}; whole process {c.Median(o => o.Whole):0.000} s{cpu}"));
             if (c.All(o => o.ReadEnded))
                 output.WriteLine(Figures.F(
-                    $"startup: {c.Name}: content and first scene read on another thread by {c.Median(o => o.ReadEnded):0.000} s, {c.Median(o => o.First) - c.Median(o => o.ReadEnded):+0.000;-0.000} s before the first frame; scene built in {c.Median(o => o.BuiltMs):0.0} ms on the main thread"));
+                    $"startup: {c.Name}: content and first scene read on another thread by {c.Median(o => o.ReadEnded):0.000} s, {c.Median(o => o.First) - c.Median(o => o.ReadEnded):+0.000;-0.000} s before the first frame; scene built in {c.Median(o => o.BuiltMs):0.0} ms (on the loading thread too, while the window opens)"));
         }
         if (GamePeakMiB != null) output.WriteLine($"memory: peak working set of the game window process {GamePeakMiB} MiB (first scene, 0.1 s)");
         if (floor.Done.Count == 0) return;
@@ -129,7 +129,7 @@ public static partial class StartupBench
         {
             var margin = built.Median(o => o.First) - built.Median(o => o.ReadEnded);
             Figures.Row("GamePlay scene load and build, default build, window", "-",
-                Figures.F($"read on another thread, done {Math.Abs(margin) * 1000:0} ms {(margin >= 0 ? "before" : "after")} the first frame; built on the main thread in {built.Median(o => o.BuiltMs):0.0} ms"),
+                Figures.F($"read on another thread, done {Math.Abs(margin) * 1000:0} ms {(margin >= 0 ? "before" : "after")} the first frame; built in {built.Median(o => o.BuiltMs):0.0} ms, on that thread too, while the window opens"),
                 "off the critical path of Home's first frame", margin >= 0);
         }
         if (GamePeakMiB != null && EmptyPeakMiB is { } empty && double.TryParse(GamePeakMiB, CultureInfo.InvariantCulture, out var game))

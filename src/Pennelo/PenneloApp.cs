@@ -46,6 +46,7 @@ public static class PenneloApp
             stderr.WriteLine(DesktopHost.NoDisplayMessage);
             return ExitProblem;
         }
+        if (!options.Headless) DesktopHost.LoadNativeLibrariesSoon();
 
         // the script is checked against the game's types before anything starts; without one, the
         // types are looked up with the content, off the window's way

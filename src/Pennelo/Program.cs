@@ -11,6 +11,8 @@ public static class Program
     {
         StartTimeline.At("Main entered");
         StartTimeline.FindProcessStartSoon();
+        // the culture's data (ICU, several milliseconds) loads on a pool thread while the command line is read
+        ThreadPool.UnsafeQueueUserWorkItem(_ => _ = System.Globalization.CultureInfo.CurrentCulture.CompareInfo.Compare("a", "b"), null);
         // before the threads that make pictures start: a long play stays the size it needs
         Engine.Desktop.Platform.NativeHeap.Tune();
         // before the first write: the Windows build's messages go to the terminal it was started from

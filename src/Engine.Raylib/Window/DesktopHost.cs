@@ -127,6 +127,18 @@ public sealed class DesktopHost : IDisposable
         return !string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
     }
 
+    /// <summary>
+    /// Loads raylib's and Skia's native libraries on a pool thread (several milliseconds each), so that
+    /// neither the window's thread nor the graphics driver's own loading, while the window opens, waits for
+    /// them. Only a head start; call it once a display is known to be there.
+    /// </summary>
+    public static void LoadNativeLibrariesSoon() => ThreadPool.UnsafeQueueUserWorkItem(_ =>
+    {
+        try { Raylib.SetTraceLogLevel(TraceLogLevel.Warning); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException) { } // said when the window opens
+        _ = Rasterising.SpriteRasterizer.NativeProblem;
+    }, null);
+
     /// <summary>Opens the window (and the sound device); null with the reason when it cannot.</summary>
     public static DesktopHost? Open(DesktopOptions options, out string? problem) =>
         Begin(options, out problem) is { } opening ? Open(opening, out problem) : null;
@@ -150,10 +162,13 @@ public sealed class DesktopHost : IDisposable
         return new DesktopOpening(options, SpriteRasterFolder(options), MakeParts);
     }
 
+    /// <summary>How long an open window waits for the world before it presents the loading screen: a frame.</summary>
+    public static readonly TimeSpan WorldWaitBeforeLoadingScreen = TimeSpan.FromSeconds(1 / 60.0);
+
     /// <summary>
-    /// Opens the window begun with <see cref="Begin"/> on this thread, and presents the loading screen at
-    /// once unless <paramref name="ready"/> (the world's loading) has ended by then: the world's own first
-    /// frame then comes first. Null with the reason when the window cannot open.
+    /// Opens the window begun with <see cref="Begin"/> on this thread, and presents the loading screen
+    /// unless <paramref name="ready"/> (the world's loading) ends within <see cref="WorldWaitBeforeLoadingScreen"/>:
+    /// the world's own first frame then comes first. Null with the reason when the window cannot open.
     /// </summary>
     public static DesktopHost? Open(DesktopOpening opening, out string? problem, Task? ready = null)
     {
@@ -176,7 +191,9 @@ public sealed class DesktopHost : IDisposable
         // the loading screen goes up before the renderer and the sound device are made: they can wait
         LoadingFrame? loading = null;
         TimeSpan? shown = null;
-        // the world is ready already: its own first frame comes first, and the loading screen is not waited for
+        // the world is ready already, or within a frame: its own first frame comes first (presenting the
+        // loading screen would put that frame off by as long), and the loading screen is not waited for
+        if (ready != null && !ready.IsCompleted) Task.WaitAny([ready], WorldWaitBeforeLoadingScreen);
         if (ready is { IsCompleted: true }) opening.LetGoOfLoadingScreen();
         else loading = opening.LoadingRead?.GetAwaiter().GetResult();
         if (loading != null)
