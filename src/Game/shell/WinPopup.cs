@@ -31,6 +31,8 @@ public sealed class WinPopup : Component
 
     // taken before anything moves the holder (a close can come before the first open)
     private System.Numerics.Vector3? _levelPlayPlace;
+    // the level template whose play last moved progress on: a level played counts once
+    private SceneObject? _advancedFor;
 
     public void OnOpenWin()
     {
@@ -60,6 +62,17 @@ public sealed class WinPopup : Component
         var session = Session;
         if (session == null) return;
         var played = session.currentLevelID;
+        // The rewarded skip takes taps until the win popup hides the in-game screen: granted in the frame the popup
+        // opens over the same level, it has already moved progress on, and a second step would pass the next level over.
+        if (session.currentLevelPrefab is { IsDestroyed: false } level)
+        {
+            if (level == _advancedFor)
+            {
+                World.Log.Write($"Level {session.LevelInPlay} has already counted as finished: progress stays at level {played}");
+                return;
+            }
+            _advancedFor = level;
+        }
         if (!movesProgress)
         {
             session.currentLevelID = Math.Clamp(played + 1, 0, MaxLevelNumber);

@@ -258,6 +258,41 @@ public sealed class HudTests
         Assert.DoesNotContain(game.LogSince(mark), l => l.StartsWith("Complete", StringComparison.Ordinal));
     }
 
+    /// <summary>
+    /// The rewarded skip takes taps while the level's win or its gift is still on the way to the win popup. Granted in
+    /// the very frame that popup opens, both moved progress on: the level after the one played was passed over, never
+    /// seen. Whenever the skip comes, one level is unlocked and it is the one played next.
+    /// </summary>
+    [Theory]
+    [InlineData("Canvas/LevelParent/Level_6/WinChoice")]
+    [InlineData("Canvas/GamePlay/GiftSlot/Gift/AdsGift")]
+    public void A_skip_granted_as_the_win_popup_opens_moves_progress_on_once(string outcome)
+    {
+        int FramesToWinPopup()
+        {
+            using var game = Playing(6, 7, 8);
+            game.Tap(outcome);
+            var frames = 0;
+            while (!game.IsShown("Canvas/WinPopup") && frames < 300) { game.Frames(1); frames++; }
+            return frames;
+        }
+
+        var popupFrame = FramesToWinPopup();
+        for (var frames = popupFrame - 4; frames <= popupFrame + 1; frames++)
+        {
+            using var game = Playing(6, 7, 8);
+            game.Tap(outcome);
+            game.Frames(frames);
+            game.Tap("Canvas/GamePlay/TopBar/Skip"); // a press, then the release in the next frame
+            game.Wait(ShellTimings.FullFadeSeconds);
+
+            Assert.Equal(7, SectionSettings.LastLevel);
+            Assert.Equal(7, SectionSettings.CurrentLevel);
+            // the skip went on into level 7, or came too late to be tapped and the win popup of level 6 shows
+            Assert.True(game.IsShown("Canvas/LevelParent/Level_7") || game.IsShown("Canvas/WinPopup"), $"{frames} frames after the outcome");
+        }
+    }
+
     [Fact]
     public void Skipping_level_30_unlocks_everything_and_returns_to_level_1_in_the_level_select()
     {
