@@ -116,10 +116,12 @@ public static class TemplateBench
                 "every level within 5 ms", slowest.Ms <= 5);
             var keptSlowest = keptLoads.MaxBy(l => l.Ms);
             var keptMedian = Figures.Median(keptLoads.Select(l => l.Ms).ToList());
+            // the first level also reads what levels share (the puppets' shared motions) and runs the reading code first
+            var keptSlowestLater = keptLoads.Skip(1).MaxBy(l => l.Ms);
             output.WriteLine(Figures.F(
                 $"content: with the parsed content and the clean checks kept ({kept.ChecksKept} checks kept, {kept.ChecksRun} run): first level template {keptLoads[0].Name} {keptLoads[0].Ms:0.0} ms, median {keptMedian:0.0} ms, slowest {keptSlowest.Name} {keptSlowest.Ms:0.0} ms (checked again: first {loads[0].Ms:0.0} ms, median {median:0.0} ms)"));
             Figures.Row("level template load, parsed content and its clean check kept", Figures.F($"parse alone (kept, checked again): first {loads[0].Ms:0.0} ms, median {median:0.0} ms, slowest {slowest.Ms:0.0} ms"),
-                Figures.F($"first {keptLoads[0].Name} {keptLoads[0].Ms:0.0} ms; slowest {keptSlowest.Name} {keptSlowest.Ms:0.0} ms; median {keptMedian:0.0} ms of {keptLoads.Count}"),
+                Figures.F($"first {keptLoads[0].Name} {keptLoads[0].Ms:0.0} ms; slowest {keptSlowest.Name} {keptSlowest.Ms:0.0} ms, after the first {keptSlowestLater.Name} {keptSlowestLater.Ms:0.0} ms; median {keptMedian:0.0} ms of {keptLoads.Count}"),
                 "every level within 5 ms", keptSlowest.Ms <= 5);
         }
         finally

@@ -12,7 +12,7 @@ public sealed class PuppetLibrary
     private readonly Dictionary<string, PuppetData?> _loaded = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<ContentError>> _errors = new(StringComparer.Ordinal);
     // the shared motions files (puppets/_human.yaml), read once for all the puppets that use them
-    private readonly Dictionary<(string Path, string File), PuppetReader.SharedFile> _shared = new();
+    private readonly PuppetReader.SharedReads _shared = new();
 
     public PuppetLibrary(ContentLibrary content) => _content = content;
 
@@ -40,17 +40,11 @@ public sealed class PuppetLibrary
         PuppetData? puppet = null;
         if (File.Exists(path))
         {
-            puppet = PuppetReader.Read(path, _content.RelativeName(path), name, _content.GetSprite, out var errors, _content.ParseCache, SharedFile);
+            puppet = PuppetReader.Read(path, _content.RelativeName(path), name, _content.GetSprite, out var errors, _content.ParseCache, _shared);
             if (errors.Count > 0) _errors[name] = errors;
         }
         _loaded[name] = puppet;
         return puppet;
-    }
-
-    private PuppetReader.SharedFile SharedFile(string path, string file)
-    {
-        if (!_shared.TryGetValue((path, file), out var read)) _shared[(path, file)] = read = PuppetReader.ReadShared(path, file, _content.ParseCache);
-        return read;
     }
 
     /// <summary>True when the puppet's file exists but has errors (reported with the file).</summary>

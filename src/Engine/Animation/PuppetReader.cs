@@ -46,7 +46,7 @@ internal sealed class PuppetReader
     private ParsedYamlCache? _parseCache;
     /// <summary>What the puppet is read from: its file, then the shared motions files it uses.</summary>
     private readonly SourceHash _read = new();
-    private Func<string, string, SharedFile>? _sharedFiles;
+    private SharedReads? _shared;
     private string _spriteFolder;
 
     private PuppetReader(string file, string name, Func<string, Sprite?> sprites)
@@ -59,11 +59,11 @@ internal sealed class PuppetReader
     }
 
     /// <summary>Reads the file; returns the puppet, or null with every problem in <paramref name="errors"/>.</summary>
-    /// <param name="sharedFiles">Gives a shared motions file read once for every puppet that uses it; null: each puppet reads it.</param>
+    /// <param name="shared">What the puppets of one library read once for all (the shared motions files); null: each puppet reads them.</param>
     public static PuppetData? Read(string path, string displayFile, string name, Func<string, Sprite?> sprites, out List<ContentError> errors,
-        ParsedYamlCache? parseCache = null, Func<string, string, SharedFile>? sharedFiles = null)
+        ParsedYamlCache? parseCache = null, SharedReads? shared = null)
     {
-        var reader = new PuppetReader(displayFile, name, sprites) { _parseCache = parseCache, _sharedFiles = sharedFiles };
+        var reader = new PuppetReader(displayFile, name, sprites) { _parseCache = parseCache, _shared = shared };
         var puppet = reader.ReadFile(path);
         errors = reader._errors;
         if (puppet != null) puppet.SourceHash = reader._read.Finish();
@@ -87,21 +87,44 @@ internal sealed class PuppetReader
     /// A shared motions file as read once: its root (null when it cannot be read), the problems of reading
     /// it, and a hash of its bytes. Its nodes are only ever read, so every puppet that uses it shares them.
     /// </summary>
-    public sealed record SharedFile(YamlMappingNode? Root, IReadOnlyList<ContentError> Errors, byte[]? Hash);
+    internal sealed record SharedFile(YamlMappingNode? Root, IReadOnlyList<ContentError> Errors, byte[]? Hash);
 
-    /// <summary>Reads a shared motions file on its own, for <see cref="Read"/>'s <c>sharedFiles</c>.</summary>
-    public static SharedFile ReadShared(string path, string displayFile, ParsedYamlCache? parseCache)
+    /// <summary>
+    /// What the puppets of one library read once for all of them: each shared motions file, and the curves
+    /// its motions write (numbers only: the bones and pictures they move are the puppet's own). Used by one
+    /// reader at a time.
+    /// </summary>
+    public sealed class SharedReads
     {
-        var errors = new List<ContentError>();
-        var read = new SourceHash();
-        var root = LoadMapping(path, displayFile, errors, parseCache, read);
-        return new SharedFile(root, errors, read.Finish());
+        internal readonly Dictionary<(string Path, string File), SharedFile> Files = new();
+        internal readonly Dictionary<(YamlNode Node, int Numbers, Ease Ease), Curve> Curves = new(new NodeKeys());
+
+        public void Clear()
+        {
+            Files.Clear();
+            Curves.Clear();
+        }
+
+        // a node is the same node, not an equal one (comparing YAML nodes walks them)
+        private sealed class NodeKeys : IEqualityComparer<(YamlNode Node, int Numbers, Ease Ease)>
+        {
+            public bool Equals((YamlNode Node, int Numbers, Ease Ease) a, (YamlNode Node, int Numbers, Ease Ease) b) =>
+                ReferenceEquals(a.Node, b.Node) && a.Numbers == b.Numbers && a.Ease == b.Ease;
+            public int GetHashCode((YamlNode Node, int Numbers, Ease Ease) k) =>
+                HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(k.Node), k.Numbers, k.Ease);
+        }
     }
 
     private YamlMappingNode? LoadShared(string path, string file)
     {
-        if (_sharedFiles == null) return LoadMapping(path, file);
-        var shared = _sharedFiles(path, file);
+        if (_shared == null) return LoadMapping(path, file);
+        if (!_shared.Files.TryGetValue((path, file), out var shared))
+        {
+            var errors = new List<ContentError>();
+            var read = new SourceHash();
+            var root = LoadMapping(path, file, errors, _parseCache, read);
+            _shared.Files[(path, file)] = shared = new SharedFile(root, errors, read.Finish());
+        }
         _errors.AddRange(shared.Errors);
         _read.AddPart(file, shared.Hash);
         return shared.Root;
@@ -403,6 +426,16 @@ internal sealed class PuppetReader
 
     /// <summary>Keys [time, value] (one number) or [time, x, y]; an optional last item names the ease to the next key.</summary>
     private Curve? ReadCurve(YamlNode node, string field, int numbers, Ease ease)
+    {
+        // a shared motion's curve reads the same for every puppet: once (one with a mistake is read, and said, each time)
+        var shared = _file != _ownFile ? _shared : null;
+        if (shared != null && shared.Curves.TryGetValue((node, numbers, ease), out var known)) return known;
+        var curve = ReadCurveOnce(node, field, numbers, ease);
+        if (shared != null && curve != null) shared.Curves[(node, numbers, ease)] = curve;
+        return curve;
+    }
+
+    private Curve? ReadCurveOnce(YamlNode node, string field, int numbers, Ease ease)
     {
         if (node is not YamlSequenceNode seq || seq.Children.Count == 0) { Error(node, field, "expected a list of keys [time, value]"); return null; }
         var keys = new List<CurveKey>();

@@ -56,6 +56,29 @@ public sealed class PuppetFileTests
     }
 
     [Fact]
+    public void Puppets_sharing_a_motions_file_read_once_each_move_their_own_bones_by_it_and_each_says_its_mistake()
+    {
+        const string shared = "animations:\n  nod: {duration: 1, bones: {head: {rotate: [[0, 0], [1, 30]]}, body: {offset: [[0, 0, 0], [1, 0, 9]]}}}\n";
+        // the same bones in another order: the motion's curves land on each puppet's own bone
+        const string kid = "uses: _human\nbones:\n  - {name: body}\n  - {name: head, parent: body}\n";
+        const string man = "uses: _human\nbones:\n  - {name: root}\n  - {name: head, parent: root}\n  - {name: body, parent: root}\n";
+        using (var f = new AnimationFixture(("puppets/_human.yaml", shared), ("puppets/kid.yaml", kid), ("puppets/man.yaml", man)))
+        {
+            foreach (var (name, head, body) in new[] { ("kid", 1, 0), ("man", 1, 2) })
+            {
+                var nod = f.Content.Puppets.Get(name)!.Resolve("nod")!;
+                Assert.Equal(new System.Numerics.Vector2(30), nod.Bones.Single(b => b.BoneIndex == head).Rotate!.Sample(1));
+                Assert.Equal(new System.Numerics.Vector2(0, 9), nod.Bones.Single(b => b.BoneIndex == body).Offset!.Sample(1));
+            }
+        }
+
+        using var broken = new AnimationFixture(("puppets/_human.yaml", shared.Replace("[1, 30]", "[1, thirty]")), ("puppets/kid.yaml", kid), ("puppets/man.yaml", man));
+        Assert.Null(broken.Content.Puppets.Get("kid"));
+        Assert.Null(broken.Content.Puppets.Get("man"));
+        Assert.Contains("_human.yaml", broken.Content.Puppets.Problem("man"));
+    }
+
+    [Fact]
     public void Errors_in_a_shared_file_name_that_file()
     {
         const string shared = "animations:\n  idle:\n    bones: {tail: {rotate: [[0, 5]]}}\n";
