@@ -92,6 +92,19 @@ public static class TemplateBench
             var parsedRounds = new List<List<(string Name, double Ms)>>();
             var checkedRounds = new List<List<(string Name, double Ms)>>();
             var keptRounds = new List<List<(string Name, double Ms)>>();
+            var replayRounds = new List<List<(string Name, double Ms)>>();
+            // the floor of a load: the level file's kept parse replayed alone (what no load can do without)
+            List<(string Name, double Ms)> Replays(ParsedYamlCache with)
+            {
+                var replays = new List<(string Name, double Ms)>();
+                foreach (var level in levels)
+                {
+                    var watch = Stopwatch.StartNew();
+                    YamlFiles.Load(Path.Combine(folder, level + ".yaml"), level, new List<ContentError>(), cache: with);
+                    replays.Add((level, watch.Elapsed.TotalMilliseconds));
+                }
+                return replays;
+            }
             double openParsed = 0, open = 0;
             ParsedYamlCache cache = null!;
             ContentLibrary kept = null!;
@@ -101,12 +114,14 @@ public static class TemplateBench
                 cache = new ParsedYamlCache(cacheFolder, reports.Add);
                 checkedRounds.Add(Loads(cache, keepChecks: false, out open, out _));
                 keptRounds.Add(Loads(new ParsedYamlCache(cacheFolder, reports.Add), keepChecks: true, out _, out kept));
+                replayRounds.Add(Replays(new ParsedYamlCache(cacheFolder, reports.Add)));
             }
             static List<(string Name, double Ms)> Medians(List<List<(string Name, double Ms)>> all) =>
                 all[0].Select((l, i) => (l.Name, Figures.Median(all.Select(r => r[i].Ms).ToList()))).ToList();
             var parsed = Medians(parsedRounds);
             var loads = Medians(checkedRounds);
             var keptLoads = Medians(keptRounds);
+            var replays = Medians(replayRounds);
             var slowest = loads.MaxBy(l => l.Ms);
             var median = Figures.Median(loads.Select(l => l.Ms).ToList());
             output.WriteLine(Figures.F(
@@ -120,7 +135,7 @@ public static class TemplateBench
             var keptSlowestLater = keptLoads.Skip(1).MaxBy(l => l.Ms);
             output.WriteLine(Figures.F(
                 $"content: with the parsed content and the clean checks kept ({kept.ChecksKept} checks kept, {kept.ChecksRun} run): first level template {keptLoads[0].Name} {keptLoads[0].Ms:0.0} ms, median {keptMedian:0.0} ms, slowest {keptSlowest.Name} {keptSlowest.Ms:0.0} ms (checked again: first {loads[0].Ms:0.0} ms, median {median:0.0} ms)"));
-            Figures.Row("level template load, parsed content and its clean check kept", Figures.F($"parse alone (kept, checked again): first {loads[0].Ms:0.0} ms, median {median:0.0} ms, slowest {slowest.Ms:0.0} ms"),
+            Figures.Row("level template load, parsed content and its clean check kept", Figures.F($"the level file's kept parse replayed alone: first {replays[0].Ms:0.0} ms, median {Figures.Median(replays.Select(l => l.Ms).ToList()):0.0} ms, slowest {replays.Max(l => l.Ms):0.0} ms; checked again: median {median:0.0} ms, slowest {slowest.Ms:0.0} ms"),
                 Figures.F($"first {keptLoads[0].Name} {keptLoads[0].Ms:0.0} ms; slowest {keptSlowest.Name} {keptSlowest.Ms:0.0} ms, after the first {keptSlowestLater.Name} {keptSlowestLater.Ms:0.0} ms; median {keptMedian:0.0} ms of {keptLoads.Count}"),
                 "every level within 5 ms", keptSlowest.Ms <= 5);
         }

@@ -302,22 +302,22 @@ public sealed class ParsedYamlCache
     internal static List<ParsingEvent> Decode(byte[] data, byte[] key)
     {
         var body = Unframe(Magic, data, key);
-        using var b = new BinaryReader(new MemoryStream(body, writable: false), Encoding.UTF8);
+        var b = new EntryReader(body);
         var count = b.ReadInt32();
         if (count < 0 || count > body.Length) throw new InvalidDataException($"{count} events in {body.Length} bytes");
         var events = new List<ParsingEvent>(count);
-        for (var i = 0; i < count; i++) events.Add(ReadEvent(b));
-        if (b.BaseStream.Position != body.Length) throw new InvalidDataException("bytes after the last event");
+        for (var i = 0; i < count; i++) events.Add(ReadEvent(ref b));
+        if (b.Position != body.Length) throw new InvalidDataException("bytes after the last event");
         return events;
     }
 
-    private static ParsingEvent ReadEvent(BinaryReader r)
+    private static ParsingEvent ReadEvent(ref EntryReader r)
     {
         var kind = (Kind)r.ReadByte();
         switch (kind)
         {
-            case Kind.StreamStart: return new StreamStart(ReadMark(r), ReadMark(r));
-            case Kind.StreamEnd: return new StreamEnd(ReadMark(r), ReadMark(r));
+            case Kind.StreamStart: return new StreamStart(ReadMark(ref r), ReadMark(ref r));
+            case Kind.StreamEnd: return new StreamEnd(ReadMark(ref r), ReadMark(ref r));
             case Kind.DocumentStart:
             {
                 var isImplicit = r.ReadBoolean();
@@ -327,52 +327,52 @@ public sealed class ParsedYamlCache
                 if (count < 0 || count > 64) throw new InvalidDataException($"{count} tag directives");
                 var tags = new TagDirectiveCollection();
                 for (var i = 0; i < count; i++) tags.Add(new TagDirective(r.ReadString(), r.ReadString()));
-                return new DocumentStart(version, hasTags ? tags : null, isImplicit, ReadMark(r), ReadMark(r));
+                return new DocumentStart(version, hasTags ? tags : null, isImplicit, ReadMark(ref r), ReadMark(ref r));
             }
-            case Kind.DocumentEnd: return new DocumentEnd(r.ReadBoolean(), ReadMark(r), ReadMark(r));
+            case Kind.DocumentEnd: return new DocumentEnd(r.ReadBoolean(), ReadMark(ref r), ReadMark(ref r));
             case Kind.MappingStart:
             {
-                var (anchor, tag) = ReadNames(r);
+                var (anchor, tag) = ReadNames(ref r);
                 var isImplicit = r.ReadBoolean();
-                var style = ReadEnum<YamlDotNet.Core.Events.MappingStyle>(r);
-                return new MappingStart(anchor, tag, isImplicit, style, ReadMark(r), ReadMark(r));
+                var style = ReadEnum<YamlDotNet.Core.Events.MappingStyle>(ref r);
+                return new MappingStart(anchor, tag, isImplicit, style, ReadMark(ref r), ReadMark(ref r));
             }
-            case Kind.MappingEnd: return new MappingEnd(ReadMark(r), ReadMark(r));
+            case Kind.MappingEnd: return new MappingEnd(ReadMark(ref r), ReadMark(ref r));
             case Kind.SequenceStart:
             {
-                var (anchor, tag) = ReadNames(r);
+                var (anchor, tag) = ReadNames(ref r);
                 var isImplicit = r.ReadBoolean();
-                var style = ReadEnum<YamlDotNet.Core.Events.SequenceStyle>(r);
-                return new SequenceStart(anchor, tag, isImplicit, style, ReadMark(r), ReadMark(r));
+                var style = ReadEnum<YamlDotNet.Core.Events.SequenceStyle>(ref r);
+                return new SequenceStart(anchor, tag, isImplicit, style, ReadMark(ref r), ReadMark(ref r));
             }
-            case Kind.SequenceEnd: return new SequenceEnd(ReadMark(r), ReadMark(r));
+            case Kind.SequenceEnd: return new SequenceEnd(ReadMark(ref r), ReadMark(ref r));
             case Kind.Scalar:
             {
-                var (anchor, tag) = ReadNames(r);
+                var (anchor, tag) = ReadNames(ref r);
                 var value = r.ReadString();
-                var style = ReadEnum<ScalarStyle>(r);
+                var style = ReadEnum<ScalarStyle>(ref r);
                 var plain = r.ReadBoolean();
                 var quoted = r.ReadBoolean();
-                return new Scalar(anchor, tag, value, style, plain, quoted, ReadMark(r), ReadMark(r));
+                return new Scalar(anchor, tag, value, style, plain, quoted, ReadMark(ref r), ReadMark(ref r));
             }
             case Kind.Alias:
             {
                 var name = r.ReadString();
                 if (name.Length == 0) throw new InvalidDataException("an alias without a name");
-                return new AnchorAlias(new AnchorName(name), ReadMark(r), ReadMark(r));
+                return new AnchorAlias(new AnchorName(name), ReadMark(ref r), ReadMark(ref r));
             }
             default: throw new InvalidDataException($"unknown event kind {(byte)kind}");
         }
     }
 
-    private static (AnchorName Anchor, TagName Tag) ReadNames(BinaryReader r)
+    private static (AnchorName Anchor, TagName Tag) ReadNames(ref EntryReader r)
     {
         var anchor = r.ReadString();
         var tag = r.ReadString();
         return (anchor.Length == 0 ? AnchorName.Empty : new AnchorName(anchor), tag.Length == 0 ? TagName.Empty : new TagName(tag));
     }
 
-    private static T ReadEnum<T>(BinaryReader r) where T : struct, Enum
+    private static T ReadEnum<T>(ref EntryReader r) where T : struct, Enum
     {
         var value = r.Read7BitEncodedInt();
         var typed = (T)(object)value;
@@ -380,13 +380,68 @@ public sealed class ParsedYamlCache
         return typed;
     }
 
-    private static Mark ReadMark(BinaryReader r)
+    private static Mark ReadMark(ref EntryReader r)
     {
         var index = r.Read7BitEncodedInt64();
         var line = r.Read7BitEncodedInt64();
         var column = r.Read7BitEncodedInt64();
         if (index < 0 || line < 0 || column < 0) throw new InvalidDataException("a negative position");
         return new Mark(index, line, column);
+    }
+
+    /// <summary>
+    /// Reads what a <see cref="BinaryWriter"/> wrote, straight from the entry's bytes (an entry holds
+    /// thousands of events: a reader over a stream pays a call for every byte). Past the end it throws, as
+    /// the stream's reader does.
+    /// </summary>
+    private ref struct EntryReader(ReadOnlySpan<byte> data)
+    {
+        private readonly ReadOnlySpan<byte> _data = data;
+        public int Position { get; private set; }
+
+        public byte ReadByte() => Position < _data.Length ? _data[Position++] : throw new EndOfStreamException("the entry ends early");
+        public bool ReadBoolean() => ReadByte() != 0;
+
+        public int ReadInt32()
+        {
+            if (_data.Length - Position < 4) throw new EndOfStreamException("the entry ends early");
+            var value = System.Buffers.Binary.BinaryPrimitives.ReadInt32LittleEndian(_data[Position..]);
+            Position += 4;
+            return value;
+        }
+
+        public int Read7BitEncodedInt()
+        {
+            uint result = 0;
+            for (var shift = 0; shift < 35; shift += 7)
+            {
+                var b = ReadByte();
+                result |= (uint)(b & 0x7F) << shift;
+                if ((b & 0x80) == 0) return (int)result;
+            }
+            throw new FormatException("a number written in more than 5 bytes");
+        }
+
+        public long Read7BitEncodedInt64()
+        {
+            ulong result = 0;
+            for (var shift = 0; shift < 70; shift += 7)
+            {
+                var b = ReadByte();
+                result |= (ulong)(b & 0x7F) << shift;
+                if ((b & 0x80) == 0) return (long)result;
+            }
+            throw new FormatException("a number written in more than 10 bytes");
+        }
+
+        public string ReadString()
+        {
+            var length = Read7BitEncodedInt();
+            if (length < 0 || length > _data.Length - Position) throw new EndOfStreamException("the entry ends early");
+            var text = length == 0 ? "" : Encoding.UTF8.GetString(_data.Slice(Position, length));
+            Position += length;
+            return text;
+        }
     }
 
     /// <summary>Events kept before: handed to the document loader as a parser would hand them.</summary>
