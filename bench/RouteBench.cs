@@ -199,16 +199,9 @@ public static class RouteBench
     private static double RunGame(string exe, string profile, out string? problem, params string[] args)
     {
         foreach (var saved in Directory.GetFiles(profile, "store.txt*")) File.Delete(saved);
-        var info = new ProcessStartInfo(exe) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "--headless", "--scene", "GamePlay", "--seed", RecordedSeed.ToString(CultureInfo.InvariantCulture), "--profile", profile }.Concat(args))
-            info.ArgumentList.Add(a);
-        var watch = Stopwatch.StartNew();
-        using var child = Process.Start(info) ?? throw new InvalidOperationException($"cannot start {exe}");
-        var stdout = child.StandardOutput.ReadToEndAsync();
-        var stderr = child.StandardError.ReadToEndAsync();
-        child.WaitForExit();
-        var seconds = watch.Elapsed.TotalSeconds;
-        problem = child.ExitCode == 0 ? null : $"the game exited {child.ExitCode}: {(stdout.Result + stderr.Result).Trim()}";
+        var (code, output, (seconds, _, _)) = StartupBench.RunTimed(exe, null,
+            new[] { "--headless", "--scene", "GamePlay", "--seed", RecordedSeed.ToString(CultureInfo.InvariantCulture), "--profile", profile }.Concat(args).ToArray());
+        problem = code == 0 ? null : $"the game exited {code}: {output.Trim()}";
         return seconds;
     }
 

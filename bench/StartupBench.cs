@@ -222,7 +222,7 @@ public static partial class StartupBench
     /// Runs a process to its end: its exit code and output, how long it lived, the processor time it used
     /// (null where that cannot be read) and the monotonic clock's reading as it was started.
     /// </summary>
-    private static (int Code, string Output, (double Whole, double? Cpu, long Launched) Took) RunTimed(string file, Dictionary<string, string>? environment, params string[] args)
+    internal static (int Code, string Output, (double Whole, double? Cpu, long Launched) Took) RunTimed(string file, Dictionary<string, string>? environment, params string[] args)
     {
         var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;

@@ -410,28 +410,20 @@ public sealed class ParsedYamlCache
             return value;
         }
 
-        public int Read7BitEncodedInt()
-        {
-            uint result = 0;
-            for (var shift = 0; shift < 35; shift += 7)
-            {
-                var b = ReadByte();
-                result |= (uint)(b & 0x7F) << shift;
-                if ((b & 0x80) == 0) return (int)result;
-            }
-            throw new FormatException("a number written in more than 5 bytes");
-        }
+        public int Read7BitEncodedInt() => (int)(uint)ReadVarint(5);
+        public long Read7BitEncodedInt64() => (long)ReadVarint(10);
 
-        public long Read7BitEncodedInt64()
+        /// <summary>A number written seven bits a byte, lowest first, in at most <paramref name="maxBytes"/> bytes.</summary>
+        private ulong ReadVarint(int maxBytes)
         {
             ulong result = 0;
-            for (var shift = 0; shift < 70; shift += 7)
+            for (var i = 0; i < maxBytes; i++)
             {
                 var b = ReadByte();
-                result |= (ulong)(b & 0x7F) << shift;
-                if ((b & 0x80) == 0) return (long)result;
+                result |= (ulong)(b & 0x7F) << (7 * i);
+                if ((b & 0x80) == 0) return result;
             }
-            throw new FormatException("a number written in more than 10 bytes");
+            throw new FormatException($"a number written in more than {maxBytes} bytes");
         }
 
         public string ReadString()
