@@ -48,6 +48,8 @@ public sealed class BtnGiftController : Component
     private bool _skipping;
     // The free box is opening: its events are still to come.
     private bool _boxOpening;
+    // The free box is away from its place (opening, flown, burst) until the celebration's completion puts it back.
+    private bool _boxOut;
 
     private static UIController? UI => UIController.instance;
     private static bool Playing => UI?.currentState == UIController.State.Play;
@@ -62,17 +64,19 @@ public sealed class BtnGiftController : Component
     }
 
     // A celebration cut short (the screen was left) is abandoned; the gifts used stay used. A box still
-    // opening is closed for good: its animation would go on when the screen shows again, with the next
-    // level in play, and its events would skip that level.
+    // opening, or opened under the fade that was leaving, is put away for good: its animation would go on
+    // when the screen shows again, with the next level in play, and its events would skip that level; an
+    // opened box would stay where it flew, over the next level.
     public override void OnDisable()
     {
-        if (_boxOpening) CloseAbandonedBox();
+        if (_boxOut) CloseAbandonedBox();
         _skipping = false;
     }
 
     private void CloseAbandonedBox()
     {
         _boxOpening = false;
+        _boxOut = false;
         if (giftSkeleton != null)
         {
             giftSkeleton.AnimationEvent -= OnGiftEvent;
@@ -124,6 +128,7 @@ public sealed class BtnGiftController : Component
     private void OpenBox()
     {
         _boxOpening = true;
+        _boxOut = true;
         if (giftSkeleton != null && giftSkeleton.HasAnimation(OpenAnimation))
         {
             giftSkeleton.AnimationEvent += OnGiftEvent;
@@ -199,6 +204,7 @@ public sealed class BtnGiftController : Component
     {
         if (SectionSettings.IsClickGiftFree)
         {
+            _boxOut = false;
             if (giftObj != null) giftObj.LocalPosition = posGiftDefault;
             giftSkeleton?.SetAnimation(0, ActiveAnimation, true);
             btnGiftFree?.SetActive(false);

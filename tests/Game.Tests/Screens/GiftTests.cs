@@ -69,6 +69,37 @@ public sealed class GiftTests
     }
 
     /// <summary>
+    /// Back tapped while the free box opens leaves the level, and the box with it: when its opening ended under
+    /// the fade that was leaving (Back a moment before the burst), the box stayed where it had flown, in the middle
+    /// of the screen over the next level played, and its button stayed there unclickable. Whenever Back comes, the
+    /// gift either goes on to its win popup (Back waits for a celebration under way) or is put away for good.
+    /// </summary>
+    [Fact]
+    public void Back_while_the_free_box_opens_puts_the_box_away_whenever_its_opening_ends()
+    {
+        for (var tapAt = 0.1f; tapAt < 1.7f; tapAt += 0.1f)
+        {
+            using var g = Boot(Save(6), 6, 5);
+            PressPlay(g);
+            var gift = g.Get<BtnGiftController>(InGame + "/GiftSlot/Gift");
+            var boxPlace = gift.giftObj!.LocalPosition;
+            g.Tap(FreeGift);
+            g.Wait(tapAt);
+            g.Tap(HudBack);
+            g.Wait(ShellTimings.FullFadeSeconds + OpenAtMostSeconds + AfterOpenSeconds);
+            if (g.IsShown(WinScreen)) continue; // the celebration had begun: Back waited for it
+
+            Assert.True(g.IsShown(LevelSelect), $"Back at {tapAt:0.0} s");
+            g.Tap(Item(g, 5).Owner);
+            g.Wait(ShellTimings.FullFadeSeconds);
+            Assert.True(g.IsShown("Canvas/LevelParent/Level_5"));
+            Assert.False(g.IsShown(FreeGift), $"Back at {tapAt:0.0} s: the used free gift is still there");
+            Assert.Equal(boxPlace, gift.giftObj.LocalPosition);
+            Assert.Equal(6, SectionSettings.LastLevel);
+        }
+    }
+
+    /// <summary>
     /// Back tapped once a gift's celebration has begun (the video watched, or the box opened) used to throw
     /// the granted skip away: the level select opened, the level stayed locked, and "Complete" was logged all
     /// the same. The celebration is the level's outcome under way, as the win sequence is.
