@@ -151,6 +151,21 @@ public sealed class Level03Tests
     }
 
     [Fact]
+    public void Out_of_the_bin_he_leaps_grins_and_runs_never_sliding_in_a_standing_pose()
+    {
+        using var level = LevelDriver.Start(3);
+        var husband = level.Obj(Husband);
+        var states = husband.GetComponent<Engine.Animation.Animator>()!;
+        ToTheYard(level, bySwipe: false);
+        level.Tap(Bin);
+        for (var i = 0; i < 60 * 20 && states.CurrentState != "Man_Left"; i++) level.Frames(1);
+        Assert.Equal("Man_Left", states.CurrentState);
+        var slid = Sliding.PixelsSlid(level, husband, () => level.WinShown);
+        Assert.True(slid < 5f, $"he slid {slid:0} px in a standing pose out of the bin and away");
+        level.AssertWon();
+    }
+
+    [Fact]
     public void Behind_the_thin_lamp_post_she_catches_him()
     {
         using var level = LevelDriver.Start(3);
