@@ -98,6 +98,24 @@ public sealed class Level2Tests
         level.AssertWon();
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void He_lands_on_the_plinth_before_he_stands_there_a_statue_or_himself(bool painted)
+    {
+        using var level = LevelDriver.Start(2, TutorialSeen);
+        if (painted)
+        {
+            TakePaint(level);
+            level.DragOnto(TrayPaint, Husband);
+            level.Tap("Button_Left");
+            level.Wait(0.6f);
+        }
+        level.Tap("I_Main/Fountain");
+        var slid = Sliding.PixelsSlid(level, Husband, () => level.WinShown || level.LoseShown);
+        Assert.True(slid < 25f, $"he took his pose on the plinth {slid:0} px before he landed there");
+    }
+
     [Fact]
     public void The_fountain_without_the_paint_gets_him_caught()
     {
