@@ -260,13 +260,24 @@ public sealed class RaylibRenderer : IRenderer, IFrameTarget, IDisposable
     private static RlColor Straight(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
     private static RlColor Premultiplied(Color c) => new(ToByte(c.R * c.A), ToByte(c.G * c.A), ToByte(c.B * c.A), ToByte(c.A));
 
-    public void Dispose()
+    /// <summary>
+    /// Lets go of the textures and fonts (they need the window's graphics context) without waiting for
+    /// pictures still being made or written: the window can close at once. <see cref="Dispose"/> does the rest.
+    /// </summary>
+    public void ReleaseTextures()
     {
-        _sprites.Disk?.Flush();
-        _sprites.Dispose();
+        _sprites.ReleaseTextures();
         var fallback = Raylib.GetFontDefault();
         foreach (var f in _fonts.Values)
             if (f.Texture.Id != fallback.Texture.Id) Raylib.UnloadFont(f);
         _fonts.Clear();
+    }
+
+    /// <summary>Lets go of everything; waits for the pictures being made ahead and for the kept ones being written to disk.</summary>
+    public void Dispose()
+    {
+        ReleaseTextures();
+        _sprites.Disk?.Flush();
+        _sprites.Dispose();
     }
 }

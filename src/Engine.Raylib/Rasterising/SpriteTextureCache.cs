@@ -484,17 +484,26 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
         return (Math.Clamp((int)MathF.Ceiling(w), 1, MaxSidePixels), Math.Clamp((int)MathF.Ceiling(h), 1, MaxSidePixels));
     }
 
+    /// <summary>
+    /// Lets go of every texture and stops making pictures ahead, without waiting for the picture a worker is
+    /// making: what needs the window's graphics context, done before the window closes. <see cref="Dispose"/>
+    /// does the rest (and this, when it was not done).
+    /// </summary>
+    public void ReleaseTextures()
+    {
+        _disposing = true;
+        foreach (var e in _entries.Values) Release(e);
+        _entries.Clear();
+    }
+
     public void Dispose()
     {
+        ReleaseTextures();
         // the worker uses the rasteriser: it stops after the picture it is making
-        _disposing = true;
         Task.WaitAll(_aheadWorkers);
         foreach (var (_, raster) in _ahead.Values)
             if (raster.IsValueCreated) raster.Value.Dispose();
         _ahead.Clear();
-        foreach (var e in _entries.Values)
-            if (e.Texture is { } t) _release(t.Texture);
-        _entries.Clear();
         _rasterizer.Dispose();
     }
 }

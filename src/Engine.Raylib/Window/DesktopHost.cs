@@ -382,7 +382,8 @@ public sealed class DesktopHost : IDisposable
     /// <summary>
     /// Frees the textures and closes the window (textures need the window's context), then starts closing
     /// the sound device on a thread of its own: the window goes at once, however long the sound server
-    /// takes. Before the process ends, <see cref="WaitForSoundClosed"/> gives that close a bounded time.
+    /// takes; then waits for the pictures still being made ahead or written to the raster cache. Before the
+    /// process ends, <see cref="WaitForSoundClosed"/> gives the sound device's close a bounded time.
     /// </summary>
     public void Dispose()
     {
@@ -393,11 +394,15 @@ public sealed class DesktopHost : IDisposable
         _input.Dispose();
         _rawButtons?.ContinueWith(t => t.Result?.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
         _loading?.Dispose();
-        Renderer.Dispose();
-        StartTimeline.At("renderer let go");
+        // the textures need the window; the pictures still being made or written to disk do not: the window
+        // closes first, and they are waited for after
+        Renderer.ReleaseTextures();
+        StartTimeline.At("textures let go");
         Raylib.CloseWindow();
         StartTimeline.At("window closed");
         _sound?.Dispose();
+        Renderer.Dispose();
+        StartTimeline.At("pictures being made and written waited for");
     }
 
     /// <summary>
