@@ -51,13 +51,8 @@ public sealed class Move_Cecurity : ContactReactions
         yield return new WaitSeconds(1.2f);
         SetAnim(skeleton_Man, "caught", loop: false);
         SetAnim(skeleton, "scold");
-        SetLosePicture(spFalse);
+        LosePicture(spFalse);
         Lose();
-    }
-
-    private static void SetLosePicture(Sprite? picture)
-    {
-        if (UIController.instance?.falsePopup?.listFarmeFalse is { Count: > 1 } frames) frames[1].sprite = picture;
     }
 }
 
