@@ -64,9 +64,13 @@ public sealed partial class ContentLibrary
             return null;
         }
         var roots = shared.Roots.Select(r => CopySpec(r, null)).ToList();
+        // what the scene is made of: its check is kept as a template's is, while they stay as they are
+        var sources = new SourceHash();
+        sources.AddPart(family.Scene, shared.ContentHash);
         foreach (var part in parts)
         {
             var placed = TryLoadTemplate(part.Template, out var partProblem, out _);
+            if (placed != null) sources.AddPart(part.UnderPath + " <- " + part.Template, placed.ContentHash);
             if (placed == null)
             {
                 problem = $"scene \"{name}\" of {family.Description} places {part.Template}, which cannot be loaded: {partProblem}";
@@ -91,7 +95,11 @@ public sealed partial class ContentLibrary
             }
         }
         var template = new Template(resourcePath, shared.File, roots);
-        if (errors.Count == 0) errors.AddRange(Validate(template));
+        if (errors.Count == 0)
+        {
+            template.ContentHash = sources.Finish();
+            errors.AddRange(CheckUnlessKept(template));
+        }
         if (errors.Count > 0)
         {
             problem = $"scene \"{name}\" of {family.Description} has {errors.Count} error(s):" + Environment.NewLine + string.Join(Environment.NewLine, errors);

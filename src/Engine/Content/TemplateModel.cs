@@ -18,7 +18,8 @@ public sealed class Template
     public IReadOnlyList<ObjectSpec> Roots { get; }
     /// <summary>
     /// A hash of everything the template was read from: its file's bytes and, in turn, those of every
-    /// template it includes. Null for a template that is not read from files alone (a composed scene).
+    /// template it includes (for a composed scene: its shared scene's and those of the templates placed in
+    /// it, with where). Null when that is not known.
     /// </summary>
     internal byte[]? ContentHash { get; set; }
     public override string ToString() => ResourcePath;

@@ -152,4 +152,29 @@ public sealed class SceneFamilyTests
         Assert.Contains("already has a child \"Stage_1\"", error.Message);
         Assert.True(world.Scenes.LoadSceneNow("Stage_2"));
     }
+
+    [Fact]
+    public void A_composed_scene_checked_clean_is_not_checked_again_until_its_shared_scene_or_a_placed_stage_changes()
+    {
+        using var files = Files();
+        var cacheFolder = Path.Combine(Path.GetDirectoryName(files.Root)!, "cache");
+        ContentLibrary Library()
+        {
+            var library = new ContentLibrary(files.Root, TestContent.Types(), parseCache: new ParsedYamlCache(cacheFolder, _ => { }));
+            library.AddSceneFamily(Family(library));
+            Assert.NotNull(library.TryLoadTemplate("Scenes/Stage_1", out var problem, out _));
+            Assert.Null(problem);
+            return library;
+        }
+        Assert.Equal(3, Library().ChecksRun); // the shared scene, the stage and the two together
+
+        Assert.Equal((0, 3), (Library().ChecksRun, Library().ChecksKept));
+
+        files.Write("Stages/Stage_1.yaml", Stage(1).Replace("number: 1", "number: 11"));
+        Assert.Equal(2, Library().ChecksRun); // the stage, and the scene it is placed in
+        files.Write("Shells/StageScene.yaml", Shared.Replace("- name: Holder", "- name: Holder\n      - name: Other"));
+        var library = Library();
+        Assert.Equal(2, library.ChecksRun);
+        Assert.Contains(library.TryLoadTemplate("Scenes/Stage_1", out _, out _)!.Roots.Single(r => r.Name == "Screen").Children, c => c.Name == "Other");
+    }
 }
