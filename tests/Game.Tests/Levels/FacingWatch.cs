@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.Animation;
 
@@ -31,5 +32,141 @@ internal static class FacingWatch
             if (MathF.Abs(figure.Transform.LocalScale.X) < width / 2) faults.Add($"{t:F2} s: squashed to x scale {figure.Transform.LocalScale.X:F2}");
         }
         return faults;
+    }
+}
+
+/// <summary>
+/// Watches the figures of a level frame by frame while it plays and says where one looks wrong between the
+/// steps of its sequence: carried along in a standing pose (sliding), running or walking on the spot,
+/// moving across the stage facing away from where it goes, or squashed to less than half its width. A figure
+/// hidden, or drawn faded out, is not looked at; a jump of a whole place in one frame (a cut) is not a slide.
+/// </summary>
+internal sealed class MotionWatch
+{
+    /// <summary>Motions in which a figure is carried along the ground.</summary>
+    private static readonly HashSet<string> Moving = new(StringComparer.Ordinal)
+    {
+        "walk", "run", "run_smile", "run_scared", "run_angry", "sneak", "jump", "climb", "carry", "crawl",
+        "walk_disguised", "walk_bandaged", "run_painted", "jump_painted", "fly_scared", "ride_scared", "run_smile_hat",
+    };
+
+    /// <summary>Of those, the ones whose legs say the figure is getting somewhere.</summary>
+    private static readonly HashSet<string> Striding = new(StringComparer.Ordinal)
+    {
+        "walk", "run", "run_smile", "run_scared", "run_angry", "sneak", "walk_disguised", "walk_bandaged", "run_painted",
+        "run_smile_hat",
+    };
+
+    private const float SlideAllowed = 12f, CutPixels = 60f, OnTheSpotSeconds = 0.3f;
+
+    private readonly LevelDriver _level;
+    private readonly List<Watched> _figures;
+    private readonly List<string> _faults = new();
+
+    /// <summary>Starts watching the named figures at every frame the level runs, whatever drives it.</summary>
+    public MotionWatch(LevelDriver level, params string[] figureNames)
+    {
+        _level = level;
+        _figures = figureNames.Select(n => new Watched(n)).ToList();
+        level.Game.Host.AfterDraw = Look;
+    }
+
+    private void Look()
+    {
+        if (_level.Game.LevelRoot is not { } root) return;
+        var board = root.Find("I_Main");
+        var t = (float)_level.Game.World.Clock.Seconds;
+        foreach (var f in _figures) f.Look(root, board, t, _faults);
+    }
+
+    /// <summary>Stops watching and says what went wrong, one line per stretch of frames.</summary>
+    public List<string> Stop()
+    {
+        _level.Game.Host.AfterDraw = null;
+        var t = (float)_level.Game.World.Clock.Seconds;
+        foreach (var f in _figures) f.Close(t, _faults);
+        return _faults;
+    }
+
+    private sealed class Watched(string name)
+    {
+        private SceneObject? _figure;
+        private Vector2? _last;
+        private float _shape;
+        private float _squashedFrom = -1;
+        private float _slid, _slidFrom, _stillFrom = -1;
+        private string _slidIn = "", _stillIn = "";
+
+        public void Look(SceneObject level, SceneObject? board, float t, List<string> faults)
+        {
+            if (_figure == null || _figure.IsDestroyed)
+            {
+                _figure = level.SelfAndDescendants().FirstOrDefault(o => o.Name == name && o.GetComponent<SkeletonAnimation>() != null);
+                if (_figure == null) return;
+                _shape = Shape(_figure);
+            }
+            var skeleton = _figure.GetComponent<SkeletonAnimation>()!;
+            var p = _figure.Transform.Position - (board?.Transform.Position ?? Vector3.Zero);
+            var now = new Vector2(p.X, p.Y);
+            var shown = _figure.ActiveInHierarchy && skeleton.Enabled && skeleton.alpha > 0.01f;
+            var motion = skeleton.GetCurrent(0)?.Clip.Name ?? "";
+            var step = _last is { } last ? now - last : Vector2.Zero;
+            _last = now;
+            if (!shown || step.Length() > CutPixels) { Close(t, faults); return; }
+
+            var facesRight = (_figure.Transform.WorldMatrix.M11 < 0) == skeleton.flipX;
+            if (MathF.Abs(step.X) > 0.5f && facesRight != step.X > 0 && Striding.Contains(motion))
+                faults.Add($"{name} {t:F2} s: {motion} {step.X:F1} px facing {(facesRight ? "right" : "left")}");
+            if (Shape(_figure) < _shape / 2) { if (_squashedFrom < 0) _squashedFrom = t; }
+            else CloseSquash(t, faults);
+
+            // carried along the ground in a standing pose
+            if (MathF.Abs(step.X) > 0.05f && !Moving.Contains(motion))
+            {
+                if (_slid == 0) { _slidFrom = t; _slidIn = motion; }
+                _slid += MathF.Abs(step.X);
+            }
+            else CloseSlide(t, faults);
+
+            // striding without getting anywhere
+            if (Striding.Contains(motion) && step.Length() < 0.05f)
+            {
+                if (_stillFrom < 0) { _stillFrom = t; _stillIn = motion; }
+            }
+            else CloseStill(t, faults);
+        }
+
+        public void Close(float t, List<string> faults)
+        {
+            CloseSlide(t, faults);
+            CloseStill(t, faults);
+            CloseSquash(t, faults);
+        }
+
+        // width for height: a figure shrunk or grown evenly keeps it
+        private static float Shape(SceneObject figure)
+        {
+            var s = figure.Transform.LocalScale;
+            return s.Y == 0 ? 0 : MathF.Abs(s.X / s.Y);
+        }
+
+        private void CloseSquash(float t, List<string> faults)
+        {
+            if (_squashedFrom >= 0) faults.Add($"{name} {_squashedFrom:F2} to {t:F2} s: squashed");
+            _squashedFrom = -1;
+        }
+
+        private void CloseSlide(float t, List<string> faults)
+        {
+            if (_slid > SlideAllowed) faults.Add($"{name} {_slidFrom:F2} to {t:F2} s: slid {_slid:F0} px in {_slidIn}");
+            _slid = 0;
+        }
+
+        private void CloseStill(float t, List<string> faults)
+        {
+            if (_stillFrom >= 0 && t - _stillFrom >= OnTheSpotSeconds)
+                faults.Add($"{name} {_stillFrom:F2} to {t:F2} s: {_stillIn} on the spot");
+            _stillFrom = -1;
+        }
     }
 }

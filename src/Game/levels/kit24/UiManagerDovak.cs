@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Engine.Animation;
 using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
@@ -130,8 +131,9 @@ public sealed class UiManagerDovak : Component
         {
             var a = NgChoi.AnchoredPosition;
             var x = husbandMark.Transform.AnchoredPosition.X;
-            NgChoi.AnchoredMoveTo(new Vector2(x, a.Y), HusbandWalkSeconds);
+            EndWalk();
             if (husbandRuns) HusbandGoes(x - a.X);
+            if (MathF.Abs(x - a.X) >= 1f) Walk(NgChoi, new Vector2(x, a.Y));
         }
         if (I_Main != null && stop != null && !stop.IsDestroyed) I_Main.Transform.MoveTo(stop.Transform.Position, PanSeconds);
         if (ManagerLv != null) ManagerLv.BlockClick = true;
@@ -172,8 +174,58 @@ public sealed class UiManagerDovak : Component
         Show(Button_Right);
     }
 
-    // The husband on his way to his marker: his running motion, turned the way he goes (undone when his idle comes).
+    // --- the husband on his way to his marker -------------------------------------------------------
+    // His walk outlasts the pan's 0.4 s step, so the idle that step picks shows when he arrives (he would
+    // stand idle, turned back, for the last 24 px). The walk gives way to whatever moves him meanwhile:
+    // a choice taken as the lock lifts places him itself, and a second pan starts a walk of its own.
+
+    private VectorTween? _walk;
+    private Vector2 _walkLeftHimAt;
+    private SceneObject? _walkParent;
+    private TrackEntry? _walkMotion;
+    private string? _idleOnArrival;
     private bool _turnedForRun;
+
+    private void Walk(Transform husband, Vector2 to)
+    {
+        _walkParent = husband.Owner.Parent;
+        _walkLeftHimAt = husband.AnchoredPosition;
+        _walkMotion = Nc?.Aime?.GetCurrent(0);
+        _idleOnArrival = null;
+        VectorTween? walk = null;
+        walk = new VectorTween(() => new Vector3(husband.AnchoredPosition, 0), v =>
+        {
+            if (walk != _walk) return;
+            if (!StillOnHisWalk(husband)) { EndWalk(); return; }
+            husband.AnchoredPosition = new Vector2(v.X, v.Y);
+            _walkLeftHimAt = husband.AnchoredPosition;
+        }, new Vector3(to, 0), HusbandWalkSeconds);
+        walk.SetTarget(husband.Owner);
+        walk.OnComplete(() => { if (walk == _walk) Arrive(); });
+        _walk = husband.Owner.World.Tweens.Add(walk);
+    }
+
+    private bool StillOnHisWalk(Transform husband) =>
+        husband.Owner.Parent == _walkParent && Vector2.DistanceSquared(husband.AnchoredPosition, _walkLeftHimAt) < 0.01f;
+
+    private bool Walking => _walk is { IsActive: true } && NgChoi != null && StillOnHisWalk(NgChoi);
+
+    private void Arrive()
+    {
+        var idle = _idleOnArrival;
+        var untouched = Nc?.Aime?.GetCurrent(0) == _walkMotion;
+        EndWalk();
+        if (idle != null && untouched && IsAlive(Nc)) Nc!.SetAimDynamic(idle);
+    }
+
+    // The walk is over (arrived, overtaken by another pan, or something else moved him): he faces as before it.
+    private void EndWalk()
+    {
+        _walk = null;
+        _idleOnArrival = null;
+        if (_turnedForRun && IsAlive(Nc) && Nc!.Aime != null) Nc.Aime.flipX = !Nc.Aime.flipX;
+        _turnedForRun = false;
+    }
 
     private void HusbandGoes(float dx)
     {
@@ -182,21 +234,28 @@ public sealed class UiManagerDovak : Component
         if (string.IsNullOrEmpty(run)) return;
         Nc.SetAimDynamic(run);
         var skeleton = Nc.Aime;
-        if (skeleton == null || _turnedForRun) return;
+        if (skeleton == null) return;
         var facesRight = (Nc.Transform.WorldMatrix.M11 < 0) == skeleton.flipX;
         if (facesRight == dx > 0) return;
         skeleton.flipX = !skeleton.flipX;
         _turnedForRun = true;
     }
 
-    /// <summary>One of the husband's idles (the item set while he holds one), on tracks 1 and 0.</summary>
+    /// <summary>
+    /// One of the husband's idles (the item set while he holds one), on tracks 1 and 0; picked now, shown
+    /// when he arrives if a pan still walks him to his place (unless something else took him over).
+    /// </summary>
     public void RandomAnimNc()
     {
         if (!IsAlive(Nc)) return;
-        if (_turnedForRun && Nc!.Aime != null) Nc.Aime.flipX = !Nc.Aime.flipX;
-        _turnedForRun = false;
         var withItem = Nc!.Itemme;
         var name = Kit24.Pick(this, withItem ? rdAnimItem : rdAnim, withItem ? "rdAnimItem" : "rdAnim");
+        if (Walking)
+        {
+            _idleOnArrival = name;
+            return;
+        }
+        EndWalk();
         if (name != null) Nc.SetAimDynamic(name);
     }
 
