@@ -39,7 +39,8 @@ internal static class FacingWatch
 /// Watches the figures of a level frame by frame while it plays and says where one looks wrong between the
 /// steps of its sequence: carried along in a standing pose (sliding), running or walking on the spot,
 /// moving across the stage facing away from where it goes, or squashed to less than half its width. A figure
-/// hidden, or drawn faded out, is not looked at; a jump of a whole place in one frame (a cut) is not a slide.
+/// hidden, drawn faded out or off the screen is not looked at; a jump of a whole place in one frame (a cut),
+/// or a hop into place within a quarter of a second, is not a slide.
 /// </summary>
 internal sealed class MotionWatch
 {
@@ -48,16 +49,21 @@ internal sealed class MotionWatch
     {
         "walk", "run", "run_smile", "run_scared", "run_angry", "sneak", "jump", "climb", "carry", "crawl",
         "walk_disguised", "walk_bandaged", "run_painted", "jump_painted", "fly_scared", "ride_scared", "run_smile_hat",
+        "referee_run", "walk_hatless", "walk_up",
     };
 
     /// <summary>Of those, the ones whose legs say the figure is getting somewhere.</summary>
     private static readonly HashSet<string> Striding = new(StringComparer.Ordinal)
     {
         "walk", "run", "run_smile", "run_scared", "run_angry", "sneak", "walk_disguised", "walk_bandaged", "run_painted",
-        "run_smile_hat",
+        "run_smile_hat", "referee_run", "walk_hatless", "walk_up",
     };
 
     private const float SlideAllowed = 12f, CutPixels = 60f, OnTheSpotSeconds = 0.3f;
+    // a move over in a quarter of a second reads as a hop into place, not a slide
+    private const float QuickHopSeconds = 0.25f;
+    // a figure whose middle is further out than this is off the screen
+    private const float ScreenHalfWidth = 540f, FigureHalfWidth = 100f;
 
     private readonly LevelDriver _level;
     private readonly List<Watched> _figures;
@@ -93,7 +99,8 @@ internal sealed class MotionWatch
         private SceneObject? _figure;
         private Vector2? _last;
         private float _shape;
-        private float _squashedFrom = -1;
+        private float _squashedFrom = -1, _backwardsFrom = -1;
+        private string _backwardsIn = "";
         private float _slid, _slidFrom, _stillFrom = -1;
         private string _slidIn = "", _stillIn = "";
 
@@ -108,15 +115,19 @@ internal sealed class MotionWatch
             var skeleton = _figure.GetComponent<SkeletonAnimation>()!;
             var p = _figure.Transform.Position - (board?.Transform.Position ?? Vector3.Zero);
             var now = new Vector2(p.X, p.Y);
-            var shown = _figure.ActiveInHierarchy && skeleton.Enabled && skeleton.alpha > 0.01f;
-            var motion = skeleton.GetCurrent(0)?.Clip.Name ?? "";
+            var inView = MathF.Abs(_figure.Transform.Position.X) < ScreenHalfWidth + FigureHalfWidth;
+            var shown = _figure.ActiveInHierarchy && skeleton.Enabled && skeleton.alpha > 0.01f && inView;
+            var motion = TopMotion(skeleton);
             var step = _last is { } last ? now - last : Vector2.Zero;
             _last = now;
             if (!shown || step.Length() > CutPixels) { Close(t, faults); return; }
 
             var facesRight = (_figure.Transform.WorldMatrix.M11 < 0) == skeleton.flipX;
             if (MathF.Abs(step.X) > 0.5f && facesRight != step.X > 0 && Striding.Contains(motion))
-                faults.Add($"{name} {t:F2} s: {motion} {step.X:F1} px facing {(facesRight ? "right" : "left")}");
+            {
+                if (_backwardsFrom < 0) { _backwardsFrom = t; _backwardsIn = $"{motion} facing {(facesRight ? "right" : "left")}"; }
+            }
+            else CloseBackwards(t, faults);
             if (Shape(_figure) < _shape / 2) { if (_squashedFrom < 0) _squashedFrom = t; }
             else CloseSquash(t, faults);
 
@@ -141,6 +152,21 @@ internal sealed class MotionWatch
             CloseSlide(t, faults);
             CloseStill(t, faults);
             CloseSquash(t, faults);
+            CloseBackwards(t, faults);
+        }
+
+        private void CloseBackwards(float t, List<string> faults)
+        {
+            if (_backwardsFrom >= 0) faults.Add($"{name} {_backwardsFrom:F2} to {t:F2} s: {_backwardsIn}, going the other way");
+            _backwardsFrom = -1;
+        }
+
+        // what shows: a higher track plays over the ones under it
+        private static string TopMotion(SkeletonAnimation skeleton)
+        {
+            for (var track = 3; track >= 0; track--)
+                if (skeleton.GetCurrent(track) is { } entry) return entry.Clip.Name;
+            return "";
         }
 
         // width for height: a figure shrunk or grown evenly keeps it
@@ -158,7 +184,7 @@ internal sealed class MotionWatch
 
         private void CloseSlide(float t, List<string> faults)
         {
-            if (_slid > SlideAllowed) faults.Add($"{name} {_slidFrom:F2} to {t:F2} s: slid {_slid:F0} px in {_slidIn}");
+            if (_slid > SlideAllowed && t - _slidFrom > QuickHopSeconds) faults.Add($"{name} {_slidFrom:F2} to {t:F2} s: slid {_slid:F0} px in {_slidIn}");
             _slid = 0;
         }
 

@@ -18,16 +18,16 @@ public sealed class Level21Tests
         }
     }
 
-    private const string Bell = "I_Main/Bell";
-    private const string Chain = "I_Main/ChainEnd";
-    private const string Dog = "I_Main/Street/Dog";
-    private const string Husband = "I_Main/Street/Man";
-    private const string Wife = "I_Main/Wife";
-    private const string Bone = "I_Main/Bone";
-    private const string TrayBone = "Parent_Item/Bone";
+    internal const string Bell = "I_Main/Bell";
+    internal const string Chain = "I_Main/ChainEnd";
+    internal const string Dog = "I_Main/Street/Dog";
+    internal const string Husband = "I_Main/Street/Man";
+    internal const string Wife = "I_Main/Wife";
+    internal const string Bone = "I_Main/Bone";
+    internal const string TrayBone = "Parent_Item/Bone";
 
     /// <summary>Over to the couple's house, the bone from the picnic table into the tray, and back to the gate.</summary>
-    private static void FetchTheBone(LevelDriver level, bool bySwipe = false)
+    internal static void FetchTheBone(LevelDriver level, bool bySwipe = false)
     {
         if (bySwipe) level.Swipe(-500);
         else level.Tap("Button_Right");

@@ -21,24 +21,24 @@ public sealed class Level22Tests
         }
     }
 
-    private const string Box1 = "I_Main/Box1";
-    private const string Box2 = "I_Main/Box2";
-    private const string Box3 = "I_Main/Box3";
-    private const string Crown = "I_Main/Box3/Toupee";
-    private const string TrayCrown = "Parent_Item/Toupee";
-    private const string Husband = "I_Main/Parent_Man/Man";
-    private const string Worn = "I_Main/Parent_Man/Man/CrownHolder/Crown";
-    private const string Wife = "I_Main/Wife";
-    private const string Tank = "I_Main/Tank";
+    internal const string Box1 = "I_Main/Box1";
+    internal const string Box2 = "I_Main/Box2";
+    internal const string Box3 = "I_Main/Box3";
+    internal const string Crown = "I_Main/Box3/Toupee";
+    internal const string TrayCrown = "Parent_Item/Toupee";
+    internal const string Husband = "I_Main/Parent_Man/Man";
+    internal const string Worn = "I_Main/Parent_Man/Man/CrownHolder/Crown";
+    internal const string Wife = "I_Main/Wife";
+    internal const string Tank = "I_Main/Tank";
 
-    private static void ToTheBoxes(LevelDriver level)
+    internal static void ToTheBoxes(LevelDriver level)
     {
         level.Tap("Button_Right");
         level.Wait(0.6f);
         Assert.True(Mana21.next);
     }
 
-    private static void ToTheTank(LevelDriver level)
+    internal static void ToTheTank(LevelDriver level)
     {
         level.Tap("Button_Left");
         level.Wait(0.6f);
@@ -46,7 +46,7 @@ public sealed class Level22Tests
     }
 
     /// <summary>Box 3 opened, the crown confirmed into the tray.</summary>
-    private static void TakeTheCrown(LevelDriver level)
+    internal static void TakeTheCrown(LevelDriver level)
     {
         level.Tap(Box3);
         Assert.True(level.IsShown(Crown));

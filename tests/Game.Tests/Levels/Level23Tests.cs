@@ -19,16 +19,16 @@ public sealed class Level23Tests
         }
     }
 
-    private const string Leaves = "I_Main/Leaves";
-    private const string Gorilla = "I_Main/Kingkong";
-    private const string Bars = "I_Main/Bars";
-    private const string Wife = "I_Main/Wife";
-    private const string Keeper = "I_Main/KeeperFrame/Keeper";
+    internal const string Leaves = "I_Main/Leaves";
+    internal const string Gorilla = "I_Main/Kingkong";
+    internal const string Bars = "I_Main/Bars";
+    internal const string Wife = "I_Main/Wife";
+    internal const string Keeper = "I_Main/KeeperFrame/Keeper";
 
     private static readonly string[] Names = { "", "Stem", "Banana", "Coconut" };
 
     /// <summary>The leaves parted, then the items found and confirmed in the order given; returns the items' objects.</summary>
-    private static Dictionary<string, Engine.SceneObject> Find(LevelDriver level, params string[] items)
+    internal static Dictionary<string, Engine.SceneObject> Find(LevelDriver level, params string[] items)
     {
         level.Tap(Leaves);
         var found = new Dictionary<string, Engine.SceneObject>();
@@ -44,14 +44,14 @@ public sealed class Level23Tests
         return found;
     }
 
-    private static void ToTheCage(LevelDriver level)
+    internal static void ToTheCage(LevelDriver level)
     {
         level.Tap("Button_Right");
         level.Wait(0.6f);
         Assert.True(Mana21.next);
     }
 
-    private static void Feed(LevelDriver level, Engine.SceneObject item) =>
+    internal static void Feed(LevelDriver level, Engine.SceneObject item) =>
         level.Game.Host.Drag(item.Transform.WorldCenter, level.Obj(Gorilla).Transform.WorldCenter, 0.6f);
 
     private static string? LosePicture(LevelDriver level) => level.Game.UI.falsePopup!.listFarmeFalse[1].sprite?.Name;

@@ -7,14 +7,14 @@ namespace Game.Tests.Levels;
 /// <summary>Level 24: the manhole with the thief under its cover, the coin, the coffee cart and the policeman.</summary>
 public sealed class Level24Tests
 {
-    private const string Cover = "I_Main/Cong/Cover";
-    private const string Manhole = "I_Main/Cong";
-    private const string Cart = "I_Main/CoffeeCart/Machine";
-    private const string Coin = "Parent_Item/Coin";
-    private const string Coffee = "Parent_Item/Coffee";
-    private const string Wife = "I_Main/Wife";
-    private const string Thief = "I_Main/Cong/Thief";
-    private const string Policeman = "I_Main/Policeman";
+    internal const string Cover = "I_Main/Cong/Cover";
+    internal const string Manhole = "I_Main/Cong";
+    internal const string Cart = "I_Main/CoffeeCart/Machine";
+    internal const string Coin = "Parent_Item/Coin";
+    internal const string Coffee = "Parent_Item/Coffee";
+    internal const string Wife = "I_Main/Wife";
+    internal const string Thief = "I_Main/Cong/Thief";
+    internal const string Policeman = "I_Main/Policeman";
 
     /// <summary>The winning route the play-through takes: the coffee bought with the coin goes down the manhole.</summary>
     internal sealed class Route : IWinningRoute

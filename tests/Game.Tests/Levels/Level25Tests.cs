@@ -19,12 +19,12 @@ public sealed class Level25Tests
         }
     }
 
-    private const string Chair = "I_Main/Chair";
-    private const string Pitch = "I_Main/Gate";
-    private const string Cap = "Parent_Item/Cap";
-    private const string Glasses = "Parent_Item/Glasses";
-    private const string Chest = "I_Main/Man/Chest";
-    private const string Wife = "I_Main/Wife";
+    internal const string Chair = "I_Main/Chair";
+    internal const string Pitch = "I_Main/Gate";
+    internal const string Cap = "Parent_Item/Cap";
+    internal const string Glasses = "Parent_Item/Glasses";
+    internal const string Chest = "I_Main/Man/Chest";
+    internal const string Wife = "I_Main/Wife";
 
     private static ManagerLv Manager => ManagerLv.instance ?? throw new InvalidOperationException("no ManagerLv in play");
     private static Lv25_Dovak Script => UiManagerDovak.instance!.GetComponent<Lv25_Dovak>()!;
@@ -33,7 +33,7 @@ public sealed class Level25Tests
     private static string? Motion(Engine.SceneObject figure, int track = 0) => figure.GetComponent<SkeletonAnimation>()?.CurrentName(track);
     private static string? LosePicture(LevelDriver level) => level.Game.UI.falsePopup!.listFarmeFalse[1].sprite?.Name;
 
-    private static void Dress(LevelDriver level, params string[] items)
+    internal static void Dress(LevelDriver level, params string[] items)
     {
         foreach (var item in items)
         {
@@ -45,7 +45,7 @@ public sealed class Level25Tests
         Assert.True(Script.AllItem);
     }
 
-    private static void PanRight(LevelDriver level, bool bySwipe = false)
+    internal static void PanRight(LevelDriver level, bool bySwipe = false)
     {
         if (bySwipe) level.Swipe(-500);
         else level.Tap("Button_Right");

@@ -20,13 +20,13 @@ public sealed class Level26Tests
         }
     }
 
-    private const string Assistant = "I_Main/Counter/Assistant";
-    private const string Tease = "I_Main/Counter/ClickNhanVien";
-    private const string WallButton = "I_Main/WallButton";
-    private const string Costume = "I_Main/BigShark/Body";
-    private const string Hat = "Parent_Item/SharkHat";
-    private const string Toy = "Parent_Item/ToyShark";
-    private const string Wife = "I_Main/Wife";
+    internal const string Assistant = "I_Main/Counter/Assistant";
+    internal const string Tease = "I_Main/Counter/ClickNhanVien";
+    internal const string WallButton = "I_Main/WallButton";
+    internal const string Costume = "I_Main/BigShark/Body";
+    internal const string Hat = "Parent_Item/SharkHat";
+    internal const string Toy = "Parent_Item/ToyShark";
+    internal const string Wife = "I_Main/Wife";
 
     private static ManagerLv Manager => ManagerLv.instance ?? throw new InvalidOperationException("no ManagerLv in play");
     private static Lv26_Dovak Script => UiManagerDovak.instance!.GetComponent<Lv26_Dovak>()!;
@@ -34,7 +34,7 @@ public sealed class Level26Tests
     private static string? Motion(Engine.SceneObject figure, int track = 0) => figure.GetComponent<SkeletonAnimation>()?.CurrentName(track);
     private static string? LosePicture(LevelDriver level) => level.Game.UI.falsePopup!.listFarmeFalse[1].sprite?.Name;
 
-    private static void Pan(LevelDriver level, bool right, bool bySwipe = false)
+    internal static void Pan(LevelDriver level, bool right, bool bySwipe = false)
     {
         if (bySwipe) level.Swipe(right ? -500 : 500);
         else level.Tap(right ? "Button_Right" : "Button_Left");

@@ -7,11 +7,11 @@ namespace Game.Tests.Levels;
 /// <summary>Level 27: the café table to hide behind, the lady under the parasol, the lion's head and the water gun.</summary>
 public sealed class Level27Tests
 {
-    private const string Table = "I_Main/BG/Table/Cloth";
-    private const string Stranger = "I_Main/BG/Stranger";
-    private const string LionHead = "Parent_Item/LionHead";
-    private const string WaterGun = "Parent_Item/WaterGun";
-    private const string Wife = "I_Main/BG/Wife";
+    internal const string Table = "I_Main/BG/Table/Cloth";
+    internal const string Stranger = "I_Main/BG/Stranger";
+    internal const string LionHead = "Parent_Item/LionHead";
+    internal const string WaterGun = "Parent_Item/WaterGun";
+    internal const string Wife = "I_Main/BG/Wife";
 
     /// <summary>The winning route the play-through takes: the lion's head on him, then the table.</summary>
     internal sealed class Route : IWinningRoute
@@ -31,7 +31,7 @@ public sealed class Level27Tests
 
     /// <summary>The husband, wherever the sequences moved him.</summary>
     private static SceneObject Man(LevelDriver level) => level.Level.SelfAndDescendants().First(o => o.Name == "Man");
-    private static string Chest(LevelDriver level) => PathOf(level, Man(level).Find("Chest")!);
+    internal static string Chest(LevelDriver level) => PathOf(level, Man(level).Find("Chest")!);
     private static string PathOf(LevelDriver level, SceneObject o)
     {
         var names = new List<string>();
@@ -42,7 +42,7 @@ public sealed class Level27Tests
     private static string? LosePicture(LevelDriver level) => level.Game.UI.falsePopup!.listFarmeFalse[1].sprite?.Name;
     private static bool Shown(LevelDriver level, string child) => Man(level).Find(child) is { ActiveInHierarchy: true };
 
-    private static void Pan(LevelDriver level, bool right, bool bySwipe = false)
+    internal static void Pan(LevelDriver level, bool right, bool bySwipe = false)
     {
         if (bySwipe) level.Swipe(right ? -500 : 500);
         else level.Tap(right ? "Button_Right" : "Button_Left");

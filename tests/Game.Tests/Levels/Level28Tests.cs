@@ -8,13 +8,13 @@ namespace Game.Tests.Levels;
 /// <summary>Level 28: the bins, the shoes, the three oil cans, the floor of nails and the letter.</summary>
 public sealed class Level28Tests
 {
-    private const string LetterBin = "I_Main/LetterBin";
-    private const string ShoeBin = "I_Main/ShoeBin";
-    private const string Drum = "I_Main/Drum";
-    private const string Nails = "I_Main/NailFloor";
-    private const string Feet = "I_Main/Man/Feet";
-    private const string Shoes = "Parent_Item/Shoes";
-    private const string Wife = "I_Main/Wife";
+    internal const string LetterBin = "I_Main/LetterBin";
+    internal const string ShoeBin = "I_Main/ShoeBin";
+    internal const string Drum = "I_Main/Drum";
+    internal const string Nails = "I_Main/NailFloor";
+    internal const string Feet = "I_Main/Man/Feet";
+    internal const string Shoes = "Parent_Item/Shoes";
+    internal const string Wife = "I_Main/Wife";
     private static readonly string[] Cans = { "Parent_Item/Can1", "Parent_Item/Can2", "Parent_Item/Can3" };
 
     /// <summary>The winning route the play-through takes: the shoes and the three cans found, the shoes on him, three pours, then across the nails.</summary>
@@ -61,9 +61,9 @@ public sealed class Level28Tests
         Assert.False(Manager.BlockClick);
     }
 
-    private static void FindShoes(LevelDriver level) => Find(level, ShoeBin, Shoes, "levels/level28/shoes");
+    internal static void FindShoes(LevelDriver level) => Find(level, ShoeBin, Shoes, "levels/level28/shoes");
 
-    private static void FindCans(LevelDriver level, int count)
+    internal static void FindCans(LevelDriver level, int count)
     {
         for (var i = 0; i < count; i++)
         {
@@ -72,7 +72,7 @@ public sealed class Level28Tests
         }
     }
 
-    private static void PutOnShoes(LevelDriver level)
+    internal static void PutOnShoes(LevelDriver level)
     {
         level.DragOnto(Shoes, Feet);
         Assert.False(level.IsShown(Shoes));
@@ -80,7 +80,7 @@ public sealed class Level28Tests
         Assert.True(level.IsShown("I_Main/Man/GiayChan1"));
     }
 
-    private static void Pour(LevelDriver level, int count)
+    internal static void Pour(LevelDriver level, int count)
     {
         for (var i = 0; i < count; i++)
         {
@@ -92,7 +92,7 @@ public sealed class Level28Tests
         Assert.Equal(count, Script.demloangdau);
     }
 
-    private static void Pan(LevelDriver level, bool right, bool bySwipe = false)
+    internal static void Pan(LevelDriver level, bool right, bool bySwipe = false)
     {
         if (bySwipe) level.Swipe(right ? -500 : 500);
         else level.Tap(right ? "Button_Right" : "Button_Left");

@@ -7,14 +7,14 @@ namespace Game.Tests.Levels;
 /// <summary>Level 29: the restaurant, the blonde girl's tip, the table, the hat and the pianist's piano.</summary>
 public sealed class Level29Tests
 {
-    private const string Girl = "I_Main/Girl/Tap";
-    private const string Table = "I_Main/Table";
-    private const string Piano = "I_Main/Piano";
-    private const string Pianist = "I_Main/Pianist";
-    private const string Waiter = "I_Main/Waiter";
-    private const string Wife = "I_Main/Wife";
-    private const string Tip = "Parent_Item/Tip";
-    private const string Hat = "Parent_Item/Hat";
+    internal const string Girl = "I_Main/Girl/Tap";
+    internal const string Table = "I_Main/Table";
+    internal const string Piano = "I_Main/Piano";
+    internal const string Pianist = "I_Main/Pianist";
+    internal const string Waiter = "I_Main/Waiter";
+    internal const string Wife = "I_Main/Wife";
+    internal const string Tip = "Parent_Item/Tip";
+    internal const string Hat = "Parent_Item/Hat";
 
     /// <summary>The winning route the play-through takes: the hat sends the pianist off, and he takes the piano.</summary>
     internal sealed class Route : IWinningRoute
@@ -32,7 +32,7 @@ public sealed class Level29Tests
     private static ManagerLv Manager => ManagerLv.instance ?? throw new InvalidOperationException("no ManagerLv in play");
     private static Lv29_Dovak Script => UiManagerDovak.instance!.GetComponent<Lv29_Dovak>()!;
 
-    private static void Pan(LevelDriver level, bool right, bool bySwipe)
+    internal static void Pan(LevelDriver level, bool right, bool bySwipe)
     {
         if (bySwipe) level.Swipe(right ? -500 : 500);
         else level.Tap(right ? "Button_Right" : "Button_Left");
@@ -42,7 +42,7 @@ public sealed class Level29Tests
     }
 
     /// <summary>Over to the stage, the hat onto the pianist, and until he has gone.</summary>
-    private static void SendThePianistOff(LevelDriver level, bool bySwipe = false)
+    internal static void SendThePianistOff(LevelDriver level, bool bySwipe = false)
     {
         Pan(level, right: true, bySwipe);
         level.DragOnto(Hat, $"{Pianist}/Slot");

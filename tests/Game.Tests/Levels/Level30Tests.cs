@@ -7,13 +7,13 @@ namespace Game.Tests.Levels;
 /// <summary>Level 30: the park at night, the bush, the lit lamp post, the worker's scissors and the electricity box.</summary>
 public sealed class Level30Tests
 {
-    private const string Bush = "I_Main/Bush";
-    private const string Post = "I_Main/LampPost/Post";
-    private const string Worker = "I_Main/Worker/Tap";
-    private const string Box = "I_Main/PowerBox/Slot";
-    private const string Scissors = "Parent_Item/Scissors";
-    private const string Wife = "I_Main/Wife";
-    private const string Light = "I_Main/LampPost/Light";
+    internal const string Bush = "I_Main/Bush";
+    internal const string Post = "I_Main/LampPost/Post";
+    internal const string Worker = "I_Main/Worker/Tap";
+    internal const string Box = "I_Main/PowerBox/Slot";
+    internal const string Scissors = "Parent_Item/Scissors";
+    internal const string Wife = "I_Main/Wife";
+    internal const string Light = "I_Main/LampPost/Light";
 
     /// <summary>The winning route the play-through takes: the worker's scissors cut the power.</summary>
     internal sealed class Route : IWinningRoute
@@ -30,7 +30,7 @@ public sealed class Level30Tests
 
     private static ManagerLv Manager => ManagerLv.instance ?? throw new InvalidOperationException("no ManagerLv in play");
 
-    private static void Pan(LevelDriver level, bool right, bool bySwipe)
+    internal static void Pan(LevelDriver level, bool right, bool bySwipe)
     {
         if (bySwipe) level.Swipe(right ? -500 : 500);
         else level.Tap(right ? "Button_Right" : "Button_Left");
@@ -40,7 +40,7 @@ public sealed class Level30Tests
     }
 
     /// <summary>Over to the worker, his scissors into the tray, and back to the lamp post's screen.</summary>
-    private static void GetTheScissors(LevelDriver level, bool bySwipe = false)
+    internal static void GetTheScissors(LevelDriver level, bool bySwipe = false)
     {
         Pan(level, right: true, bySwipe);
         Assert.False(level.IsShown(Scissors));

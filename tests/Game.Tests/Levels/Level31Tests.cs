@@ -8,21 +8,21 @@ namespace Game.Tests.Levels;
 /// <summary>Level 31, the hidden level past the thirty: the car, the wedding, the bin's peel and the gentleman's key.</summary>
 public sealed class Level31Tests
 {
-    private const string Car = "I_Main/Car";
-    private const string Arch = "I_Main/Arch";
-    private const string Bin = "I_Main/Bin";
-    private const string Peel = "I_Main/Bin/LidOpen/Peel";
-    private const string Key = "I_Main/Key";
-    private const string Gentleman = "I_Main/Gentleman";
-    private const string Husband = "I_Main/Parent_Man/Man";
-    private const string Wife = "I_Main/Wife";
+    internal const string Car = "I_Main/Car";
+    internal const string Arch = "I_Main/Arch";
+    internal const string Bin = "I_Main/Bin";
+    internal const string Peel = "I_Main/Bin/LidOpen/Peel";
+    internal const string Key = "I_Main/Key";
+    internal const string Gentleman = "I_Main/Gentleman";
+    internal const string Husband = "I_Main/Parent_Man/Man";
+    internal const string Wife = "I_Main/Wife";
 
     /// <summary>A save that has reached level 31: level 30 won, level 31 current.</summary>
     private static Dictionary<string, int> SaveAt31() => Save(31, (SectionSettings.CurrentLevelkey, 31));
 
-    private static LevelDriver Start() => LevelDriver.Start(31, SaveAt31());
+    internal static LevelDriver Start() => LevelDriver.Start(31, SaveAt31());
 
-    private static void ToTheStreet(LevelDriver level)
+    internal static void ToTheStreet(LevelDriver level)
     {
         level.Tap("Button_Right");
         level.Wait(0.6f);

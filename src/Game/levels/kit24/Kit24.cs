@@ -149,6 +149,54 @@ public static class Kit24
         if (chosen != null) character!.SetAimDynamic(chosen);
     }
 
+    /// <summary>
+    /// A random reaction of a figure who sets off a moment later: picked now, and played now unless it is a
+    /// walk or a run, which waits for <see cref="Reaction.SetOff"/> (until then the figure would stride on
+    /// the spot); meanwhile it stands in <paramref name="waiting"/>. On track 1 alone with
+    /// <paramref name="trackOneOnly"/>, as a static reaction.
+    /// </summary>
+    public static Reaction ReactionBeforeSettingOff(ManagerAimNv? character, IReadOnlyList<string>? names, string listName,
+        string waiting, bool trackOneOnly = false)
+    {
+        var reaction = new Reaction(character, trackOneOnly);
+        if (!Component.IsAlive(character)) return reaction;
+        var chosen = Pick(character!, names, listName);
+        if (chosen == null) return reaction;
+        reaction.Play(chosen);
+        if (character!.Aime?.GetCurrent(trackOneOnly ? 1 : 0)?.Clip.Name is { } motion && Strides.Contains(motion))
+        {
+            reaction.Play(waiting);
+            reaction.Waiting = chosen;
+        }
+        return reaction;
+    }
+
+    /// <summary>A figure's reaction held back until it sets off (see <see cref="ReactionBeforeSettingOff"/>).</summary>
+    public sealed class Reaction(ManagerAimNv? character, bool trackOneOnly)
+    {
+        internal string? Waiting;
+
+        /// <summary>The figure sets off: the walk or run it was given shows now.</summary>
+        public void SetOff()
+        {
+            if (Waiting is { } name) Play(name);
+            Waiting = null;
+        }
+
+        internal void Play(string name)
+        {
+            if (!Component.IsAlive(character)) return;
+            if (trackOneOnly) character!.SetAimStatic(name);
+            else character!.SetAimDynamic(name);
+        }
+    }
+
+    // motions whose legs say the figure is getting somewhere
+    private static readonly HashSet<string> Strides = new(StringComparer.Ordinal)
+    {
+        "walk", "run", "run_smile", "run_scared", "run_angry", "sneak",
+    };
+
     /// <summary>A name picked uniformly, or null (logged) when the list is empty.</summary>
     public static string? Pick(Component owner, IReadOnlyList<string>? names, string listName)
     {

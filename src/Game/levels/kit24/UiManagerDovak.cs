@@ -107,10 +107,14 @@ public sealed class UiManagerDovak : Component
         StartRoutine(coroutine_Left());
     }
 
-    /// <summary>Pans to the right screen for a level's sequence: no lock check, and the lock stays taken (the level releases it).</summary>
-    public void MoveRightAction()
+    /// <summary>
+    /// Pans to the right screen for a level's sequence: no lock check, and the lock stays taken (the level
+    /// releases it). With <paramref name="husbandRuns"/> he runs to his place as on the player's pan (for a
+    /// level that leaves him to walk there).
+    /// </summary>
+    public void MoveRightAction(bool husbandRuns = false)
     {
-        PanTo(posR, posNcR, Button_Right);
+        PanTo(posR, posNcR, Button_Right, husbandRuns);
         StartRoutine(coroutine_RightCaMap());
     }
 
@@ -124,7 +128,8 @@ public sealed class UiManagerDovak : Component
         StartRoutine(coroutine_LeftCaMap());
     }
 
-    // A level's own pan (MoveRightAction, MoveLeftAction) leaves his motion and facing to the level, which places him itself.
+    // A level's own pan (MoveRightAction, MoveLeftAction) leaves his motion and facing to the level, which
+    // places him itself, unless it asks for his run.
     private void PanTo(SceneObject? stop, SceneObject? husbandMark, SceneObject? arrow, bool husbandRuns = false)
     {
         if (NgChoi != null && husbandMark != null && !husbandMark.IsDestroyed)

@@ -118,7 +118,7 @@ public partial class Mana21
     private IEnumerator Lv22_AquaWin()
     {
         yield return new WaitSeconds(1.8f);
-        WifeWalksTo(800, -430, 3.5f, faceHim: false);
+        WifeWalksTo(800, -430, 3.5f, arrive: "idle", faceHim: false); // where she stops she stands
         StartRoutine(Lv22_AquaWin1());
     }
 

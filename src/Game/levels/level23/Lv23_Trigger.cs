@@ -188,7 +188,8 @@ public sealed class Lv23_Trigger : ContactReactions
     {
         yield return new WaitSeconds(1.2f);
         SetAnimTracks10(skeletonMan, "31");
-        RunTo(rect, -278, 393, 3f);
+        // where he stops he stands, smiling, instead of running on the spot
+        RunTo(rect, -278, 393, 3f)?.OnComplete(() => SetAnimTracks10(skeletonMan, "smile"));
         StartRoutine(Lv23_StemWin8());
     }
 

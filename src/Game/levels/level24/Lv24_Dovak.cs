@@ -109,8 +109,8 @@ public sealed class Lv24_Dovak : lvAll
         GoToMarker(Husband, place, 1f);
     }
 
-    /// <summary>The husband's walk while the sequences move him over.</summary>
-    public const string Walk = "17";
+    /// <summary>The husband's walk while the sequences move him over, and his wife's.</summary>
+    public const string Walk = "17", WifeWalk = "8";
 
     private void WifeReaction() => RandomReaction(wife, nameaimwife, nameof(nameaimwife));
 
@@ -118,6 +118,7 @@ public sealed class Lv24_Dovak : lvAll
     {
         yield return new WaitSeconds(1.2f);
         XToBeside(Wife, Husband, -200, 3f, linear: true);
+        wife?.SetAimDynamic(WifeWalk); // she sets off walking; her reaction comes on the way
         player?.SetAimDynamic("68");
         yield return new WaitSeconds(0.3f);
         RotateTo(lapcong, 120, 0.2f);
@@ -146,11 +147,13 @@ public sealed class Lv24_Dovak : lvAll
         Show(Thief);
         trom?.SetAimDynamic("43");
         Hide(CoinEat);
-        WifeReaction();
+        // she reacts now and sets off a moment later: a walk among her reactions waits for that
+        var setsOff = ReactionBeforeSettingOff(wife, nameaimwife, nameof(nameaimwife), "angry");
         yield return new WaitSeconds(0.3f);
         trom?.SetAimDynamic("41");
         RotateTo(lapcong, 0, 0.2f);
         XToBeside(Wife, Husband, -200, 3f, linear: true);
+        setsOff.SetOff();
         yield return new WaitSeconds(0.5f);
         Hide(Thief); // back down under the closed cover
         player?.SetAimDynamic("view_1");

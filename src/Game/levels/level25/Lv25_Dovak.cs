@@ -122,8 +122,10 @@ public sealed class Lv25_Dovak : lvAll
         }
         if (dressed) nc?.SetAimDynamic("74");
         else nc?.SetAimStatic("176");
-        RandomReaction(wife, nameaimwife, nameof(nameaimwife));
+        // she reacts now and sets off half a second later: a walk among her reactions waits for that
+        var setsOff = ReactionBeforeSettingOff(wife, nameaimwife, nameof(nameaimwife), "angry");
         yield return new WaitSeconds(0.5f);
+        setsOff.SetOff();
         if (dressed)
         {
             XToBeside(Wife, posBad1, 1500, 6f, linear: true);
@@ -131,7 +133,8 @@ public sealed class Lv25_Dovak : lvAll
             nc?.SetAimDynamic("31");
             RaiseBy(Husband, -SeatRise, 0.5f);
             yield return new WaitSeconds(0.5f);
-            ShiftXBy(Husband, -5f, 2f);
+            // where he stops he stands, in the referee's outfit, instead of running on the spot
+            ShiftXBy(Husband, -5f, 2f)?.OnComplete(() => nc?.SetAimDynamic("174"));
             yield return new WaitSeconds(1.4f);
             UiManagerDovak.instance?.WinGame();
             yield break;

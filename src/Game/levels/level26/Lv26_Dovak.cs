@@ -116,6 +116,7 @@ public sealed class Lv26_Dovak : lvAll
                     man.SetParent(CaMapToMove.Owner, keepWorldPlacement: true);
                     man.Transform.SiblingIndex = 1;
                     AnchoredTo(man, poscatoChui, 1f);
+                    player?.SetAimDynamic("crawl"); // he crawls into it (he slid there in his idle)
                 }
                 StartRoutine(BuocTwoWin());
                 break;
@@ -142,7 +143,7 @@ public sealed class Lv26_Dovak : lvAll
                 if (manager != null && manager.idScreen == 1) TaskUtil.Delay(this, ToySharkLoss, 0.1f);
                 else
                 {
-                    UiManagerDovak.instance?.MoveRightAction();
+                    UiManagerDovak.instance?.MoveRightAction(husbandRuns: true); // he runs over to the right screen with it
                     TaskUtil.Delay(this, ToySharkLoss, 1f);
                 }
                 break;

@@ -68,7 +68,7 @@ public sealed class Lv27_Dovak : lvAll
         if (id == 1 && manager.idScreen == 0 && CoSuTu)
         {
             manager.BeginOutcome();
-            WifeReaction();
+            _wifeSetsOff = ReactionBeforeSettingOff(wife, nameaimwife, nameof(nameaimwife), WifeNotices);
             StartRoutine(ChayBad2());
             return;
         }
@@ -93,8 +93,7 @@ public sealed class Lv27_Dovak : lvAll
                 if (manager == null) return;
                 manager.BeginOutcome();
                 if (Dausutu != null) Dausutu.target = null;
-                var reaction = Pick(this, nameaimwife, nameof(nameaimwife));
-                if (reaction != null) wife?.SetAimStatic(reaction);
+                _wifeSetsOff = ReactionBeforeSettingOff(wife, nameaimwife, nameof(nameaimwife), WifeNotices, trackOneOnly: true);
                 // the hiding place and his wife are on the left screen: the view goes there to show it
                 if (manager.idScreen == 1) UiManagerDovak.instance?.MoveLeftAction();
                 StartRoutine(ChayBad2());
@@ -105,7 +104,10 @@ public sealed class Lv27_Dovak : lvAll
         }
     }
 
-    private void WifeReaction() => RandomReaction(wife, nameaimwife, nameof(nameaimwife));
+    // She reacts at once and sets off for the hiding place 0.8 s later: a walk among her reactions waits
+    // for that, and until then she stands, having noticed.
+    private Reaction? _wifeSetsOff;
+    private const string WifeNotices = "angry";
 
     private IEnumerator ShowBad1()
     {
@@ -156,6 +158,7 @@ public sealed class Lv27_Dovak : lvAll
         }
         yield return new WaitSeconds(0.3f);
         XToBeside(Wife, PosBad2, -200, 3f, linear: true);
+        _wifeSetsOff?.SetOff();
         yield return new WaitSeconds(2f);
         MoveUnderBoard(Husband);
         PlaceLike(Husband, Posbad22, inBoard: true);

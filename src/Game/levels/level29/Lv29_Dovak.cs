@@ -204,9 +204,11 @@ public sealed class Lv29_Dovak : lvAll
         yield return new WaitSeconds(0.15f);
         Hide(MuGhe);
         Show(mudaunv);
-        WifeReaction();
+        // she reacts now and walks out a second later: a walk among her reactions waits for that
+        var walksOut = ReactionBeforeSettingOff(wife, nameaimwife, nameof(nameaimwife), "angry");
         yield return new WaitSeconds(1f);
         WifeWalksBeside(2000, 9f, linear: true); // at an even pace, so she is seen walking past him
+        walksOut.SetOff();
         yield return new WaitSeconds(3f);
         Hide(mudaunv);
         player?.SetAimDynamic("44");

@@ -177,7 +177,8 @@ public sealed class Lv30_Dovak : lvAll
             XToBeside(Wife, Husband, 1000, 7f);
             yield return new WaitSeconds(4f);
             player?.SetAimDynamic("31");
-            AnchoredXBy(Husband, -500, 2f);
+            // where he stops he stands, smiling, instead of running on the spot
+            AnchoredXBy(Husband, -500, 2f)?.OnComplete(() => player?.SetAimDynamic("60"));
             yield return new WaitSeconds(2f);
             UiManagerDovak.instance?.WinGame();
             yield break;
