@@ -33,21 +33,28 @@ public sealed class AnimatorTrack
     public Ease ease = Ease.Linear;
     /// <summary>Optional ease per segment (key i to key i+1), overriding <see cref="ease"/>.</summary>
     public List<Ease> eases = new();
+    /// <summary>
+    /// The first key is where the target is when the state starts (its position, scale or rotation then)
+    /// rather than its authored value, so a state that cuts another off mid-way sets out from there instead
+    /// of jumping to its first key. A looping state's later passes start from the authored key.
+    /// </summary>
+    public bool fromCurrent;
 
-    internal Vector2 Sample(float seconds, out int keyIndex)
+    internal Vector2 Sample(float seconds, out int keyIndex, Vector2? firstKey = null)
     {
         keyIndex = 0;
         var n = Math.Min(times.Count, values.Count);
         if (n == 0) return Vector2.Zero;
-        if (seconds <= times[0] || n == 1) return values[0];
-        if (seconds >= times[n - 1]) { keyIndex = n - 1; return values[n - 1]; }
+        Vector2 Value(int k) => k == 0 && firstKey is { } first ? first : values[k];
+        if (seconds <= times[0] || n == 1) return Value(0);
+        if (seconds >= times[n - 1]) { keyIndex = n - 1; return Value(n - 1); }
         var i = 0;
         while (i < n - 2 && seconds >= times[i + 1]) i++;
         keyIndex = i;
         var span = times[i + 1] - times[i];
         var t = span <= 0 ? 1f : (seconds - times[i]) / span;
         var e = i < eases.Count ? eases[i] : ease;
-        return Vector2.Lerp(values[i], values[i + 1], Easing.Evaluate(e, t));
+        return Vector2.Lerp(Value(i), Value(i + 1), Easing.Evaluate(e, t));
     }
 
     internal float EndSeconds => times.Count == 0 ? 0f : times[^1];
@@ -117,6 +124,7 @@ public sealed class Animator : Component, IAnimated
         if (keepRunning && _current == state) return;
         _current = state;
         _seconds = 0;
+        TakeStartingPoints(state);
         if (IsActiveAndEnabled) Apply();
     }
 
@@ -138,8 +146,32 @@ public sealed class Animator : Component, IAnimated
             Apply();
             _current = following;
             _seconds = over;
+            TakeStartingPoints(following);
         }
         Apply();
+    }
+
+    // the first keys of the current state's tracks that start where their target is
+    private readonly Dictionary<AnimatorTrack, Vector2> _startingPoints = new();
+
+    private void TakeStartingPoints(AnimatorState state)
+    {
+        _startingPoints.Clear();
+        foreach (var track in state.tracks)
+        {
+            if (!track.fromCurrent) continue;
+            var target = track.path is "." or "" ? Owner : Owner.Find(track.path);
+            if (target == null) continue;
+            var tr = target.Transform;
+            Vector2? now = track.property switch
+            {
+                AnimatedProperty.Position => new Vector2(tr.LocalPosition.X, tr.LocalPosition.Y),
+                AnimatedProperty.Scale => new Vector2(tr.LocalScale.X, tr.LocalScale.Y),
+                AnimatedProperty.Rotation => new Vector2(tr.LocalRotation, tr.LocalRotation),
+                _ => null,
+            };
+            if (now is { } value) _startingPoints[track] = value;
+        }
     }
 
     private AnimatorState? Find(string name)
@@ -153,11 +185,13 @@ public sealed class Animator : Component, IAnimated
         var state = _current!;
         var length = state.LengthSeconds;
         var t = state.loop && length > 0 ? _seconds % length : Math.Min(_seconds, length);
+        var firstPass = _startingPoints.Count > 0 && (!state.loop || _seconds < length);
         foreach (var track in state.tracks)
         {
             var target = track.path is "." or "" ? Owner : Owner.Find(track.path);
             if (target == null) continue;
-            var v = track.Sample(t, out var key);
+            Vector2? first = firstPass && _startingPoints.TryGetValue(track, out var from) ? from : null;
+            var v = track.Sample(t, out var key, first);
             var tr = target.Transform;
             switch (track.property)
             {

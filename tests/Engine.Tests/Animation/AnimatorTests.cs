@@ -26,6 +26,13 @@ public sealed class AnimatorTests : IDisposable
                   - name: Land
                     tracks:
                       - {path: ".", property: Position, times: [0, 0.5], values: [[0, 200], [0, 0]]}
+                  - name: Pace
+                    loop: true
+                    tracks:
+                      - {path: ".", property: Position, times: [0, 1, 2], values: [[0, 0], [-100, 0], [0, 0]], fromCurrent: true}
+                  - name: Cross
+                    tracks:
+                      - {path: ".", property: Position, times: [0, 1], values: [[0, 0], [500, 0]], fromCurrent: true}
                   - name: Spin
                     loop: true
                     tracks:
@@ -63,6 +70,28 @@ public sealed class AnimatorTests : IDisposable
         other.GetComponent<Animator>()!.Play("NextRight");
         _f.Host.Frame();
         Assert.Equal("NextRight", other.GetComponent<Animator>()!.CurrentState);
+    }
+
+    [Fact]
+    public void A_track_from_where_the_object_is_sets_out_from_there_and_loops_from_its_own_first_key()
+    {
+        _anim.Play("NextRight");
+        _f.Host.Wait(0.5f);
+        Assert.Equal(-500, X, 1f);
+
+        _anim.Play("Cross"); // cut in half way: no jump back to its first key
+        Assert.Equal(-500, X, 1f);
+        _f.Host.Wait(0.5f);
+        Assert.Equal(0, X, 2f);
+        _f.Host.Wait(0.6f);
+        Assert.Equal(500, X, 1f);
+
+        _anim.Play("Pace"); // from 500 to -100 and back to its own start, then around its authored loop
+        Assert.Equal(500, X, 1f);
+        _f.Host.Wait(2.05f);
+        Assert.InRange(X, -10f, 0f);
+        _f.Host.Wait(0.95f);
+        Assert.Equal(-100, X, 3f);
     }
 
     [Fact]
