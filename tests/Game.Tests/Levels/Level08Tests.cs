@@ -122,6 +122,36 @@ public sealed class Level08Tests
         level.AssertWon();
     }
 
+    [Theory]
+    [InlineData(false, 0.5f)] // the gift given while he paces up to Father Christmas and back
+    [InlineData(false, 1.6f)]
+    [InlineData(true, 0.5f)]  // the giant present chosen instead
+    [InlineData(true, 1.6f)]
+    public void Called_off_his_steps_to_Father_Christmas_he_sets_out_from_where_he_is(bool giantPresent, float afterTap)
+    {
+        using var level = LevelDriver.Start(8);
+        var husband = level.Obj(Husband);
+        var states = husband.GetComponent<Animator>()!;
+        if (!giantPresent) MakeTheGift(level, teddyFirst: true);
+        level.Tap(Noen);
+        level.Wait(afterTap);
+        if (giantPresent)
+        {
+            level.Tap("Button_Right");
+            level.Wait(0.6f);
+        }
+        // from his steps until well into what the choice sets him doing, the choice's own frame included
+        var next = giantPresent ? "8_gift" : "8_hide";
+        var step = Sliding.LongestStep(level, husband, () => states.CurrentState == next && states.StateSeconds > 0.5f,
+            choose: () =>
+            {
+                if (giantPresent) level.Tap(GiantPresent);
+                else level.DragOnto(Gift, Noen);
+            });
+        Assert.True(step < 20f, $"he jumped {step:0} px in one frame");
+        if (giantPresent) level.AssertLost(); else level.AssertWon();
+    }
+
     private static void AssertOwnFigure(Engine.SceneObject husband)
     {
         Assert.False(husband.Find("Stepping")!.ActiveSelf || husband.Find("SteppingBack")!.ActiveSelf, "he is still in a walking figure");

@@ -49,4 +49,33 @@ internal static class Sliding
         var p = figure.Transform.Position - board.Transform.Position;
         return new Vector2(p.X, p.Y);
     }
+
+    /// <summary>
+    /// Plays <paramref name="choose"/> (its input frame by frame), then runs frames while <paramref name="until"/>
+    /// is false, and returns the longest step the figure (or a stand-in in its place) made over the board in
+    /// one frame meanwhile: a jump to another place shows as one long step.
+    /// </summary>
+    public static float LongestStep(LevelDriver level, SceneObject figure, Func<bool> until, Action choose, float maxSeconds = 20f)
+    {
+        var board = level.Obj("I_Main");
+        var last = OnBoard(figure, board);
+        var longest = 0f;
+        void Step()
+        {
+            var now = OnBoard(figure, board);
+            longest = MathF.Max(longest, Vector2.Distance(now, last));
+            last = now;
+        }
+        level.Game.Host.AfterDraw = Step;
+        try
+        {
+            choose();
+            for (var i = 0; i < maxSeconds * 60 && !until(); i++) level.Frames(1);
+        }
+        finally
+        {
+            level.Game.Host.AfterDraw = null;
+        }
+        return longest;
+    }
 }
