@@ -55,6 +55,30 @@ public sealed class RaylibRenderer : IRenderer, IFrameTarget, IDisposable
     }
 
     /// <summary>
+    /// Has the graphics driver make ready what the first frame's drawing needs (with Mesa's software
+    /// renderer it compiles code for each way of drawing the first time it is used): one invisible picture is
+    /// drawn the way pictures are drawn. Needs the open window; nothing is presented, and the next frame
+    /// clears what it drew.
+    /// </summary>
+    public void WarmUpDrawing()
+    {
+        var image = Raylib.GenImageColor(2, 2, new RlColor(255, 255, 255, 255));
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        if (!Raylib.IsTextureValid(texture)) return;
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        Rlgl.DisableBackfaceCulling();
+        SetBlend(BlendMode.AlphaPremultiply);
+        // fully transparent, premultiplied: it leaves every pixel as it was
+        DrawQuad(texture.Id, new PixelQuad(new Vector2(0, 0), new Vector2(8, 0), new Vector2(8, 8), new Vector2(0, 8)), new RlColor(0, 0, 0, 0));
+        SetBlend(BlendMode.Alpha);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.UnloadTexture(texture);
+    }
+
+    /// <summary>
     /// The host has presented a frame. After the first: the pictures asked for ahead meanwhile start being
     /// made, and work left for later (tidying the kept rasters) starts.
     /// </summary>

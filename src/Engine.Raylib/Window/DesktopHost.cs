@@ -191,6 +191,9 @@ public sealed class DesktopHost : IDisposable
         // the loading screen goes up before the renderer and the sound device are made: they can wait
         LoadingFrame? loading = null;
         TimeSpan? shown = null;
+        // the graphics driver's first drawing is paid now, while the world may still be on its way
+        if (opening.Parts.IsCompletedSuccessfully) opening.Parts.Result.Renderer.WarmUpDrawing();
+        StartTimeline.At("drawing warmed up");
         // the world is ready already, or within a frame: its own first frame comes first (presenting the
         // loading screen would put that frame off by as long), and the loading screen is not waited for
         if (ready != null && !ready.IsCompleted) Task.WaitAny([ready], WorldWaitBeforeLoadingScreen);
@@ -239,7 +242,8 @@ public sealed class DesktopHost : IDisposable
         while (!work.IsCompleted && !Raylib.WindowShouldClose())
         {
             // short waits: the window's events are handled when a frame is presented
-            Task.WaitAny([work], TimeSpan.FromMilliseconds(15));
+            // ended meanwhile: the world's first frame comes next, without the loading screen presented once more before it
+            if (Task.WaitAny([work], TimeSpan.FromMilliseconds(15)) == 0) break;
             SetIconWhenDrawn();
             _loading.Present();
         }
