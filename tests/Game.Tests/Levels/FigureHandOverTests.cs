@@ -11,59 +11,16 @@ namespace Game.Tests.Levels;
 /// </summary>
 public sealed class FigureHandOverTests
 {
-    private static void Take(LevelDriver level, string path)
-    {
-        level.Tap(path);
-        level.Tap("GotItem/Panel/OK");
-        level.Wait(0.8f);
-    }
-
-    private static void Pan(LevelDriver level, string button)
-    {
-        level.Tap(button);
-        level.Wait(0.6f);
-    }
-
-    /// <summary>Plays the level's winning choice up to the moment it is made.</summary>
-    private static void Choose(LevelDriver level, int number)
-    {
-        switch (number)
-        {
-            case 13: // the sale sign up on the shop: she hurries into its doorway
-                Pan(level, "Button_Right");
-                Take(level, "I_Main/Sale_Item");
-                Pan(level, "Button_Left");
-                level.DragOnto("Parent_Item/Sale_Item", "I_Main/Shop");
-                break;
-            case 17: // both bananas for the monkey, then the vine: he swings across and lands by the girl
-                Take(level, "I_Main/bnana1");
-                Take(level, "I_Main/bnana2");
-                Pan(level, "Button_Right");
-                level.DragOnto("Parent_Item/bnana1", "I_Main/Monkey");
-                level.DragOnto("Parent_Item/bnana2", "I_Main/Monkey");
-                level.Tap("I_Main/Vine");
-                break;
-            case 19: // the copy on the projector: she steps up to the picture
-                Pan(level, "Button_Right");
-                level.Tap("I_Main/Copier");
-                level.Wait(3.7f);
-                Take(level, "I_Main/CopyOut");
-                Pan(level, "Button_Left");
-                level.DragOnto("Parent_Item/ItemMan", "I_Main/Projector");
-                break;
-        }
-    }
-
     [Theory]
-    [InlineData(13, "I_Main/Wife", "13_shop")]
-    [InlineData(17, "I_Main/Man", "17_ground")]
-    [InlineData(19, "I_Main/Wife", "19_wife_projector")]
-    public void The_state_after_the_marker_starts_where_the_figure_stopped(int number, string figurePath, string state)
+    [InlineData("13 sale", "I_Main/Wife", "13_shop")]                  // the sale sign up: she hurries into the shop's doorway
+    [InlineData("17 bananas", "I_Main/Man", "17_ground")]              // the vine let down: he swings across and lands by the girl
+    [InlineData("19 copy", "I_Main/Wife", "19_wife_projector")]        // the copy projected: she steps up to the picture
+    public void The_state_after_the_marker_starts_where_the_figure_stopped(string route, string figurePath, string state)
     {
-        using var level = LevelDriver.Start(number);
+        using var level = LevelDriver.Start(int.Parse(route[..2]));
         var figure = level.Obj(figurePath);
         var machine = figure.GetComponent<Animator>()!;
-        Choose(level, number);
+        ChoiceStandsTests.Choose(level, route);
 
         var before = figure.Transform.Position;
         for (var frame = 0; frame < 60 * 20 && machine.CurrentState != state; frame++)
