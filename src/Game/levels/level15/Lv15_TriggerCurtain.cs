@@ -28,11 +28,32 @@ public sealed class Lv15_TriggerCurtain : ContactReactions
 
     private static BoyFlags Flags => LevelState.Of<BoyFlags>();
 
+    // the level's outcome has begun: the balloon no longer comes to the got-item popup, which would cover the result
+    private bool _outcomeBegun;
+    private GameController? _session;
+
     public override void Start()
     {
         _boolBall = false;
         animBall = Fetch<Animator>(Item2);
         skeletonBaby = GetComponent<SkeletonAnimation>();
+        _session = GameController.instance;
+        if (Component.IsAlive(_session)) _session!.OutcomeBegan += OnOutcomeBegan;
+    }
+
+    public override void OnDestroy()
+    {
+        if (_session != null) _session.OutcomeBegan -= OnOutcomeBegan;
+    }
+
+    /// <summary>
+    /// The glasses given as another choice plays out (made as the stage panned over to him): the balloon
+    /// waiting in the popup goes with the popup, so that the result popup shows uncovered.
+    /// </summary>
+    private void OnOutcomeBegan(Outcome outcome)
+    {
+        _outcomeBegun = true;
+        if (Item2 != null && Frame != null && Item2.Parent == Frame) Hide(GotItem);
     }
 
     [OnContactName("Glass", Once = true), ForLevel(15)]
@@ -56,6 +77,7 @@ public sealed class Lv15_TriggerCurtain : ContactReactions
     private IEnumerator coroutineA()
     {
         yield return new WaitSeconds(BalloonSeconds);
+        if (_outcomeBegun) yield break;
         Effect(Sfx.itemTrue);
         ItemTray.MakeModal(GotItem);
         Show(GotItem);
