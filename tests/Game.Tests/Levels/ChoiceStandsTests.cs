@@ -111,14 +111,17 @@ public sealed class ChoiceStandsTests
     {
         var controls = level.Level.GetComponentsInChildren<Engine.UI.Button>().Select(b => b.Owner)
             .Concat(level.Level.GetComponentsInChildren<Engine.UI.PointerEvents>().Select(p => p.Owner))
-            .Where(o => o.ActiveInHierarchy && o != level.Level).ToList();
-        var targets = controls.Concat(level.Level.GetComponentsInChildren<Engine.BoxCollider2D>().Select(c => c.Owner).Where(o => o.ActiveInHierarchy)).ToList();
+            .Where(o => o.ActiveInHierarchy && o != level.Level && OnScreen(o)).ToList();
+        var targets = controls.Concat(level.Level.GetComponentsInChildren<Engine.BoxCollider2D>().Select(c => c.Owner).Where(o => o.ActiveInHierarchy && OnScreen(o))).ToList();
         if (controls.Count == 0) { level.Frames(5); return; }
         var control = controls[random.Next(controls.Count)];
         if (random.Next(2) == 0) level.Game.Tap(control);
         else level.Game.Host.Drag(control.Transform.WorldCenter, targets[random.Next(targets.Count)].Transform.WorldCenter, random.Next(5, 30) / 60f);
         level.Frames(random.Next(1, 10));
     }
+
+    // a finger reaches only what the screen shows (the other half of the stage lies beyond its edge)
+    private static bool OnScreen(Engine.SceneObject o) => MathF.Abs(o.Transform.WorldCenter.X) < 540 && MathF.Abs(o.Transform.WorldCenter.Y) < 960;
 
     private static readonly (string Route, bool Wins)[] Routes =
     {
