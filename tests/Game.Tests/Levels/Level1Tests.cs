@@ -50,6 +50,21 @@ public sealed class Level1Tests
     }
 
     [Fact]
+    public void Once_he_hides_behind_the_tree_the_stage_stays_on_the_park()
+    {
+        using var level = LevelDriver.Start(1, Save(1)); // second start: swipes pan
+        level.Swipe(-500);
+        level.Wait(0.6f);
+        level.Tap("I_Main/Tree");
+        Assert.False(level.IsShown("Button_Left"));
+        level.Swipe(500); // as the hidden left button, the swipe back to the street is refused
+        level.Wait(0.6f);
+        Assert.True(Move_Item.next);
+        Assert.False(level.IsShown("Button_Left") || level.IsShown("Button_Right"));
+        level.AssertWon();
+    }
+
+    [Fact]
     public void The_tree_does_nothing_before_the_park_is_shown_and_acts_once()
     {
         using var level = LevelDriver.Start(1, Save(1));

@@ -12,8 +12,12 @@ public partial class Level_1 : Level
     protected override bool ClearsTutorialLock => true;
     protected override bool HandsVoiceList => false;
 
-    /// <summary>Swiping pans only once the tutorial has been seen.</summary>
-    public override bool RefusesSwipe(PanDirection direction) => Tutorial_Level_1.tutorial < 2;
+    /// <summary>
+    /// Swiping pans only once the tutorial has been seen; once he hides behind the tree the stage stays on
+    /// the park, as its hidden left button keeps it there.
+    /// </summary>
+    public override bool RefusesSwipe(PanDirection direction) =>
+        Tutorial_Level_1.tutorial < 2 || (direction == PanDirection.ToLeftScreen && Move_Item._tree);
 
     public bool isItem, isNext;
     public Move_Item? moveItem;
