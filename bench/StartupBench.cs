@@ -106,7 +106,8 @@ public static partial class StartupBench
             {
                 var scene = c.Median(o => o.Scene);
                 var againstTextured = texturedFirst is { } tf ? Figures.F($"; {scene / tf:0.00}x the textured window") : "";
-                Figures.Row(figureName, floorText, Figures.F($"{scene:0.000} s ({scene / floorFirst:0.00}x{againstTextured})"), "within 1.2x", scene / floorFirst <= 1.2);
+                Figures.Row(figureName, floorText, Figures.F($"{scene:0.000} s ({scene / floorFirst:0.00}x{againstTextured})") + WhereHomesTimeGoes(c, textured),
+                    "within 1.2x", scene / floorFirst <= 1.2);
             }
             else
                 Figures.Row(figureName, floorText, present ? "not measured (no display or the run failed; see above)" : "not measured (not published)", "within 1.2x", null);
@@ -123,7 +124,7 @@ public static partial class StartupBench
             var framesText = framesWhole is { } fw ? Figures.F($"; one that runs 0.1 s of textured frames and closes its window {fw:0.000} s") : "";
             var againstFrames = framesWhole is { } f ? Figures.F($"; {whole / f:0.00}x the one running frames") : "";
             Figures.Row($"whole process, window, --seconds 0.1, {what}", Figures.F($"empty raylib program {floorWhole:0.000} s{framesText}"),
-                Figures.F($"{whole:0.000} s ({whole / floorWhole:0.00}x{againstFrames}){cpu}"), "within 1.5x", whole / floorWhole <= 1.5);
+                Figures.F($"{whole:0.000} s ({whole / floorWhole:0.00}x{againstFrames}){cpu}") + WhereTheEndGoes(c, whole), "within 1.5x", whole / floorWhole <= 1.5);
         }
         if (built is { Skipped: null } && built.All(o => o.ReadEnded) && measured)
         {
@@ -134,6 +135,37 @@ public static partial class StartupBench
         }
         if (GamePeakMiB != null && EmptyPeakMiB is { } empty && double.TryParse(GamePeakMiB, CultureInfo.InvariantCulture, out var game))
             Figures.Row("window peak memory at Home (0.1 s run)", Figures.F($"empty raylib window {empty:0} MiB"), Figures.F($"{game:0} MiB ({game / empty:0.00}x)"), "within 1.5x", game / empty <= 1.5);
+    }
+
+    /// <summary>
+    /// Where Home's time goes against the textured window's, from both timelines (medians, from the launch of
+    /// the process): when the window starts opening and is open, how long after that the first frame is
+    /// presented, and what the JIT compiled on the window's thread; empty without timelines.
+    /// </summary>
+    private static string WhereHomesTimeGoes(Candidate game, Candidate textured)
+    {
+        var runs = game.Done.Select(o => o.Timeline).ToList();
+        var floorRuns = textured.Done.Select(o => o.Timeline).ToList();
+        if (MarkMedian(runs, "window opening") is not { } opening || MarkMedian(runs, "window open") is not { } open
+            || MarkMedian(runs, "first world frame: presented") is not { } home
+            || MarkMedian(floorRuns, "window opening") is not { } floorOpening || MarkMedian(floorRuns, "window open") is not { } floorOpen
+            || MarkMedian(floorRuns, "first frame presented") is not { } floorFirst)
+            return "";
+        var jit = runs.Where(r => r.ContainsKey("methods compiled by the JIT by then on the window's thread") && r.ContainsKey("JIT time by then, ms (the window's thread)")).ToList();
+        var jitText = jit.Count == 0 ? "" : Figures.F(
+            $"; the window's thread compiled {Figures.Median(jit.Select(r => r["methods compiled by the JIT by then on the window's thread"].Value!.Value).ToList()):0} methods by then ({Figures.Median(jit.Select(r => r["JIT time by then, ms (the window's thread)"].Value!.Value).ToList()):0.0} ms)");
+        return Figures.F($"; from the launch: the window starts opening at {opening * 1000:0} ms (the textured window's at {floorOpening * 1000:0}), is open at {open * 1000:0} ({floorOpen * 1000:0}) and Home presented {(home - open) * 1000:0} ms after that (its first frame {(floorFirst - floorOpen) * 1000:0} ms after){jitText}");
+    }
+
+    /// <summary>How the process ends, from its timeline (medians, from the launch): the frames, the saves, the window's close, Main's return and the exit after it.</summary>
+    private static string WhereTheEndGoes(Candidate game, double whole)
+    {
+        var runs = game.Done.Select(o => o.Timeline).ToList();
+        if (MarkMedian(runs, "first world frame: presented") is not { } home || MarkMedian(runs, "frames end") is not { } framesEnd
+            || MarkMedian(runs, "world shut down (saves written)") is not { } saved || MarkMedian(runs, "window closing") is not { } closing
+            || MarkMedian(runs, "window closed") is not { } closed || MarkMedian(runs, "Main returns") is not { } returns)
+            return "";
+        return Figures.F($"; from the launch: Home at {home * 1000:0} ms, frames until {framesEnd * 1000:0}, the saves written in {(saved - framesEnd) * 1000:0} ms, the window closed in {(closed - closing) * 1000:0}, Main returns at {returns * 1000:0}, the process gone {(whole - returns) * 1000:0} ms later");
     }
 
     private static string ExecutableName => OperatingSystem.IsWindows() ? "Pennelo.exe" : "Pennelo";
