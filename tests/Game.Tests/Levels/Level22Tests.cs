@@ -227,4 +227,18 @@ public sealed class Level22Tests
         Assert.False(level.WinShown || level.LoseShown, "a result popup opened after the level was left");
         Assert.DoesNotContain(level.Game.Log, l => l.StartsWith("Complete", StringComparison.Ordinal));
     }
+    [Fact]
+    public void The_sign_over_the_prize_corner_is_whole_on_the_right_screen_and_not_cut_at_the_left_screens_edge()
+    {
+        var content = Pennelo.GameBoot.CreateContent(Harness.ContentOverlay.RealContent, Pennelo.GameBoot.CreateTypeCatalog());
+        var hall = content.GetSprite("levels/level22/hall")!;
+        using var rasterizer = new Engine.Desktop.Rasterising.SpriteRasterizer();
+        using var bitmap = rasterizer.RasterizeSvg(hall, (int)hall.Size.X, (int)hall.Size.Y);
+        // the hall is 1680 wide and the view pans by 600: the left screen shows x 0..1080, the right one 600..1680
+        bool Cream(int x) => Enumerable.Range(380, 140).Any(y => bitmap.GetPixel(x, y) is { Red: > 240, Green: > 230, Blue: > 210 });
+        var plate = Enumerable.Range(0, 1680).Where(Cream).ToList();
+        Assert.NotEmpty(plate);
+        Assert.True(plate.Min() >= 1080, $"the sign starts at x {plate.Min()}, inside the left screen");
+        Assert.True(plate.Max() < 1680, "the sign runs off the right screen");
+    }
 }

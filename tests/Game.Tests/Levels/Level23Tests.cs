@@ -116,6 +116,10 @@ public sealed class Level23Tests
         level.Wait(1.2f);
         Assert.Equal("scold", level.Motion(Keeper));
         Assert.NotEqual(keeperStart, level.Obj(Keeper).Transform.Position.X);
+        // he stops beside the husband, a step short of him, facing him: not standing over him
+        var gap = level.Obj("I_Main/Parent_Man/Man").Transform.Position.X - level.Obj(Keeper).Transform.Position.X;
+        Assert.InRange(gap, 150, 400);
+        Assert.True(level.Obj(Keeper).Transform.WorldMatrix.M11 > 0, "the keeper scolds him with his back to him");
         level.AssertLost();
         Assert.Equal("levels/level23/lose_cage", LosePicture(level));
     }

@@ -29,9 +29,9 @@ def hall():
     for x in range(-200, W + 200, 140):
         items.append(line(x, 1300, x + (x - W / 2) * 0.5, 1920, FLOOR_DARK, 4))
     # a sign over the prize corner: three numbered boxes, and a star
-    items += [rect(1050, 380, 420, 140, CREAM, 24, 6)]
+    items += [rect(1100, 380, 420, 140, CREAM, 24, 6)]  # wholly past the left screen's edge (board x 260..680)
     for i, c in enumerate((CORAL, TEAL, YELLOW)):
-        items += [rect(1090 + i * 120, 410, 80, 80, c, 10, 5)]
+        items += [rect(1140 + i * 120, 410, 80, 80, c, 10, 5)]
     # ropes and posts along the walkway
     for x in (60, 1620):
         items += [rect(x - 12, 1180, 24, 140, GOLD_DARK, 8, 5), circle(x, 1176, 18, GOLD, 5)]
