@@ -82,8 +82,15 @@ internal sealed class MotionWatch
         if (_level.Game.LevelRoot is not { } root) return;
         var board = root.Find("I_Main");
         var t = (float)_level.Game.World.Clock.Seconds;
-        foreach (var f in _figures) f.Look(root, board, t, _faults);
+        foreach (var f in _figures) f.Look(root, board, t, _faults, Pops);
     }
+
+    /// <summary>
+    /// Frames in which a figure drawn before and after it jumped a whole place at once (it pops from one
+    /// place to the other), with the figure's name and the time; kept apart from <see cref="Stop"/>'s faults,
+    /// since a sequence may put a figure somewhere at once under a cut or off the screen.
+    /// </summary>
+    public List<string> Pops { get; } = new();
 
     /// <summary>Stops watching and says what went wrong, one line per stretch of frames.</summary>
     public List<string> Stop()
@@ -104,7 +111,9 @@ internal sealed class MotionWatch
         private float _slid, _slidFrom, _stillFrom = -1;
         private string _slidIn = "", _stillIn = "";
 
-        public void Look(SceneObject level, SceneObject? board, float t, List<string> faults)
+        private bool _drawnBefore;
+
+        public void Look(SceneObject level, SceneObject? board, float t, List<string> faults, List<string> pops)
         {
             if (_figure == null || _figure.IsDestroyed)
             {
@@ -120,6 +129,9 @@ internal sealed class MotionWatch
             var motion = TopMotion(skeleton);
             var step = _last is { } last ? now - last : Vector2.Zero;
             _last = now;
+            var drawn = shown && skeleton.alpha > 0.1f;
+            if (drawn && _drawnBefore && step.Length() > CutPixels) pops.Add($"{name} {t:F2} s: popped {step.Length():F0} px");
+            _drawnBefore = drawn;
             if (!shown || step.Length() > CutPixels) { Close(t, faults); return; }
 
             var facesRight = (_figure.Transform.WorldMatrix.M11 < 0) == skeleton.flipX;

@@ -66,6 +66,39 @@ public sealed class Levels21To31MotionTests
         Assert.True(faults.Count == 0, $"level {n} {route}:{Environment.NewLine}{string.Join(Environment.NewLine, faults)}");
     }
 
+    /// <summary>Where a sequence puts a figure somewhere else at once in view, it fades out and in there.</summary>
+    [Theory]
+    [InlineData(21, "Man")]     // through the gate to the girl's door
+    [InlineData(25, "Man")]     // from the pitch side onto the referee's chair
+    [InlineData(29, "Waiter")]  // from the table over to hug him
+    public void A_figure_put_somewhere_at_once_does_not_pop_there(int n, string figure)
+    {
+        using var level = LevelDriver.Start(n);
+        MotionWatch watch;
+        switch (n)
+        {
+            case 21:
+                level.Tap(Level21Tests.Chain); // he is put at the gate as the chain is tapped
+                level.Wait(0.2f);
+                watch = new MotionWatch(level, figure);
+                break;
+            case 25:
+                Level25Tests.Dress(level, Level25Tests.Cap);
+                Level25Tests.PanRight(level);
+                watch = new MotionWatch(level, figure);
+                level.Tap(Level25Tests.Chair);
+                break;
+            default:
+                watch = new MotionWatch(level, figure);
+                level.Tap(Level29Tests.Girl);
+                break;
+        }
+        level.WaitForOutcome();
+        watch.Stop();
+        Assert.True(level.WinShown || level.LoseShown);
+        Assert.Empty(watch.Pops);
+    }
+
     private static void Play(LevelDriver level, int n, string route)
     {
         if (route == "win") { PlayThroughTests.Routes()[n].Win(level); return; }

@@ -76,6 +76,28 @@ public static class Kit24
         return x.Transform.AnchoredMoveTo(marker.Transform.AnchoredPosition, seconds);
     }
 
+    /// <summary>How long a figure takes to fade out before a place it takes at once, and in after it.</summary>
+    public const float SlipSeconds = 0.2f;
+
+    /// <summary>
+    /// A figure about to be put somewhere at once, <paramref name="placedIn"/> seconds from now, fades out
+    /// over the last <see cref="SlipSeconds"/> before it (it would pop from one place to the other); the
+    /// sequence's own steps keep their times. <see cref="FadeInPlaced"/> brings it back where it is put.
+    /// </summary>
+    public static void FadeOutBeforePlacing(Engine.Animation.SkeletonAnimation? figure, float placedIn)
+    {
+        if (!Component.IsAlive(figure)) return;
+        figure!.FadeTo(0f, MathF.Min(SlipSeconds, placedIn)).SetDelay(MathF.Max(0f, placedIn - SlipSeconds));
+    }
+
+    /// <summary>The figure put at its new place fades back in.</summary>
+    public static void FadeInPlaced(Engine.Animation.SkeletonAnimation? figure)
+    {
+        if (!Component.IsAlive(figure)) return;
+        figure!.alpha = 0f;
+        figure.FadeTo(1f, SlipSeconds);
+    }
+
     /// <summary>Tweens the anchored x by <paramref name="dx"/> design pixels (y kept).</summary>
     public static Tween? AnchoredXBy(SceneObject? x, float dx, float seconds, bool linear = false)
     {

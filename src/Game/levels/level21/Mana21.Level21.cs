@@ -91,11 +91,14 @@ public partial class Mana21
 
     private IEnumerator Lv21_BellChain3()
     {
+        // through the gate he is at the girl's door: he slips there from the gate instead of popping there
+        Kit24.FadeOutBeforePlacing(skeletonMan, 1.5f);
         yield return new WaitSeconds(1.5f);
         SetAnimOnTracks(skeletonMan, "233", 2, 0);
         if (Man != null && Pos2 != null) Man.Transform.LocalScale = Pos2.Transform.LocalScale;
         PlaceAt(Man, 9, -451);
         ScaleXY(Man, -0.55f, 0.55f);
+        Kit24.FadeInPlaced(skeletonMan);
         if (Wife != null && Pos5 != null)
             WifeWalks(Wife.Transform.AnchoredMoveTo(Pos5.Transform.AnchoredPosition, 3.8f).SetEase(Ease.Linear),
                 Pos5.Transform.Position.X - Wife.Transform.Position.X, arrive: "1", faceHim: false);

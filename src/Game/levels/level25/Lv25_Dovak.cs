@@ -103,6 +103,8 @@ public sealed class Lv25_Dovak : lvAll
     {
         var dressed = AllItem;
         if (!dressed) Voice("STAGE25_LAM TRONG TAI KHONG DOI MU DEO KINH", 1);
+        // he goes up onto the chair: he slips from the pitch side to its seat instead of popping there
+        if (Husband != null && pos1bad2 != null) FadeOutBeforePlacing(nc?.Aime, 0.2f);
         yield return new WaitSeconds(0.2f);
         if (dressed) Voice("STAGE25_LAM TRONG TAI", 1);
         if (Husband is { } man && pos1bad2 != null)
@@ -110,9 +112,15 @@ public sealed class Lv25_Dovak : lvAll
             MoveUnder(man, Ghe);
             man.Transform.LocalScale = pos1bad2.Transform.LocalScale;
             man.Transform.Position = pos1bad2.Transform.Position;
+            // dressed, he is raised onto the seat at once half a second later: he shows there, sitting
+            if (!dressed) FadeInPlaced(nc?.Aime);
         }
         yield return new WaitSeconds(0.5f);
-        if (dressed) RaiseBy(Husband, SeatRise, 0f);
+        if (dressed)
+        {
+            RaiseBy(Husband, SeatRise, 0f);
+            if (Husband != null && pos1bad2 != null) FadeInPlaced(nc?.Aime);
+        }
         else
         {
             nc?.SetAimDynamic("175");

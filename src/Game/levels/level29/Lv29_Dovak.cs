@@ -162,12 +162,18 @@ public sealed class Lv29_Dovak : lvAll
         player?.SetAimDynamic("23");
         yield return new WaitSeconds(0.15f);
         Show(TienBo);
+        // the waiter comes over to hug him: he slips from the table to him instead of popping there
+        FadeOutBeforePlacing(trueday?.Aime, 1f);
         yield return new WaitSeconds(1f);
         Hide(TienBo);
         Hide(khayphucvu);
         player?.SetAimDynamic("134");
         trueday?.SetAimDynamic("13");
-        if (Waiter is { } waiter && posOm != null) waiter.Transform.AnchoredPosition = posOm.Transform.AnchoredPosition;
+        if (Waiter is { } waiter && posOm != null)
+        {
+            waiter.Transform.AnchoredPosition = posOm.Transform.AnchoredPosition;
+            FadeInPlaced(trueday?.Aime);
+        }
         WifeWalksBeside(100, 2f);
         WifeReaction();
         yield return new WaitSeconds(2f);
