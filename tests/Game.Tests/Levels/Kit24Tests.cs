@@ -113,13 +113,11 @@ public sealed class Kit24Tests
         Assert.False(level.IsShown("Button_Right"));
     }
 
+    /// <summary>The levels whose husband follows the view to a place on each screen.</summary>
+    public static TheoryData<int> HusbandFollows => new() { 25, 26, 27, 28, 29, 30 };
+
     [Theory]
-    [InlineData(25)]
-    [InlineData(26)]
-    [InlineData(27)]
-    [InlineData(28)]
-    [InlineData(29)]
-    [InlineData(30)]
+    [MemberData(nameof(HusbandFollows))]
     public void On_a_pan_the_husband_runs_to_his_place_facing_his_way_then_idles_facing_as_before(int number)
     {
         using var level = LevelDriver.Start(number);
@@ -140,4 +138,44 @@ public sealed class Kit24Tests
             Assert.True(FacesRight() == facedRight, $"at {mark.Name} he does not face as he did before the pan");
         }
     }
+
+    /// <summary>
+    /// He stands in his idle, turned back, only once his run to the screen shown is over (the pan's step
+    /// that picks the idle comes 0.1 s before he gets there); a second pan taken as the lock lifts sends him
+    /// back, running and facing that way.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(HusbandFollows))]
+    public void He_stands_idle_only_once_his_run_to_the_screen_shown_is_over(int n)
+    {
+        using var level = LevelDriver.Start(n);
+        var man = Man(level);
+        var facing = FacesRight(man);
+        var ui = UiManagerDovak.instance!;
+        var watch = new MotionWatch(level, "Man");
+        level.Tap("Button_Right");
+        level.Wait(1f);
+        Assert.Equal(1, ManagerLv.instance!.idScreen);
+        Assert.Contains(man.GetComponent<SkeletonAnimation>()!.CurrentName(0), ui.rdAnim);
+        Assert.Equal(facing, FacesRight(man));
+        Assert.Equal(ui.posNcR!.Transform.AnchoredPosition.X, man.Transform.AnchoredPosition.X, 1);
+
+        // back left, and right again the moment the lock lifts, while his run left still carries him
+        level.Tap("Button_Left");
+        for (var i = 0; i < 60 && ManagerLv.instance.BlockClick; i++) level.Frames(1);
+        Assert.Equal(0, ManagerLv.instance.idScreen);
+        Assert.Equal(ui.runNc, man.GetComponent<SkeletonAnimation>()!.CurrentName(0));
+        level.Tap("Button_Right");
+        level.Wait(1f);
+        Assert.Equal(1, ManagerLv.instance.idScreen);
+        Assert.Equal(ui.posNcR.Transform.AnchoredPosition.X, man.Transform.AnchoredPosition.X, 1);
+        Assert.Contains(man.GetComponent<SkeletonAnimation>()!.CurrentName(0), ui.rdAnim);
+        Assert.Equal(facing, FacesRight(man));
+        Assert.Empty(watch.Stop());
+    }
+
+    private static Engine.SceneObject Man(LevelDriver level) => level.Level.SelfAndDescendants().First(o => o.Name == "Man");
+
+    private static bool FacesRight(Engine.SceneObject figure) =>
+        (figure.Transform.WorldMatrix.M11 < 0) == figure.GetComponent<SkeletonAnimation>()!.flipX;
 }
