@@ -65,9 +65,10 @@ public sealed class Lv16_Item : Component
         if (Pick(4, Item4)) SizeTo(Item4, 200, 218);
     }
 
+    /// <summary>A pick into the got-item popup: each item once, and none once a choice was made (the popup would cover the result).</summary>
     private bool Pick(int n, SceneObject? item)
     {
-        if (item == null || SlotOf(n) != 0) return false; // each item is picked once
+        if (item == null || SlotOf(n) != 0 || ManaUI._picker) return false;
         Effect(Sfx.itemTrue);
         count = n;
         // item 4 given away: its slot is free again

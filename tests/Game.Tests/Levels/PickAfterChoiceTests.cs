@@ -1,7 +1,7 @@
 namespace Game.Tests.Levels;
 
 /// <summary>
-/// Levels 12, 14 and 15: once a choice plays out, nothing comes into the got-item popup any more. The
+/// Levels 12, 14, 15 and 16: once a choice plays out, nothing comes into the got-item popup any more. The
 /// popup is modal and drawn over the result popup, so an item picked (or the balloon handed over) then
 /// would cover the catch.
 /// </summary>
@@ -24,6 +24,25 @@ public sealed class PickAfterChoiceTests
         Assert.True(ManaUI._picker);
         level.Wait(0.5f);
         AssertNotPicked(level, item);
+    }
+
+    /// <summary>
+    /// Level 16: the girl tapped in his own clothes as the stage pans back to the beach (still in view as
+    /// the board slides) leaves the beach in view, its arrow to the party shown, and its items in reach.
+    /// </summary>
+    [Fact]
+    public void Level_16_a_choice_made_as_the_stage_pans_back_leaves_the_beach_items_where_they_are()
+    {
+        using var level = LevelDriver.Start(16);
+        level.Tap("Button_Right");
+        level.Wait(0.6f);
+        level.Tap("Button_Left");
+        level.Frames(4); // the board slides 60 px a frame: the tap's press and release both land on her
+        level.Tap("I_Main/Girl_Skeleton/Ask");
+        Assert.True(ManaUI._picker, "the tap on the sliding girl was not taken");
+        level.Wait(0.6f);
+        Assert.False(ManaUI.next, "the stage did not pan back to the beach");
+        AssertNotPicked(level, "I_Main/Trigger_Item"); // the hat by the hut
     }
 
     [Fact]
