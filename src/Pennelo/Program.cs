@@ -13,6 +13,8 @@ public static class Program
         StartTimeline.FindProcessStartSoon();
         // the culture's data (ICU, several milliseconds) loads on a pool thread while the command line is read
         ThreadPool.UnsafeQueueUserWorkItem(_ => _ = System.Globalization.CultureInfo.CurrentCulture.CompareInfo.Compare("a", "b"), null);
+        // and the YAML reader's first use with the hash of the kept parses, before the content thread needs them
+        ThreadPool.UnsafeQueueUserWorkItem(_ => Engine.Content.YamlFiles.WarmUp(), null);
         // before the threads that make pictures start: a long play stays the size it needs
         Engine.Desktop.Platform.NativeHeap.Tune();
         // before the first write: the Windows build's messages go to the terminal it was started from

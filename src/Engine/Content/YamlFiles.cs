@@ -9,6 +9,24 @@ namespace Engine.Content;
 /// </summary>
 public static class YamlFiles
 {
+    /// <summary>
+    /// Reads a small document and hashes nothing as the kept parses are hashed: the YAML reader's code and
+    /// the system's hash library cost tens of milliseconds the first time, paid here (on a pool thread while a
+    /// program starts) instead of by the first content file. Only a head start: nothing is kept.
+    /// </summary>
+    public static void WarmUp()
+    {
+        try
+        {
+            System.Security.Cryptography.SHA256.HashData(ReadOnlySpan<byte>.Empty);
+            new YamlStream().Load(new StringReader("a: [b, {c: 1}]\nd: \"e\"\n"));
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // a real problem shows again, and is reported, with the first content file
+        }
+    }
+
     /// <param name="cache">Where parses are kept between runs (the text is parsed when it has none for these bytes); null: parsed every time.</param>
     /// <param name="read">Told the file's bytes once they are read (what was read from which files is hashed so).</param>
     public static YamlStream? Load(string path, string displayName, List<ContentError> errors, string label = "malformed YAML", ParsedYamlCache? cache = null,
