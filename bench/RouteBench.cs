@@ -153,20 +153,28 @@ public static class RouteBench
         var exe = GameExecutable();
         var goalText = "500x real time or more, start-up included";
         var figure = "headless replay of every level's winning route in order (the game's executable, bench/routes/play-through.replay)";
-        var note = File.Exists(script) ? File.ReadLines(script).FirstOrDefault(l => l.StartsWith(FramesNote, StringComparison.Ordinal)) : null;
-        if (note == null || !long.TryParse(note[FramesNote.Length..].Trim(), CultureInfo.InvariantCulture, out var frames) || !File.Exists(exe))
+        if (!File.Exists(exe))
         {
-            output.WriteLine($"routes: replay skipped ({(File.Exists(exe) ? $"{script} is missing or has no frame count; record it with -- record-routes" : $"{exe} does not exist")})");
+            output.WriteLine($"routes: replay skipped ({exe} does not exist)");
             Figures.Row(figure, "real time (1x)", "not measured (see above)", goalText, null);
             return;
         }
-        var game = frames / 60.0;
         var plays = new List<double>();
         var empties = new List<double>();
         var profile = Directory.CreateTempSubdirectory("pennelo-route-bench").FullName;
         try
         {
-            var first = RunGame(exe, profile, out var problem, "--replay", script);
+            // a level whose route or timing changed since the script was recorded makes the script lose it:
+            // recorded again from the tests' routes (the file in bench/routes changes: commit it) and played again
+            string? problem = null;
+            var first = RecordedFrames(script) is { } ? RunGame(exe, profile, out problem, "--replay", script) : double.NaN;
+            if (double.IsNaN(first) || problem != null)
+            {
+                output.WriteLine($"routes: {Path.GetFileName(script)} {(double.IsNaN(first) ? "is missing or has no frame count" : $"no longer plays through ({problem})")}: recording it again");
+                problem = Record(output) == 0 ? null : "recording the play-through failed";
+                if (problem == null) first = RunGame(exe, profile, out problem, "--replay", script);
+            }
+            var game = (RecordedFrames(script) ?? 0) / 60.0;
             for (var i = 0; i < 5 && problem == null; i++)
             {
                 plays.Add(RunGame(exe, profile, out problem, "--replay", script));
@@ -190,6 +198,13 @@ public static class RouteBench
         {
             Directory.Delete(profile, recursive: true);
         }
+    }
+
+    /// <summary>The frame count the script notes of itself, null when it is missing or has none.</summary>
+    private static long? RecordedFrames(string script)
+    {
+        var note = File.Exists(script) ? File.ReadLines(script).FirstOrDefault(l => l.StartsWith(FramesNote, StringComparison.Ordinal)) : null;
+        return note != null && long.TryParse(note[FramesNote.Length..].Trim(), CultureInfo.InvariantCulture, out var frames) ? frames : null;
     }
 
     /// <summary>
