@@ -135,6 +135,7 @@ public sealed class Level17Tests
         Assert.Contains("STAGE17_DU RAN_FAIL", level.Playing);
         Assert.DoesNotContain("STAGE17_1 QUA CHUOI_FAIL", level.Playing);
         Assert.Equal("SnakeGrip", husband.Parent!.Name);
+        level.Wait(ManaUI.Lv17_LeapSeconds); // up on the snake
         var hanging = husband.Transform.Position.Y;
         level.Wait(1.8f);
         // his state machine is back on: the drop is seen

@@ -2,7 +2,8 @@ namespace Game.Tests.Levels;
 
 /// <summary>
 /// Every route of levels 12 to 20, played through the controls with the husband and the wife watched frame
-/// by frame: nobody slides along in a standing pose, strides on the spot, strides backwards or is squashed.
+/// by frame: nobody slides along in a standing pose, strides on the spot, strides backwards or is squashed,
+/// nor pops from one place to another in one frame.
 /// </summary>
 public sealed class Levels12To20MotionTests
 {
@@ -45,5 +46,6 @@ public sealed class Levels12To20MotionTests
         foreach (var (_, figure, words) in Meant.Where(m => m.Route == route))
             faults.RemoveAll(f => f.StartsWith(figure + " ") && f.Contains(words));
         Assert.True(faults.Count == 0, $"{route}:{Environment.NewLine}{string.Join(Environment.NewLine, faults)}");
+        Assert.True(watch.Pops.Count == 0, $"{route}:{Environment.NewLine}{string.Join(Environment.NewLine, watch.Pops)}");
     }
 }

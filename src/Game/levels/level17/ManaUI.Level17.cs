@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using Engine.Animation;
+using Engine.Tweening;
 using static Game.Stage;
 
 namespace Game;
@@ -12,6 +13,9 @@ public sealed partial class ManaUI
 {
     /// <summary>Where the husband grabs the snake, under <c>Parent_Man</c>.</summary>
     public static readonly Vector3 Lv17_SnakeGrip = new(0, -430, 0);
+
+    /// <summary>Seconds of his leap up to the snake.</summary>
+    public const float Lv17_LeapSeconds = 0.25f;
 
     /// <summary>He swings on the vine: across to the girl when the monkey let it down, else the monkey shakes him off.</summary>
     public void Lv17_TapVin()
@@ -82,7 +86,8 @@ public sealed partial class ManaUI
         DisableButton(Other3);
         Freeze(animMan);
         MoveUnder(Man, Parent_Man);
-        Place(Man, Lv17_SnakeGrip);
+        // a leap up to the snake, not a jump across the stage in one frame
+        if (Man != null) Man.Transform.LocalMoveTo(Lv17_SnakeGrip, Lv17_LeapSeconds);
         SetAnimOnTracks(skeletonMan, "45", 1, 0);
         animOther = Fetch<Animator>(Other3);
         PlayState(animOther, "17_snake");
