@@ -130,6 +130,9 @@ public sealed class RaylibRenderer : IRenderer, IFrameTarget, IDisposable
     public long TextureBytes => _sprites.TextureBytes;
     public int TextureCount => _sprites.TextureCount;
     public long AheadBytes => _sprites.AheadBytes;
+    /// <summary>Pictures rasterised ahead and finished, not yet textures; the bytes of the parsed SVGs kept (figures for benchmarks).</summary>
+    public int AheadReadyCount => _sprites.AheadReadyCount;
+    public long RecordingBytes => _sprites.RecordingBytes;
     /// <summary>Textures let go of to stay within the texture budget.</summary>
     public int EvictedCount => _sprites.EvictedCount;
 

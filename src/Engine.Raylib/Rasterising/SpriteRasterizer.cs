@@ -32,6 +32,20 @@ public sealed class SpriteRasterizer : IDisposable
     /// <summary>Parsed SVGs held now (figures for benchmarks and tests).</summary>
     public int DocumentCount { get { lock (_sync) return _pictures.Count; } }
 
+    /// <summary>About how many bytes the kept recordings take (figures for benchmarks).</summary>
+    public long RecordingBytes
+    {
+        get
+        {
+            lock (_sync)
+            {
+                long bytes = 0;
+                foreach (var parsed in _pictures.Values) bytes += parsed.Picture.ApproximateBytesUsed;
+                return bytes;
+            }
+        }
+    }
+
     private static readonly Lazy<string?> NativeLibraryProblem = new(FindNativeLibraryProblem);
 
     /// <summary>
@@ -83,13 +97,19 @@ public sealed class SpriteRasterizer : IDisposable
     public static SKBitmap DecodePng(string filePath)
     {
         if (!File.Exists(filePath)) throw new SpriteLoadException($"{filePath}: file not found");
-        using var decoded = SKBitmap.Decode(filePath)
+        // decoded straight into the pixels the textures take: a decode in the codec's own order, then
+        // copied, held the picture twice while several threads decoded at once
+        using var codec = SKCodec.Create(filePath)
             ?? throw new SpriteLoadException($"{filePath}: not a readable PNG");
-        var bitmap = new SKBitmap(new SKImageInfo(decoded.Width, decoded.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        if (!decoded.CopyTo(bitmap, SKColorType.Rgba8888) && !decoded.ScalePixels(bitmap, SKSamplingOptions.Default))
+        var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        if (info.Width <= 0 || info.Height <= 0) throw new SpriteLoadException($"{filePath}: not a readable PNG (no pixels)");
+        var bitmap = new SKBitmap(info);
+        var result = codec.GetPixels(info, bitmap.GetPixels());
+        // a cut-off file is broken, not a picture with its lower part missing
+        if (result != SKCodecResult.Success)
         {
             bitmap.Dispose();
-            throw new SpriteLoadException($"{filePath}: cannot convert its pixels to RGBA");
+            throw new SpriteLoadException($"{filePath}: not a readable PNG ({result})");
         }
         return bitmap;
     }

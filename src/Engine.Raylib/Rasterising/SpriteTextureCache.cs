@@ -42,6 +42,9 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
     private readonly System.Collections.Concurrent.ConcurrentQueue<Lazy<SKBitmap>> _aheadQueue = new();
     private readonly Task[] _aheadWorkers = Enumerable.Repeat(Task.CompletedTask, AheadWorkers).ToArray();
     private volatile bool _disposing;
+    // bytes of pictures made ahead, finished and not yet textures: past the budget the workers wait for frames to take them
+    private long _readyBytes;
+    private readonly ManualResetEventSlim _roomForReady = new(true);
     // frames drawn: what a texture was last drawn in, for letting go of the least recently drawn
     private long _frame;
 
@@ -54,6 +57,13 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
     /// <summary>The textures kept, in bytes (4 a pixel); past it the least recently drawn go at the end of a frame.</summary>
     public long BudgetBytes { get; set; } = long.MaxValue;
 
+    /// <summary>
+    /// Bytes of finished pictures that may wait to become textures; past it the workers wait for frames to
+    /// take them. They make pictures faster than frames upload them (a slice a frame): without a bound a
+    /// level's pictures all sat in the C heap at once, beside the textures already made of the ones before.
+    /// </summary>
+    public long AheadReadyBudgetBytes { get; set; } = 16L * 1024 * 1024;
+
     /// <summary>How long a frame spends at most making textures of pictures rasterised ahead (at least one a frame).</summary>
     public TimeSpan AdoptSlice { get; set; } = TimeSpan.FromMilliseconds(3);
 
@@ -64,10 +74,13 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
     public const int BudgetScreens = 64;
 
     /// <summary>The budget for a screen of <paramref name="screenScale"/> pixels per design unit: <see cref="BudgetScreens"/> design screens of pixels, at least 64 MiB.</summary>
-    public static long BudgetFor(float screenScale)
+    public static long BudgetFor(float screenScale) => (long)Math.Max(64.0 * 1024 * 1024, BudgetScreens * ScreenBytes(screenScale));
+
+    // the bytes of a design screen's pixels at a scale
+    private static double ScreenBytes(float screenScale)
     {
-        var screenBytes = 4.0 * Input.ScreenMapping.DesignWidth * Input.ScreenMapping.DesignHeight * screenScale * screenScale;
-        return (long)Math.Max(64.0 * 1024 * 1024, BudgetScreens * (double.IsFinite(screenBytes) ? screenBytes : 0));
+        var bytes = 4.0 * Input.ScreenMapping.DesignWidth * Input.ScreenMapping.DesignHeight * screenScale * screenScale;
+        return double.IsFinite(bytes) ? bytes : 0;
     }
 
     /// <param name="upload">Makes a texture from a premultiplied RGBA bitmap (the bitmap is disposed afterwards).</param>
@@ -145,6 +158,9 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
     /// <summary>Pictures rasterised ahead, finished, waiting to become textures (figures for tests).</summary>
     public int AheadReadyCount => _ahead.Values.Count(a => a.Raster.IsValueCreated);
 
+    /// <summary>About how many bytes the parsed SVGs kept for rasterising again take (figures for benchmarks).</summary>
+    public long RecordingBytes => _rasterizer.RecordingBytes;
+
     /// <summary>Bytes of the textures held (4 a pixel), and how many there are.</summary>
     public long TextureBytes { get; private set; }
     public int TextureCount { get; private set; }
@@ -183,7 +199,7 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
             if (entry is { Failed: true }) continue;
             var wanted = RasterSize(sprite.Size * screenScale, sprite.Size * screenScale);
             if (entry?.Texture is { } have && !NeedsRegrow(have, wanted)) continue;
-            var raster = new Lazy<SKBitmap>(() => Rasterize(sprite, wanted.Width, wanted.Height), LazyThreadSafetyMode.ExecutionAndPublication);
+            var raster = MadeAhead(sprite, wanted.Width, wanted.Height);
             _ahead[sprite.FilePath] = (sprite, raster);
             _aheadQueue.Enqueue(raster);
             added = true;
@@ -215,7 +231,7 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
         var rasters = new List<Lazy<SKBitmap>>();
         foreach (var (file, (sprite, width, height)) in wanted)
         {
-            var raster = new Lazy<SKBitmap>(() => Rasterize(sprite, width, height), LazyThreadSafetyMode.ExecutionAndPublication);
+            var raster = MadeAhead(sprite, width, height);
             _ahead[file] = (sprite, raster);
             rasters.Add(raster);
         }
@@ -247,13 +263,40 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
         foreach (var (sprites, scale) in held) PrepareAhead(sprites, scale);
     }
 
+    // a picture to be made ahead of its draw, counted among the finished ones waiting once it is made
+    private Lazy<SKBitmap> MadeAhead(Sprite sprite, int width, int height) => new(() =>
+    {
+        var bitmap = Rasterize(sprite, width, height);
+        Interlocked.Add(ref _readyBytes, bitmap.ByteCount);
+        return bitmap;
+    }, LazyThreadSafetyMode.ExecutionAndPublication);
+
     private void MakeAhead()
     {
-        while (!_disposing && _aheadQueue.TryDequeue(out var raster))
+        while (!_disposing)
         {
+            if (!RoomForReady()) continue;
+            if (!_aheadQueue.TryDequeue(out var raster)) return;
             try { _ = raster.Value; }
             catch (SpriteLoadException) { } // reported when the picture is taken
         }
+    }
+
+    // false after waiting a while for frames to take finished pictures (the caller asks again)
+    private bool RoomForReady()
+    {
+        if (Interlocked.Read(ref _readyBytes) < AheadReadyBudgetBytes) return true;
+        _roomForReady.Reset();
+        // a frame may have taken some between the two looks: it set the event before it was reset
+        if (Interlocked.Read(ref _readyBytes) < AheadReadyBudgetBytes) return true;
+        _roomForReady.Wait(100);
+        return false;
+    }
+
+    // a finished picture was taken (a texture made of it, or dropped)
+    private void Taken(SKBitmap bitmap)
+    {
+        if (Interlocked.Add(ref _readyBytes, -bitmap.ByteCount) < AheadReadyBudgetBytes) _roomForReady.Set();
     }
 
     // Textures are made on the drawing thread: the finished rasters become textures here, a slice of time a frame.
@@ -310,6 +353,7 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
         try
         {
             using var bitmap = raster.Value;
+            Taken(bitmap);
             // a draw that came first may already have made a larger one
             if (entry.Texture is { } have && have.WidthPixels >= bitmap.Width && have.HeightPixels >= bitmap.Height) return;
             Replace(entry, bitmap, sprite);
@@ -492,6 +536,7 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
     public void ReleaseTextures()
     {
         _disposing = true;
+        _roomForReady.Set();
         foreach (var e in _entries.Values) Release(e);
         _entries.Clear();
     }
@@ -505,5 +550,6 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
             if (raster.IsValueCreated) raster.Value.Dispose();
         _ahead.Clear();
         _rasterizer.Dispose();
+        // the event is left to the collector: it is set again by a later ReleaseTextures, and holds no handle
     }
 }

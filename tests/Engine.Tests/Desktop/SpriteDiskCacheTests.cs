@@ -53,19 +53,21 @@ public sealed class SpriteDiskCacheTests : IDisposable
         Assert.Null(Disk().TryLoad(_sprite, 10, 10));
     }
 
-    [Fact]
-    public void A_broken_file_is_a_miss_and_is_written_again()
+    [Theory]
+    [InlineData(false)] // not a PNG at all
+    [InlineData(true)] // a PNG cut off halfway: a miss, not a picture with its lower half missing
+    public void A_broken_file_is_a_miss_and_is_written_again(bool cutOff)
     {
         var disk = Disk();
-        using (var bitmap = Solid(10, 10, SKColors.Red)) disk.Store(_sprite, bitmap);
+        using (var bitmap = Solid(64, 64, SKColors.Red)) { bitmap.Erase(SKColors.Blue, new SKRectI(0, 32, 64, 64)); disk.Store(_sprite, bitmap); }
         disk.Flush();
         var file = Assert.Single(Directory.GetFiles(disk.Folder));
-        File.WriteAllBytes(file, [1, 2, 3]);
+        File.WriteAllBytes(file, cutOff ? File.ReadAllBytes(file)[..(int)(new FileInfo(file).Length / 2)] : [1, 2, 3]);
 
-        Assert.Null(Disk().TryLoad(_sprite, 10, 10));
-        using (var bitmap = Solid(10, 10, SKColors.Red)) disk.Store(_sprite, bitmap);
+        Assert.Null(Disk().TryLoad(_sprite, 64, 64));
+        using (var bitmap = Solid(64, 64, SKColors.Red)) disk.Store(_sprite, bitmap);
         disk.Flush();
-        using var back = Disk().TryLoad(_sprite, 10, 10);
+        using var back = Disk().TryLoad(_sprite, 64, 64);
         Assert.NotNull(back);
     }
 

@@ -141,6 +141,39 @@ public sealed class SpriteTextureCacheTests : IDisposable
     }
 
     [Fact]
+    public void Past_the_budget_of_finished_pictures_the_workers_wait_for_frames_to_take_them()
+    {
+        var sprites = Sprites(12);
+        _cache.AheadReadyBudgetBytes = 1; // one finished picture is past it
+        _cache.AdoptSlice = TimeSpan.Zero; // a texture a frame
+        _cache.PrepareAhead(sprites, 0.5f);
+        Assert.True(WaitUntil(() => _cache.AheadReadyCount > 0));
+        Thread.Sleep(300); // time enough for unbounded workers to make all twelve
+
+        // each worker made at most the one it had begun; the rest wait
+        Assert.InRange(_cache.AheadReadyCount, 1, SpriteTextureCache<int>.AheadWorkers);
+        // a picture drawn meanwhile does not wait for the workers: the frame makes it
+        Assert.NotNull(_cache.Get(sprites[^1], new Vector2(20, 20), 0.5f));
+
+        // frames take them a texture at a time, and the workers go on as they do
+        using var content = new Engine.Tests.TestContent();
+        var world = content.World();
+        var mostWaiting = 0;
+        Assert.True(WaitUntil(() =>
+        {
+            mostWaiting = Math.Max(mostWaiting, _cache.AheadReadyCount);
+            _cache.Prefetch(world, world.Screen);
+            _cache.EndFrame();
+            return _cache.AheadCount == 0;
+        }));
+        Assert.InRange(mostWaiting, 1, SpriteTextureCache<int>.AheadWorkers);
+        Assert.Equal(12, _uploads.Count);
+        Assert.All(sprites, s => Assert.NotNull(_cache.Get(s, new Vector2(20, 20), 0.5f)));
+        Assert.Equal(12, _uploads.Count);
+        Assert.Empty(_reports);
+    }
+
+    [Fact]
     public void A_broken_picture_made_ahead_is_reported_once_when_it_is_drawn()
     {
         var broken = new Sprite("broken", _content.WriteSprite("broken", "<svg"), new Vector2(40, 40));
