@@ -120,6 +120,9 @@ public sealed class RaylibRenderer : IRenderer, IFrameTarget, IDisposable
     /// <summary>Starts rasterising pictures about to be shown, on other threads (see <see cref="SpriteTextureCache{T}.PrepareAhead"/>).</summary>
     public void PrepareAhead(IEnumerable<Sprite> sprites) => _sprites.PrepareAhead(sprites, Screen.Scale);
 
+    /// <summary>Lets go of the textures of pictures no longer about to be shown (see <see cref="SpriteTextureCache{T}.Release"/>).</summary>
+    public void Release(IEnumerable<Sprite> sprites) => _sprites.Release(sprites);
+
     /// <summary>Pictures rasterised ahead and not yet made textures.</summary>
     public int AheadCount => _sprites.AheadCount;
 
@@ -135,6 +138,8 @@ public sealed class RaylibRenderer : IRenderer, IFrameTarget, IDisposable
     public long RecordingBytes => _sprites.RecordingBytes;
     /// <summary>Textures let go of to stay within the texture budget.</summary>
     public int EvictedCount => _sprites.EvictedCount;
+    /// <summary>Textures let go of because their pictures were no longer about to be shown (a level left).</summary>
+    public int ReleasedCount => _sprites.ReleasedCount;
 
     /// <summary>The bytes of sprite textures kept; by default <see cref="SpriteTextureCache{T}.BudgetFor"/> the screen's scale, set at each frame's end.</summary>
     public long? TextureBudgetBytes { get; set; }

@@ -84,6 +84,9 @@ public sealed class SkiaRenderer : IRenderer, IFrameTarget, IDisposable
     /// <summary>Starts rasterising pictures about to be shown, on other threads (see <see cref="SpriteTextureCache{T}.PrepareAhead"/>).</summary>
     public void PrepareAhead(IEnumerable<Sprite> sprites) => _sprites.PrepareAhead(sprites, Screen.Scale);
 
+    /// <summary>Lets go of the textures of pictures no longer about to be shown (see <see cref="SpriteTextureCache{T}.Release"/>).</summary>
+    public void Release(IEnumerable<Sprite> sprites) => _sprites.Release(sprites);
+
     /// <summary>Pictures rasterised ahead and not yet made textures.</summary>
     public int AheadCount => _sprites.AheadCount;
 

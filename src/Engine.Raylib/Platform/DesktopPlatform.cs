@@ -47,6 +47,7 @@ public sealed class DesktopPlatform : IPlatform, IDisposable
     public byte[] EncodePng(CapturedImage image) => PngCodec.Encode(image);
 
     public void PrepareSprites(IEnumerable<Sprite> sprites) => _renderer?.PrepareAhead(sprites);
+    public void ReleaseSprites(IEnumerable<Sprite> sprites) => _renderer?.Release(sprites);
 
     public CapturedImage? CaptureFrame() => Capture(ShareSheet.IsPartOfGamePicture);
 
@@ -171,6 +172,7 @@ public sealed class HeadlessPlatform : IPlatform
     {
         if (PreparesSprites) Renderer.PrepareAhead(sprites);
     }
+    public void ReleaseSprites(IEnumerable<Sprite> sprites) => Renderer.Release(sprites);
     public byte[] EncodePng(CapturedImage image) => PngCodec.Encode(image);
 
     public CapturedImage? CaptureFrame() => Capture(ShareSheet.IsPartOfGamePicture);

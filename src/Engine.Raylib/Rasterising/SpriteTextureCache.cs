@@ -335,6 +335,29 @@ public sealed class SpriteTextureCache<TTexture> : IDisposable
         _frame++;
     }
 
+    /// <summary>
+    /// Lets go of the textures of <paramref name="sprites"/> now (a level left): none made ready again since
+    /// (waiting among the pictures made ahead), none drawn this frame. One drawn later is made again.
+    /// </summary>
+    public void Release(IEnumerable<Sprite> sprites)
+    {
+        var released = false;
+        foreach (var sprite in sprites)
+        {
+            if (_ahead.ContainsKey(sprite.FilePath) || !_entries.TryGetValue(sprite.FilePath, out var entry)) continue;
+            if (entry.Texture == null || entry.LastUsed >= _frame) continue;
+            Release(entry);
+            _entries.Remove(sprite.FilePath);
+            ReleasedCount++;
+            released = true;
+        }
+        // the textures' pages go back at once; the small ones leave room in the C heap
+        if (released) Platform.NativeHeap.TrimSoon();
+    }
+
+    /// <summary>Textures let go of because their pictures were no longer about to be shown (figures for benchmarks and tests).</summary>
+    public int ReleasedCount { get; private set; }
+
     /// <summary>Takes the picture rasterised ahead for <paramref name="sprite"/>, making it now if the worker has not; false when there is none.</summary>
     private bool AdoptAhead(Sprite sprite)
     {

@@ -27,6 +27,11 @@ public interface IPlatform
     string? PicturesFolder => null;
     /// <summary>Starts making ready, off the main thread where it can, pictures about to be shown (a level behind a fade); a hint, nothing changes on screen.</summary>
     void PrepareSprites(IEnumerable<Rendering.Sprite> sprites) { }
+    /// <summary>
+    /// Pictures no longer about to be shown (a level left for another): what they keep made (textures) may go
+    /// now rather than when room is needed. A hint: one drawn again is made again.
+    /// </summary>
+    void ReleaseSprites(IEnumerable<Rendering.Sprite> sprites) { }
 }
 
 public sealed record CapturedImage(int Width, int Height, byte[] Rgba);
@@ -57,4 +62,7 @@ public class NullPlatform : IPlatform
     /// <summary>The pictures asked to be made ready, each ask in order (nothing draws here).</summary>
     public List<IReadOnlyList<Rendering.Sprite>> Prepared { get; } = new();
     public virtual void PrepareSprites(IEnumerable<Rendering.Sprite> sprites) => Prepared.Add(sprites.ToList());
+    /// <summary>The pictures let go of, each time in order.</summary>
+    public List<IReadOnlyList<Rendering.Sprite>> Released { get; } = new();
+    public virtual void ReleaseSprites(IEnumerable<Rendering.Sprite> sprites) => Released.Add(sprites.ToList());
 }

@@ -166,10 +166,17 @@ public sealed class GameController : Component
     // before: Home shows with its own pictures and those of the level its Play leads to.
     private void PrepareScreens()
     {
+        if (ScreenSprites() is { } sprites) World.Platform.PrepareSprites(sprites);
+    }
+
+    // every picture of the play scene's screens, null when the scene's template is not at hand
+    private IReadOnlyList<Engine.Rendering.Sprite>? ScreenSprites()
+    {
         var scene = World.Scenes.ActiveScene;
-        if (string.IsNullOrEmpty(scene) || !World.Content.IsTemplateLoaded(World.Content.SceneResourcePath(scene))) return;
-        if (World.Content.TryLoadTemplate(World.Content.SceneResourcePath(scene), out _, out _) is { } template)
-            World.Platform.PrepareSprites(World.State.Get<ScreenPictures>().Of(World.Content, template));
+        if (string.IsNullOrEmpty(scene) || !World.Content.IsTemplateLoaded(World.Content.SceneResourcePath(scene))) return null;
+        return World.Content.TryLoadTemplate(World.Content.SceneResourcePath(scene), out _, out _) is { } template
+            ? World.State.Get<ScreenPictures>().Of(World.Content, template)
+            : null;
     }
 
     // the pictures of the play scene, found once a run
@@ -212,6 +219,8 @@ public sealed class GameController : Component
 
     private void TakeLevel(int id, SceneObject root, string path)
     {
+        if (World.Content.IsTemplateLoaded(path) && World.Content.TryLoadTemplate(path, out _, out _) is { } template)
+            LevelPictures.Enter(World, World.Content.SpritesOf(template), ScreenSprites());
         LevelInPlay = id;
         currentLevelPrefab = root;
         currentLevel = root.GetComponent<Level>();

@@ -309,6 +309,26 @@ public sealed class SpriteTextureCacheTests : IDisposable
     }
 
     [Fact]
+    public void Released_pictures_let_go_of_their_textures_unless_made_ready_again_or_drawn_this_frame()
+    {
+        var s = Sprites(4);
+        DrawFrame(s);
+        // made ready again (larger, for the next level) before the release: it stays until its new one replaces it
+        _cache.PrepareAhead([new Sprite(s[3].Name, s[3].FilePath, new Vector2(80, 80))], 0.5f);
+        _cache.Get(s[2], new Vector2(20, 20), 0.5f); // drawn in this frame: it stays
+
+        _cache.Release(s);
+
+        Assert.Equal([1, 2], _released.Order());
+        Assert.Equal(2, _cache.ReleasedCount);
+        Assert.Equal(2 * 1600, _cache.TextureBytes);
+        // the released ones are made again when drawn again
+        Assert.Equal(["s2"], Kept(s[..3]).Order());
+        Assert.Equal(6, _uploads.Count);
+        Assert.Empty(_reports);
+    }
+
+    [Fact]
     public void Pictures_made_ready_ahead_become_textures_a_slice_a_frame_and_are_the_last_to_go()
     {
         var old = Sprites(3);

@@ -80,6 +80,38 @@ public sealed class PrepareLevelTests
     }
 
     [Fact]
+    public void A_level_left_for_another_lets_go_of_the_pictures_the_new_one_and_the_screens_do_not_show()
+    {
+        var platform = new Engine.NullPlatform();
+        using var g = GameHarness.Boot(new HarnessOptions { Store = Save(5), Platform = platform });
+        HashSet<string> Level(int n) => Names(g.World.Content.SpritesOf(g.World.LoadTemplate("Levels/Level_" + n)!));
+        var screens = Names(g.World.Content.SpritesOf(g.World.LoadTemplate(g.World.Content.SceneResourcePath("GamePlay"))!));
+        PressPlay(g);
+        Assert.Empty(platform.Released); // nothing was left
+
+        // back to the level select and into level 3 within the scene
+        g.Tap(HudBack);
+        g.Wait(ShellTimings.FullFadeSeconds);
+        g.Tap(Item(g, 3).button!.Owner);
+        g.Wait(ShellTimings.FullFadeSeconds);
+        Assert.Equal("Level_3", g.LevelRoot?.Name);
+        var released = Names(Assert.Single(platform.Released));
+        Assert.Equal(Level(5).Except(Level(3)).Except(screens).ToHashSet(), released);
+        Assert.Contains(released, n => n.StartsWith("levels/level05/", StringComparison.Ordinal));
+
+        // the play scene built again around level 4 (a tile's reload): level 3's go, the shared parts stay
+        platform.Released.Clear();
+        g.PlayLevel(4);
+        Assert.Equal("Level_4", g.LevelRoot?.Name);
+        Assert.Equal(Level(3).Except(Level(4)).Except(screens).ToHashSet(), Names(Assert.Single(platform.Released)));
+
+        // the same level again lets go of nothing
+        platform.Released.Clear();
+        g.PlayLevel(4);
+        Assert.Empty(platform.Released);
+    }
+
+    [Fact]
     public void While_the_first_level_of_a_scene_is_played_the_level_select_s_pictures_are_made_ready()
     {
         var platform = new Engine.NullPlatform();
