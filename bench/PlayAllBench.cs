@@ -37,6 +37,7 @@ public static partial class PlayAllBench
         if (floorCode != 0 || !floor.Success) { output.WriteLine($"play: skipped (the empty window failed: {floorText.Trim()})"); return; }
         var floorMiB = double.Parse(floor.Groups[1].Value, CultureInfo.InvariantCulture);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"play: empty raylib window at 540 x 960, 120 frames: peak working set {floorMiB:0} MiB (the floor)"));
+        if (FloorMappingLine().Match(floorText) is { Success: true } byMapping) output.WriteLine($"play:   the empty window by mapping: {byMapping.Groups[1].Value.Trim()}");
         var (code, text) = RunChild(self, "play-all", floorMiB.ToString(CultureInfo.InvariantCulture));
         foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries))
         {
@@ -59,6 +60,7 @@ public static partial class PlayAllBench
             Raylib.EndDrawing();
         }
         var peak = Memory.PeakMiB();
+        Console.WriteLine($"empty-window by mapping: {MemoryTrace.Mappings()}");
         if (mappings) Memory.PrintMappings(Console.Out);
         Raylib.CloseWindow();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"empty-window peak-working-set {peak:0.0}"));
@@ -114,6 +116,10 @@ public static partial class PlayAllBench
         private readonly List<(string When, Memory.Sample Sample)> _memory = new();
         private bool _revisit;
         private readonly List<(double Ms, string Where)> _slow = new();
+        private readonly MemoryTrace _trace = new();
+        private WindowPlatform? _platform;
+        private readonly List<(string When, MemoryTrace.Frame Frame, string Mappings)> _traced = new();
+        private string _phase = "Home";
 
         public Play(DesktopHost host)
         {
@@ -131,7 +137,8 @@ public static partial class PlayAllBench
 
         public void Run()
         {
-            var platform = new WindowPlatform(_host);
+            var platform = new WindowPlatform(_host) { Where = () => _phase };
+            _platform = platform;
             _game = GameHarness.Boot(new HarnessOptions { Store = new Dictionary<string, int>(), Platform = platform, Seed = 7 });
             // as in the window: what is read on other threads is taken when it is ready, no frame waits for it
             _game.World.Scenes.WaitForBackgroundReads = false;
@@ -143,8 +150,9 @@ public static partial class PlayAllBench
             Stage = "Home";
             g.Wait(2f);
             Sample("at Home");
-            if (HomeOnly) { Console.WriteLine($"home: {_memory[0].Sample}"); return; }
+            if (HomeOnly) { Console.WriteLine($"home: {_memory[0].Sample}"); _trace.Print(Console.Out); return; }
             _frames = 0; _worstMs = 0; _allFrames.Clear();
+            _phase = "the first play";
 
             var routes = PlayThroughTests.Routes();
             g.Tap(Game.Tests.Screens.ScreensFlow.Play);
@@ -175,6 +183,7 @@ public static partial class PlayAllBench
             }
             Sample("after the first play");
             _revisit = true;
+            _phase = "every level again";
             for (var n = 1; n <= 31; n++)
             {
                 Stage = $"level {n} again";
@@ -199,6 +208,7 @@ public static partial class PlayAllBench
         private void Sample(string when)
         {
             _memory.Add((when, Memory.Take(_renderer, _host.Audio)));
+            _traced.Add((when, _trace.Now(Stage, _renderer), MemoryTrace.Mappings()));
             _frameStarted = _clock.Elapsed.TotalMilliseconds;
             _gcBefore = GC.CollectionCount(2);
         }
@@ -243,6 +253,9 @@ public static partial class PlayAllBench
                     $"{Stage}, {_game!.World.Clock.Seconds:0.00} s{(inPlay != _levelInPlay ? ", the load frame" : "")}: tick {_ticked - (now - ms):0}, pictures {_prefetched - _ticked:0} ({waited} waited), draw {now - _prefetched:0}{(collections > 0 ? ", a full collection" : "")}")));
             if (inPlay != 0 && inPlay != _levelInPlay) Loads.Add((inPlay, ms, _revisit, GameController.instance!.LevelTemplateSeconds * 1000));
             _levelInPlay = inPlay;
+            // the memory of every frame, its time left out of the next frame's
+            _trace.Sample(_phase, Stage, _renderer);
+            _frameStarted = _clock.Elapsed.TotalMilliseconds;
         }
 
         public void Print(TextWriter output, double floorMiB)
@@ -280,13 +293,21 @@ public static partial class PlayAllBench
                 var home = _memory[0].Sample;
                 var early = _memory.FirstOrDefault(m => m.When == "after level 5").Sample ?? home;
                 var end = _memory[^1].Sample;
+                var homeNow = _traced[0];
                 Row("window memory at Home, the play's process", Figures.F($"empty raylib window {floorMiB:0} MiB"),
-                    Figures.F($"{home.PeakMiB:0} MiB ({home.PeakMiB / floorMiB:0.00}x): textures {home.TexturesMiB:0} MiB, native heap {home.NativeHeldMiB:0} MiB held, managed {home.ManagedCommittedMiB:0} MiB"),
+                    Figures.F($"{home.PeakMiB:0} MiB at most until Home settled ({home.PeakMiB / floorMiB:0.00}x), {home.WorkingSetMiB:0} MiB at Home ({home.WorkingSetMiB / floorMiB:0.00}x): textures {home.TexturesMiB:0} MiB, C heaps {homeNow.Frame.ArenasInUseMiB:0} MiB in use, managed {home.ManagedCommittedMiB:0} MiB committed ({home.ManagedMiB:0} live); by mapping: {homeNow.Mappings}"),
                     "within 1.5x", home.PeakMiB / floorMiB <= 1.5);
+                var peak = _trace.Peak;
                 Row("window memory over a play of all 31 levels, and each again", Figures.F($"empty raylib window {floorMiB:0} MiB"),
-                    Figures.F($"peak {end.PeakMiB:0} MiB ({end.PeakMiB / floorMiB:0.00}x), final {end.WorkingSetMiB:0} MiB; after level 5 {early.WorkingSetMiB:0} MiB; textures at most {_memory.Max(m => m.Sample.TexturesMiB):0} MiB"),
+                    Figures.F($"peak {end.PeakMiB:0} MiB ({end.PeakMiB / floorMiB:0.00}x), final {end.WorkingSetMiB:0} MiB; after level 5 {early.WorkingSetMiB:0} MiB; textures at most {_memory.Max(m => m.Sample.TexturesMiB):0} MiB")
+                    + (peak is { } p ? Figures.F($"; the highest frame {p.ResidentMiB:0} MiB at {p.Stage}: textures {p.TexturesMiB:0}, pictures waiting for upload {p.ReadyMiB:0}, C heaps {p.ArenasInUseMiB:0} in use, managed {p.ManagedCommittedMiB:0} committed") : ""),
                     "flat: the peak within 1.1x of the working set after level 5", end.PeakMiB <= 1.1 * early.WorkingSetMiB);
             }
+            _trace.Print(output);
+            output.WriteLine($"play: textures let go of: {_renderer.EvictedCount} past the budget, {_renderer.ReleasedCount} of levels left; pictures made or decoded: {_renderer.RasterizeCount}");
+            foreach (var (when, frame, mappings) in _traced) output.WriteLine($"play: memory {when}: {frame}; by mapping: {mappings}");
+            foreach (var (where, (asks, pictures, mib)) in _platform?.Asked ?? [])
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"play: pictures handed over to be made ahead, {where}: {asks} times, {pictures} pictures, {mib:0} MiB at the window's scale (those with textures already are skipped)"));
             foreach (var (when, s) in _memory)
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"play: memory {when}: working set {s.WorkingSetMiB:0} MiB ({s.WorkingSetMiB / floorMiB:0.00}x the empty window), peak so far {s.PeakMiB:0} MiB ({s.PeakMiB / floorMiB:0.00}x); {s}"));
@@ -302,13 +323,27 @@ public static partial class PlayAllBench
     /// <summary>The window's platform, its pictures made ready by the window's renderer from the world's first frame on.</summary>
     private sealed class WindowPlatform(DesktopHost host) : IPlatform
     {
+        /// <summary>Pictures handed over to be made ahead, and their bytes at the window's scale, by what the play was at (figures for where memory goes).</summary>
+        public readonly Dictionary<string, (int Asks, int Pictures, double MiB)> Asked = new(StringComparer.Ordinal);
+        public Func<string> Where { get; set; } = () => "";
+
         public bool OpenUrl(string url, out string? problem) { problem = null; return true; }
         public string TemporaryCachePath => host.Platform.TemporaryCachePath;
         public Vector2 ScreenPixels => host.Platform.ScreenPixels;
         public CapturedImage? CaptureFrame() => host.Platform.CaptureFrame();
         public byte[] EncodePng(CapturedImage image) => host.Platform.EncodePng(image);
         public bool OpenFolder(string path, out string? problem) { problem = null; return true; }
-        public void PrepareSprites(IEnumerable<Sprite> sprites) => host.Renderer.PrepareAhead(sprites);
+        public void PrepareSprites(IEnumerable<Sprite> sprites)
+        {
+            var list = sprites.ToList();
+            var scale = host.Renderer.Screen.Scale;
+            var where = Where();
+            var (asks, pictures, mib) = Asked.GetValueOrDefault(where);
+            Asked[where] = (asks + 1, pictures + list.Count, mib + list.Where(p => !p.IsPng).Sum(p => 4.0 * p.Size.X * scale * p.Size.Y * scale) / (1024 * 1024));
+            host.Renderer.PrepareAhead(list);
+        }
+
+        public void ReleaseSprites(IEnumerable<Sprite> sprites) => host.Renderer.Release(sprites);
     }
 
     // the summary's rows go through the parent process, which prints the summary
@@ -330,6 +365,9 @@ public static partial class PlayAllBench
 
     [GeneratedRegex(@"empty-window peak-working-set ([0-9.]+)")]
     private static partial Regex EmptyMemoryLine();
+
+    [GeneratedRegex(@"empty-window by mapping: (.*)")]
+    private static partial Regex FloorMappingLine();
 }
 
 /// <summary>The process's memory, and the native allocations the game can name.</summary>
