@@ -142,7 +142,7 @@ public sealed class MemoryTrace
             else
             {
                 var mib = (end - start) / MiB;
-                kind = mib < 0.25 ? "anonymous < 0.25 MiB" : mib < 1 ? "anonymous 0.25-1 MiB (rasters, textures)" : mib < 16 ? "anonymous 1-16 MiB (rasters, textures)" : "anonymous >= 16 MiB (managed heap, stacks)";
+                kind = mib < 0.25 ? "anonymous < 0.25 MiB" : mib < 1 ? "anonymous 0.25-1 MiB (textures, rasters)" : mib < 16 ? "anonymous 1-16 MiB (textures, rasters, the managed heap's regions)" : "anonymous >= 16 MiB (the managed heap, stacks)";
             }
             kinds[kind] = kinds.GetValueOrDefault(kind) + kb;
         }
