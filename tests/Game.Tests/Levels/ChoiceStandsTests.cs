@@ -136,6 +136,9 @@ public sealed class ChoiceStandsTests
         ("20 blue", true), ("20 red", false), ("20 dj", false), ("20 table", false),
     };
 
+    /// <summary>Every route of the table, by name ("12 staff", ...).</summary>
+    internal static IEnumerable<string> RouteNames => Routes.Select(r => r.Route);
+
     public static IEnumerable<object[]> Cases() =>
         from route in Routes from seed in new[] { 1, 2, 3 } select new object[] { route.Route, route.Wins, seed };
 

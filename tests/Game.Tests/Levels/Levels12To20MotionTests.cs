@@ -25,13 +25,7 @@ public sealed class Levels12To20MotionTests
         ("19 wall", "Man", "in statue"),            // a step back flat against the wall by the screen
     };
 
-    public static IEnumerable<object[]> Routes() => new[]
-    {
-        "12 staff", "12 foam", "12 onion", "12 cream", "13 window 1", "13 window 2", "13 sale",
-        "14 wall", "14 cloth", "14 girl", "14 window", "15 seat", "15 curtain", "15 balloon",
-        "16 plain", "16 dance", "17 vine", "17 snake", "17 bananas", "18 door", "18 bag", "18 chili",
-        "19 letter", "19 wall", "19 copy", "20 blue", "20 red", "20 dj", "20 table",
-    }.Select(route => new object[] { route });
+    public static IEnumerable<object[]> Routes() => ChoiceStandsTests.RouteNames.Select(route => new object[] { route });
 
     [Theory]
     [MemberData(nameof(Routes))]
