@@ -95,15 +95,18 @@ public sealed class DesktopWindowTests
         }
     }
 
+    // a small silent window with a plain loading screen
+    private static DesktopOptions WithLoadingScreen(TestContent content) => new()
+    {
+        ContentRoot = content.Root, AppName = "PenneloTests", Title = "test", WidthPixels = 200, HeightPixels = 300, Sound = false, KeepSpriteRasters = false,
+        LoadingScreen = new LoadingScreen { Background = new Color(0.2f, 0.1f, 0.3f) },
+    };
+
     [DisplayFact]
     public void A_world_made_while_the_window_opened_and_ready_by_then_is_the_windows_first_frame()
     {
         using var content = new TestContent(withFont: false);
-        var opening = DesktopHost.Begin(new DesktopOptions
-        {
-            ContentRoot = content.Root, AppName = "PenneloTests", Title = "test", WidthPixels = 200, HeightPixels = 300, Sound = false, KeepSpriteRasters = false,
-            LoadingScreen = new LoadingScreen { Background = new Color(0.2f, 0.1f, 0.3f) },
-        }, out var problem);
+        var opening = DesktopHost.Begin(WithLoadingScreen(content), out var problem);
         Assert.True(opening != null, problem);
         // the world is made with the opening's sound device and platform, before the window is there
         var world = new World(new WorldServices
@@ -130,11 +133,7 @@ public sealed class DesktopWindowTests
     public void A_loading_screen_is_presented_as_the_window_opens_and_until_the_work_is_done()
     {
         using var content = new TestContent(withFont: false);
-        var host = DesktopHost.Open(new DesktopOptions
-        {
-            ContentRoot = content.Root, AppName = "PenneloTests", Title = "test", WidthPixels = 200, HeightPixels = 300, Sound = false, KeepSpriteRasters = false,
-            LoadingScreen = new LoadingScreen { Background = new Color(0.2f, 0.1f, 0.3f) },
-        }, out var problem);
+        var host = DesktopHost.Open(WithLoadingScreen(content), out var problem);
         Assert.True(host != null, problem);
         using (host)
         {
