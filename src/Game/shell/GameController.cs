@@ -22,6 +22,8 @@ public sealed class GameController : Component
     public SceneObject? currentLevelPrefab;
     public Home? home;
     public Transform? levelParent;
+    /// <summary>Shown over the level once its outcome has begun: the stage takes no more taps or drags.</summary>
+    public SceneObject? stageCatcher;
     public CanvasScaler? canvasScaler;
     /// <summary>Number of the level in play, 1-based; after a win or skip it already holds the next one.</summary>
     public int currentLevelID;
@@ -235,6 +237,7 @@ public sealed class GameController : Component
     /// </summary>
     public void PlayPlacedLevel(int id, SceneObject root)
     {
+        SetStageCatcher(false);
         _outcomeStarted = false;
         _leavingLevel = false;
         TakeLevel(id, root, LevelPath + id);
@@ -267,9 +270,15 @@ public sealed class GameController : Component
     /// <summary>Loads level <see cref="currentLevelID"/> (the win popup has already advanced it).</summary>
     public void NextLevel() => LoadLevel(currentLevelID);
 
+    private void SetStageCatcher(bool shown)
+    {
+        if (stageCatcher != null && !stageCatcher.IsDestroyed) stageCatcher.SetActive(shown);
+    }
+
     /// <summary>Destroys the level template in play, if any; its timed sequences stop at once; the level-wide state starts again.</summary>
     public void DestroyLevel()
     {
+        SetStageCatcher(false);
         LevelState.Clear(World);
         LevelInPlay = 0;
         if (currentLevelPrefab != null && !currentLevelPrefab.IsDestroyed)
@@ -345,6 +354,10 @@ public sealed class GameController : Component
         _outcomeStarted = true;
         // the win popup moves currentLevelID on; the log names the level that was played
         _outcomeLevelID = currentLevelID;
+        // an item picked or a choice tapped now (while a gift's box opens, or in a win's last steps) would
+        // open its got-item popup over the result popup, or play a second ending under it
+        SetStageCatcher(true);
+        ItemTray.PutAwayGotItemPopups(currentLevelPrefab);
         return true;
     }
 

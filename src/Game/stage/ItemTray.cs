@@ -37,6 +37,17 @@ public static class ItemTray
         gotItem.AddComponent<Engine.Rendering.DrawLayer>().layer = DrawLayers.ModalPopup;
     }
 
+    /// <summary>
+    /// Hides the got-item popups open in <paramref name="level"/>: once its outcome has begun, a popup picked
+    /// while a choice played out would otherwise sit over the result popup (it is drawn over everything).
+    /// </summary>
+    public static void PutAwayGotItemPopups(SceneObject? level)
+    {
+        if (level == null || level.IsDestroyed) return;
+        foreach (var layer in level.GetComponentsInChildren<Engine.Rendering.DrawLayer>())
+            if (layer.layer == DrawLayers.ModalPopup) layer.Owner.SetActive(false);
+    }
+
     /// <summary>Puts the item under the tray and plays its tray state; returns its state machine.</summary>
     public static Animator? Confirm(SceneObject? item, SceneObject? trayParent, SceneObject? gotItem, string trayState)
     {
