@@ -139,7 +139,7 @@ public sealed class EarlyLevelRobustnessTests
         {
             var point = new Vector2(rng.Next(-540, 541), rng.Next(-960, 961));
             var hits = level.Game.World.Pointer.RaycastAll(point);
-            if (hits.Count == 0 || IsInside(hits[0], level.Level)) return point;
+            if (hits.Count == 0 || IsInside(hits[0], level.Level) || hits[0].Name == LevelDriver.StageCatcherName) return point;
         }
     }
 

@@ -30,6 +30,12 @@ internal sealed class LevelDriver : IDisposable
 
     public SceneObject Level => Game.LevelRoot ?? throw new InvalidOperationException("no level is loaded");
 
+    /// <summary>
+    /// The play scene's catcher over the level, shown once its outcome has begun: a tap it takes is a tap
+    /// on the stage that the stage no longer answers.
+    /// </summary>
+    public const string StageCatcherName = "StageCatcher";
+
     /// <summary>An object of the level by its path below the level's root.</summary>
     public SceneObject Obj(string path) => Level.Find(path) ?? throw new InvalidOperationException($"no {path} in {Level.Name}");
 
