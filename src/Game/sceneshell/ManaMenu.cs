@@ -92,11 +92,7 @@ public sealed class ManaMenu : Component
     }
 
     /// <summary>The rate button: the game's store page in the system browser.</summary>
-    public void Rating()
-    {
-        if (Bridge.instance is { } bridge) bridge.OpenRate();
-        else World.Log.Write("ManaMenu: no Bridge in the scene; the store page cannot be opened");
-    }
+    public void Rating() => Bridge.OpenRateFor(World, nameof(ManaMenu));
 
     public void OnClickRemoveADS()
     {

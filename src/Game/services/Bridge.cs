@@ -149,6 +149,18 @@ public sealed class Bridge : Component
     /// <summary>Opens the store page of this game in the system browser; whether it opened (when not, the player is told why).</summary>
     public bool OpenRate() => OpenLink("rateLink", Settings?.rateLink);
 
+    /// <summary>
+    /// The game's store page, asked for by <paramref name="who"/>: false when it did not open. With no bridge in
+    /// the scene the log names the one asking and the banner tells the player, rather than a tap that does nothing.
+    /// </summary>
+    public static bool OpenRateFor(World world, string who, string consequence = "")
+    {
+        if (instance is { } bridge) return bridge.OpenRate();
+        world.Log.Write($"{who}: there is no ads bridge (Bridge) in this scene, so the store page cannot be opened{consequence}");
+        SaveNotice.TellPlayer(world, "The page could not be opened: the game's services did not start");
+        return false;
+    }
+
     /// <summary>Opens the store page of another game in the system browser.</summary>
     public void MoreGame() => OpenLink("moreGamesLink", Settings?.moreGamesLink);
 

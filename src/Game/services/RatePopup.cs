@@ -20,13 +20,7 @@ public sealed class RatePopup : Component
     {
         // A store page that could not be opened (no browser) is no rating: the banner says why, the popup
         // stays for another try, and the player is asked again later rather than thanked for nothing.
-        if (Bridge.instance is not { } bridge)
-        {
-            World.Log.Write("RatePopup: there is no ads bridge (Bridge) in this scene, so the store page cannot be opened; nothing is rated");
-            SaveNotice.TellPlayer(World, "The page could not be opened: the game's services did not start");
-            return;
-        }
-        if (!bridge.OpenRate()) return;
+        if (!Bridge.OpenRateFor(World, nameof(RatePopup), "; nothing is rated")) return;
         RateController.HasRate = true;
         OnClose();
         var thanks = RateController.instance?.thanksForRate;

@@ -198,7 +198,7 @@ public sealed class Home : Component
     }
 
     /// <summary>The rate button: the game's store page in the system browser.</summary>
-    public void Rating() => Bridge.instance?.OpenRate();
+    public void Rating() => Bridge.OpenRateFor(World, nameof(Home));
 
     public void OnSettingButtonClick()
     {
