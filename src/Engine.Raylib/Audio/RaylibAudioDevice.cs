@@ -35,6 +35,21 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         public Sound? Alias { get; set; }
         /// <summary>A looping voice's stream of the clip's WAV; null while the clip is being made.</summary>
         public Music? Stream { get; set; }
+
+        /// <summary>Stops what plays and lets the device's alias or stream go (the clip's sound stays).</summary>
+        public void StopAndUnload()
+        {
+            if (Alias is { } alias)
+            {
+                Raylib.StopSound(alias);
+                Raylib.UnloadSoundAlias(alias);
+            }
+            if (Stream is { } stream)
+            {
+                Raylib.StopMusicStream(stream);
+                Raylib.UnloadMusicStream(stream);
+            }
+        }
     }
 
     /// <summary>
@@ -120,17 +135,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void Stop(int voice)
     {
-        if (!_voices.Remove(voice, out var v)) return;
-        if (v.Alias is { } alias)
-        {
-            Raylib.StopSound(alias);
-            Raylib.UnloadSoundAlias(alias);
-        }
-        if (v.Stream is { } stream)
-        {
-            Raylib.StopMusicStream(stream);
-            Raylib.UnloadMusicStream(stream);
-        }
+        if (_voices.Remove(voice, out var v)) v.StopAndUnload();
     }
 
     public void SetVolume(int voice, float volume)
@@ -343,19 +348,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     private static void CloseDevice(Voice[] voices, Uploaded[] uploaded)
     {
-        foreach (var v in voices) // streams first: they read the clips' WAVs
-        {
-            if (v.Alias is { } alias)
-            {
-                Raylib.StopSound(alias);
-                Raylib.UnloadSoundAlias(alias);
-            }
-            if (v.Stream is { } stream)
-            {
-                Raylib.StopMusicStream(stream);
-                Raylib.UnloadMusicStream(stream);
-            }
-        }
+        foreach (var v in voices) v.StopAndUnload(); // streams first: they read the clips' WAVs
         foreach (var u in uploaded)
         {
             Raylib.UnloadSound(u.Sound);
